@@ -1,0 +1,8 @@
+namespace SkipRope.ContentBuilder.Art;
+
+public static class ArtBuild
+{
+    public static void Run(string repositoryRoot)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace SkipRope.ContentBuilder.Fonts;
+
+public static class FontsBuild
+{
+    public static void Run(string repositoryRoot)
+    {
+    }
+}
