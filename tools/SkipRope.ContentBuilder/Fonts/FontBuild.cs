@@ -1,6 +1,6 @@
 namespace SkipRope.ContentBuilder.Fonts;
 
-public static class FontsBuild
+public static class FontBuild
 {
     public static void Run(string repositoryRoot)
     {
