@@ -1,0 +1,3 @@
+namespace SkipRope.Engine.Diagnostics;
+
+public enum LogLevel { Info, Error }

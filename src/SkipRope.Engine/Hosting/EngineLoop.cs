@@ -1,0 +1,66 @@
+using SkipRope.Engine.Audio;
+using SkipRope.Engine.Core;
+using SkipRope.Engine.Input;
+using SkipRope.Engine.Rendering;
+using SkipRope.Engine.Scenes;
+using SkipRope.Engine.Scheduling;
+using SkipRope.Engine.Timing;
+using SkipRope.Engine.Tweens;
+using SkipRope.Engine.UI;
+
+namespace SkipRope.Engine.Hosting;
+
+/// <summary>The one frame loop: input, scene loads, behaviours, routines, calls, tweens, drawing.</summary>
+public sealed class EngineLoop
+{
+    public readonly IRenderer renderer;
+    public readonly IInputSource input;
+    public readonly InputFrame inputFrame = new InputFrame();
+    /// <summary>When false, frames are simulated without drawing (headless speed runs).</summary>
+    public bool render = true;
+
+    /// <summary>Raised after input is read and before it is routed; hosts hook scripted actions here.</summary>
+    public event Action<InputFrame> inputRead;
+
+    public EngineLoop(IRenderer renderer, IInputSource input, IAudioDevice audio)
+    {
+        this.renderer = renderer;
+        this.input = input;
+        AudioSystem.Device = audio;
+    }
+
+    /// <summary>Forgets every object, scene, call, tween and clock value; for a fresh process-like start.</summary>
+    public static void ResetAll()
+    {
+        World.Reset();
+        SceneManager.ClearRegistrations();
+        Resources.ResourceStore.ClearCache();
+        Time.Reset();
+        Platform.Application.Reset();
+        TweenManager.Clear();
+    }
+
+    public void RunFrame(float unscaledDeltaTime)
+    {
+        Time.Advance(unscaledDeltaTime);
+        inputFrame.Clear();
+        input.Poll(inputFrame);
+        inputRead?.Invoke(inputFrame);
+        if (inputFrame.focus.HasValue) Platform.Application.SetFocus(inputFrame.focus.Value);
+        if (inputFrame.quitRequested) Platform.Application.Quit();
+        Keyboard.SetFrame(inputFrame);
+
+        SceneManager.ProcessPendingLoads();
+        World.RunPendingStarts();
+        EventSystem.Process(inputFrame);
+        World.RunUpdates();
+        World.StepCoroutines();
+        Scheduler.Step();
+        TweenManager.Step();
+        World.RunLateUpdates();
+        World.Compact();
+        AudioSystem.Device.Update(Time.unscaledDeltaTime);
+
+        if (render) RenderPipeline.Render(renderer);
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using SkipRope.Engine.Audio;
+using SkipRope.Engine.Input;
+using SkipRope.Engine.Rendering;
+
+namespace SkipRope.Engine.Hosting;
+
+/// <summary>Runs frames on a fixed step with no window, GPU or audio device, as fast as it can.</summary>
+public sealed class HeadlessHost
+{
+    public readonly EngineLoop loop;
+    public readonly ScriptedInput input = new ScriptedInput();
+    public readonly SilentAudioDevice audio = new SilentAudioDevice();
+    public readonly NullRenderer renderer = new NullRenderer();
+    public float fixedStep;
+
+    public HeadlessHost(float fixedStep = 1f / 30f, bool render = false)
+    {
+        this.fixedStep = fixedStep;
+        loop = new EngineLoop(renderer, input, audio) { render = render };
+    }
+
+    public void Step() => loop.RunFrame(fixedStep);
+
+    public void Run(int frames)
+    {
+        for (int i = 0; i < frames && !Platform.Application.quitRequested; i++) Step();
+    }
+
+    /// <summary>Runs frames for <paramref name="seconds"/> of unscaled time.</summary>
+    public void RunSeconds(float seconds)
+    {
+        int frames = (int)Math.Ceiling(seconds / fixedStep - 1e-6);
+        Run(frames);
+    }
+
+    /// <summary>Runs until <paramref name="condition"/> holds; false when <paramref name="maxSeconds"/> pass first.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds = 30f)
+    {
+        int frames = (int)Math.Ceiling(maxSeconds / fixedStep);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>A finger down and up at a picture point (1920 × 1080 pixels, origin top left), seen next frame.</summary>
+    public void Tap(float x, float y, int finger = 0)
+    {
+        input.Enqueue(new PointerEvent(finger, PointerPhase.Down, new Vector2(x, y)));
+        input.Enqueue(new PointerEvent(finger, PointerPhase.Up, new Vector2(x, y)));
+    }
+
+    public void Press(Key key) => input.Press(key);
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace SkipRope.Engine.Input;
+
+/// <summary>What the host saw since the previous frame; reused from frame to frame.</summary>
+public sealed class InputFrame
+{
+    public readonly List<PointerEvent> pointers = new List<PointerEvent>(8);
+    public readonly List<Key> keysPressed = new List<Key>(4);
+    /// <summary>Mouse wheel steps (positive away from the player).</summary>
+    public float wheel;
+    public Vector2 mousePosition;
+    public bool quitRequested;
+    /// <summary>Null when focus did not change; otherwise the new focus state.</summary>
+    public bool? focus;
+
+    public void Clear()
+    {
+        pointers.Clear();
+        keysPressed.Clear();
+        wheel = 0;
+        quitRequested = false;
+        focus = null;
+    }
+}

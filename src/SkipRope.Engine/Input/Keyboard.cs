@@ -1,0 +1,19 @@
+namespace SkipRope.Engine.Input;
+
+/// <summary>Keys pressed during the current frame.</summary>
+public static class Keyboard
+{
+    private static InputFrame frame = new InputFrame();
+
+    internal static void SetFrame(InputFrame current) => frame = current;
+
+    public static bool WasPressed(Key key)
+    {
+        var keys = frame.keysPressed;
+        for (int i = 0; i < keys.Count; i++) if (keys[i] == key) return true;
+        return false;
+    }
+
+    public static float wheel => frame.wheel;
+    public static InputFrame CurrentFrame => frame;
+}

@@ -1,0 +1,3 @@
+namespace SkipRope.Engine.Input;
+
+public enum PointerPhase { Down, Move, Up }

@@ -1,0 +1,6 @@
+namespace SkipRope.Engine.Platform;
+
+public interface IWebBrowser
+{
+    bool Open(string url);
+}

@@ -1,0 +1,6 @@
+namespace SkipRope.Engine.Timing;
+
+public sealed class SystemClock : IClock
+{
+    public DateTime Now => DateTime.Now;
+}
