@@ -1,0 +1,2 @@
+// The engine keeps one world per process, so game tests take turns.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
