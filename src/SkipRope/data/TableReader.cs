@@ -44,10 +44,14 @@ internal static class TableReader
             ? $"malformed JSON at line {e.LineNumber.Value + 1}, position {e.BytePositionInLine.GetValueOrDefault() + 1}"
             : "malformed JSON";
         if (!string.IsNullOrEmpty(e.Path) && e.Path != "$") where += $" ({e.Path})";
-        // The serializer appends its own "Path: … | LineNumber: …" tail; the position above says it once.
+        // The serializer's own text names CLR types and repeats the position; say it in the table's terms.
         string reason = e.Message;
+        if (reason.StartsWith("The JSON value could not be converted", StringComparison.Ordinal))
+            reason = e.Path == "$" ? "expected a JSON array of rows" : "value has the wrong type";
         int tail = reason.IndexOf(" Path:", StringComparison.Ordinal);
         if (tail >= 0) reason = reason.Substring(0, tail);
+        int lineNote = reason.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        if (lineNote >= 0) reason = reason.Substring(0, lineNote);
         reason = reason.Replace('\r', ' ').Replace('\n', ' ').Trim();
         return reason.Length == 0 ? where : where + ": " + reason;
     }
