@@ -19,7 +19,7 @@ public class TableValidationTests
     {
         // table, its content (null: no file), expected message
         { "Data/balance_data", null, "Data/balance_data: table is missing" },
-        { "Data/string_data_kor", "[\n  {\"id\": 0, \"message\": \"x\"}\n  {\"id\": 1}\n]", "Data/string_data_kor: malformed JSON at line 3, position 3: '{' is invalid after a value. Expected either ',', '}', or ']'." },
+        { "Data/string_data_kor", "[\n  {\"id\": 0, \"message\": \"x\"}\n  {\"id\": 1}\n]", "Data/string_data_kor: malformed JSON at line 3, position 3 ($[1]): '{' is invalid after a value. Expected either ',', '}', or ']'." },
         { "Data/character_data", "[{\"id\":0,\"fever_count\":\"many\"}]", "Data/character_data: malformed JSON at line 1, position 30 ($[0].fever_count): value has the wrong type" },
         { "Data/message_data_eng", "[{\"id\":3,\"message\":\"Go!\"},{\"id\":3,\"message\":\"Again!\"}]", "Data/message_data_eng: duplicate id 3" },
         { "Data/string_data_kor", "[{\"id\":0,\"message\":\"a\"},{\"id\":0,\"message\":\"b\"}]", "Data/string_data_kor: duplicate id 0 (key 100)" },
