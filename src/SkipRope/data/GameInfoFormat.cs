@@ -18,6 +18,11 @@ internal static class GameInfoFormat
     /// <summary>The record in <paramref name="bytes"/>, or null with <paramref name="problem"/> set when it cannot be parsed.</summary>
     public static GameInfo Parse(byte[] bytes, out string problem)
     {
+        if (!System.Text.Unicode.Utf8.IsValid(bytes))
+        {
+            problem = "not UTF-8 text";
+            return null;
+        }
         try
         {
             var info = JsonSerializer.Deserialize<GameInfo>(bytes, options);
