@@ -1,6 +1,6 @@
 using SkipRope.Engine.Audio;
 using SkipRope.Engine.Diagnostics;
-using SkipRope.Engine.Platform;
+using SkipRope.Engine.Storage;
 
 namespace SkipRope.services;
 
@@ -36,12 +36,12 @@ public static class GoogleAPI
     /// <summary>True while the advertisement or the leaderboard screen covers the game; screens below ignore Escape then.</summary>
     public static bool isOverlayOpen => AdvertisementScreen.current != null || LeaderboardScreen.current != null;
 
-    private static string DataFolder => string.IsNullOrEmpty(options.dataFolder) ? Application.persistentDataPath : options.dataFolder;
+    private static string ServicesFolder => string.IsNullOrEmpty(options.dataFolder) ? DataFolder.path : options.dataFolder;
 
     /// <summary>Starts the check; an unavailable status is one error line, in a later frame.</summary>
     public static void CheckAppServices()
     {
-        var status = AppServicesCheck.Run(DataFolder, AudioSystem.Device);
+        var status = AppServicesCheck.Run(ServicesFolder, AudioSystem.Device);
         MainThreadQueue.GetInstance().Post(() =>
         {
             if (status != eDependencyStatus.Available) Log.Error(DEPENDENCY_ERROR, status.ToString());
@@ -51,7 +51,7 @@ public static class GoogleAPI
     public static void InitGameServices()
     {
         gameServices?.leaderboards.Close();
-        var store = new LeaderboardStore(DataFolder);
+        var store = new LeaderboardStore(ServicesFolder);
         store.Open();
         gameServices = new LocalGameServices(store, LocalPlayer.FromSystemUser(options.playerName), options.signIn,
             LEADER_BOARD_JUMP_RANK_ID, LEADER_BOARD_COIN_RANK_ID);

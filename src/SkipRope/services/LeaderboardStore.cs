@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using SkipRope.Engine.Diagnostics;
+using SkipRope.Engine.Storage;
 
 namespace SkipRope.services;
 
@@ -39,7 +40,12 @@ public sealed class LeaderboardStore : IDisposable
             Close();
             try
             {
-                string aside = SetAside(path);
+                string aside = AtomicFile.SetAside(path);
+                if (aside == null)
+                {
+                    Log.Error("services.db could not be read nor moved aside; leaderboards are off");
+                    return false;
+                }
                 Log.Error("services.db could not be read and was moved to {0}; leaderboards start empty", aside);
                 connection = Connect();
                 return true;
@@ -166,13 +172,4 @@ public sealed class LeaderboardStore : IDisposable
     }
 
     public void Dispose() => Close();
-
-    private static string SetAside(string file)
-    {
-        string target = file + ".corrupt";
-        if (File.Exists(target)) target = file + ".corrupt." + DateTime.Now.ToString("yyyyMMddHHmmssfff");
-        for (int n = 1; File.Exists(target); n++) target = file + ".corrupt." + DateTime.Now.ToString("yyyyMMddHHmmssfff") + "." + n;
-        File.Move(file, target);
-        return target;
-    }
 }

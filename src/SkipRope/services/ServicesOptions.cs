@@ -5,7 +5,7 @@ public sealed class ServicesOptions
 {
     public eSignInOutcome signIn = eSignInOutcome.Ok;
     public eAdsOutcome ads = eAdsOutcome.Ok;
-    /// <summary>Folder of services.db; null means the engine's persistent data path.</summary>
+    /// <summary>Folder of services.db; null means the player's data folder.</summary>
     public string dataFolder;
     /// <summary>Display name of the local player; null means the system user.</summary>
     public string playerName;

@@ -4,6 +4,7 @@ using SkipRope.services;
 
 namespace SkipRope.Tests.services;
 
+[Collection("Process state")]
 public sealed class GameServicesTests
 {
     [Theory]

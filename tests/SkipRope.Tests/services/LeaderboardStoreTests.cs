@@ -3,6 +3,7 @@ using SkipRope.services;
 
 namespace SkipRope.Tests.services;
 
+[Collection("Process state")]
 public sealed class LeaderboardStoreTests : IDisposable
 {
     private const string BOARD = "board";

@@ -8,6 +8,7 @@ using SkipRope.services;
 
 namespace SkipRope.Tests.services;
 
+[Collection("Process state")]
 public sealed class PoolManagerTests : IDisposable
 {
     private static readonly Vector3 TEMPLATE_POSITION = new Vector3(1, 2, 0);

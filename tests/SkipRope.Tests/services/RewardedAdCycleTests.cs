@@ -3,6 +3,7 @@ using SkipRope.services;
 
 namespace SkipRope.Tests.services;
 
+[Collection("Process state")]
 public sealed class RewardedAdCycleTests
 {
     /// <summary>Listens to the current advertisement's events after GoogleAPI's own handlers.</summary>

@@ -1,2 +1,0 @@
-// The engine keeps one world per process, so game tests take turns.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
