@@ -36,7 +36,7 @@ sealed class TextTween : Tween
 
     protected override void Apply(float p)
     {
-        int n = (int)MathF.Round(Math.Clamp(p, 0f, 1f) * endVisible);
+        int n = (int)MathF.Round(Math.Clamp(p, 0f, 1f) * endVisible, MidpointRounding.AwayFromZero);
         if (n == shown) return;
         shown = n;
         set(Compose(n));
