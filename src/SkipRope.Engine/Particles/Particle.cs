@@ -9,4 +9,6 @@ struct Particle
     public Vector2 velocity;
     public float age;
     public float lifetime;
+    /// <summary>Frame of birth; a particle starts moving with the frame after it.</summary>
+    public int bornFrame;
 }

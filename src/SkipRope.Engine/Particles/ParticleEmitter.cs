@@ -39,6 +39,7 @@ public sealed class ParticleEmitter : Renderer
     bool emitting;
     float cycleTime;
     float emitDebt;
+    int playFrame = -1;
     // Own sequence, seeded from the process's source, so effects never shift the game's draws.
     Random random;
 
@@ -73,6 +74,7 @@ public sealed class ParticleEmitter : Renderer
         emitting = true;
         cycleTime = 0f;
         emitDebt = 0f;
+        playFrame = Time.frameCount;
         Emit(burstCount);
     }
 
@@ -86,8 +88,10 @@ public sealed class ParticleEmitter : Renderer
     {
         float dt = Time.deltaTime;
         if (dt <= 0f) return;
-        Simulate(dt);
-        if (!emitting) return;
+        int frame = Time.frameCount;
+        Simulate(dt, frame);
+        // A cycle started during this frame starts counting with the next one.
+        if (!emitting || playFrame == Time.frameCount) return;
         cycleTime += dt;
         if (duration > 0f && cycleTime >= duration)
         {
@@ -113,11 +117,12 @@ public sealed class ParticleEmitter : Renderer
         Emit(n);
     }
 
-    void Simulate(float dt)
+    void Simulate(float dt, int frame)
     {
         for (int i = 0; i < count; i++)
         {
             ref var p = ref particles[i];
+            if (p.bornFrame == frame) continue;
             p.age += dt;
             if (p.age >= p.lifetime)
             {
@@ -147,6 +152,7 @@ public sealed class ParticleEmitter : Renderer
                 position = origin,
                 velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
                 age = 0f,
+                bornFrame = Time.frameCount,
                 lifetime = Math.Max(1e-4f, lifetime),
             };
         }

@@ -17,7 +17,7 @@ public static class UITweenExtensions
     public static Tween TweenFill(this Image image, float to, float duration) =>
         Tweens.To(() => image.fillAmount, f => image.fillAmount = Math.Clamp(f, 0f, 1f), Math.Clamp(to, 0f, 1f), duration).SetTarget(image);
 
-    /// <summary>Types <paramref name="to"/> over the present text.</summary>
-    public static Tween TweenText(this Text text, string to, float duration) =>
+    /// <summary>Types <paramref name="to"/> over the present text (qualified: Engine also has a Text namespace for fonts).</summary>
+    public static Tween TweenText(this UI.Text text, string to, float duration) =>
         Tweens.Type(() => text.text, s => text.text = s, to, duration).SetTarget(text);
 }
