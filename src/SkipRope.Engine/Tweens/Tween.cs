@@ -11,7 +11,7 @@ public abstract class Tween
 {
     readonly float passDuration;
     float delayLeft;
-    int loops = 1;
+    int loopCount = 1;
     eLoopType loopType;
     eEase ease;
     bool realTime;
@@ -48,9 +48,9 @@ public abstract class Tween
     public Tween SetDelay(float seconds) { delayLeft = Math.Max(0f, seconds); return this; }
 
     /// <summary>Number of passes, -1 for endless; with Yoyo every leg counts as one pass.</summary>
-    public Tween SetLoops(int count, eLoopType type = eLoopType.Restart)
+    public Tween SetLoops(int loops, eLoopType type = eLoopType.Restart)
     {
-        loops = count < 0 ? -1 : Math.Max(1, count);
+        loopCount = loops < 0 ? -1 : Math.Max(1, loops);
         loopType = type;
         return this;
     }
@@ -112,7 +112,7 @@ public abstract class Tween
         passTime += dt;
         while (passTime >= passDuration)
         {
-            if (loops > 0 && passIndex + 1 >= loops) { Finish(); return; }
+            if (loopCount > 0 && passIndex + 1 >= loopCount) { Finish(); return; }
             passTime -= passDuration;
             passIndex++;
         }
@@ -132,9 +132,9 @@ public abstract class Tween
     void Finish()
     {
         // Yoyo passes in even number come home to the start value.
-        bool endsAtStart = loopType == eLoopType.Yoyo && loops > 0 && (loops & 1) == 0;
+        bool endsAtStart = loopType == eLoopType.Yoyo && loopCount > 0 && (loopCount & 1) == 0;
         finished = true;
-        if (loops > 0) passIndex = loops;
+        if (loopCount > 0) passIndex = loopCount;
         if (!TargetGone())
         {
             Apply(endsAtStart ? 0f : 1f);
