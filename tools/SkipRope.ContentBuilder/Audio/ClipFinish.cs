@@ -13,15 +13,30 @@ public static class ClipFinish
             samples[i] -= mean;
     }
 
-    /// <summary>Raised-cosine fades so a one-shot starts and ends at exactly zero.</summary>
+    /// <summary>
+    /// Raised-cosine fades so a one-shot starts and ends at exactly zero, then the offset taken out
+    /// in the same shape, so removing it cannot put a step back at the edges.
+    /// </summary>
     public static void FadeEdges(float[] samples, int sampleRate, float inSeconds, float outSeconds)
     {
         int fadeIn = Math.Min(samples.Length / 2, (int)(inSeconds * sampleRate));
         int fadeOut = Math.Min(samples.Length / 2, (int)(outSeconds * sampleRate));
+        float[] window = new float[samples.Length];
+        Array.Fill(window, 1f);
         for (int i = 0; i < fadeIn; i++)
-            samples[i] *= (float)(0.5 - 0.5 * Math.Cos(Math.PI * i / fadeIn));
+            window[i] = (float)(0.5 - 0.5 * Math.Cos(Math.PI * i / fadeIn));
         for (int i = 0; i < fadeOut; i++)
-            samples[samples.Length - 1 - i] *= (float)(0.5 - 0.5 * Math.Cos(Math.PI * i / fadeOut));
+            window[samples.Length - 1 - i] = (float)(0.5 - 0.5 * Math.Cos(Math.PI * i / fadeOut));
+        double sum = 0, weight = 0;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] *= window[i];
+            sum += samples[i];
+            weight += window[i];
+        }
+        float offset = (float)(sum / weight);
+        for (int i = 0; i < samples.Length; i++)
+            samples[i] -= offset * window[i];
     }
 
     /// <summary>Drops trailing near-silence (keeping a little), so effects are as short as they sound.</summary>
