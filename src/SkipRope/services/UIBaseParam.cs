@@ -1,6 +1,6 @@
 namespace SkipRope.services;
 
-/// <summary>Base of the parameters handed to a view's <see cref="UIBase.Init"/>.</summary>
+/// <summary>Base of every view's start parameter.</summary>
 public class UIBaseParam
 {
 }
