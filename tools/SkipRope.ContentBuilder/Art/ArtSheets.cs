@@ -5,5 +5,6 @@ public static class ArtSheets
 {
     public static IReadOnlyList<IArtSheet> All() => new IArtSheet[]
     {
+        new UiSheet(),
     };
 }
