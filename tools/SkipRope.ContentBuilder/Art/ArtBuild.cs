@@ -21,6 +21,12 @@ public static class ArtBuild
         IReadOnlyDictionary<string, List<ArtPiece>> atlases = Build(ArtSheets.All(), output);
         foreach (KeyValuePair<string, List<ArtPiece>> atlas in atlases)
             Console.WriteLine($"art: {atlas.Key}: {atlas.Value.Count} sprites");
+        string preview = Environment.GetEnvironmentVariable("SKIPROPE_ART_PREVIEW");
+        if (!string.IsNullOrEmpty(preview))
+        {
+            foreach (string screen in new[] { "game", "fever", "gameover", "title" })
+                ArtPreview.Write(atlases, preview.Replace("{screen}", screen), screen);
+        }
         string contact = Environment.GetEnvironmentVariable(CONTACT_SHEET_VARIABLE);
         if (!string.IsNullOrEmpty(contact))
         {

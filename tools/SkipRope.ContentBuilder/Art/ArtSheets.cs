@@ -6,5 +6,6 @@ public static class ArtSheets
     public static IReadOnlyList<IArtSheet> All() => new IArtSheet[]
     {
         new UiSheet(),
+        new SceneSheet(),
     };
 }

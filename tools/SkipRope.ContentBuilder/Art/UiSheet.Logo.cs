@@ -81,11 +81,13 @@ public sealed partial class UiSheet
         // Soft cloud plate behind the word so it reads on any background.
         using (var cloud = new SKPath())
         {
-            foreach ((float x, float y, float r) in new[] { (250f, 330f, 170f), (440f, 250f, 200f), (700f, 240f, 210f), (930f, 320f, 180f), (600f, 420f, 230f), (330f, 440f, 150f), (880f, 450f, 150f) })
+            foreach ((float x, float y, float r) in new[] { (260f, 340f, 160f), (440f, 250f, 190f), (700f, 240f, 200f), (920f, 330f, 170f), (600f, 420f, 200f), (340f, 450f, 140f), (860f, 460f, 140f) })
                 cloud.AddCircle(x, y, r);
             using SKPath puff = cloud.Simplify() ?? new SKPath(cloud);
-            using SKPaint paint = DrawShapes.Fill(Palette.Alpha(Palette.WHITE, 0.55f));
+            using SKPaint paint = DrawShapes.Fill(Palette.Alpha(Palette.WHITE, 0.6f));
             c.DrawPath(puff, paint);
+            using SKPaint edge = DrawShapes.Stroke(Palette.Alpha(Palette.WHITE, 0.9f), 6);
+            c.DrawPath(puff, edge);
         }
         // The rope swings over the top of the title, its handles low on both sides.
         DrawRope(c, new SKPoint(120, 470), new SKPoint(1080, 470), -150, 24, Palette.RED, true);
