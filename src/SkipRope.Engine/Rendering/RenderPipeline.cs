@@ -34,6 +34,7 @@ public static class RenderPipeline
     private static readonly List<Renderer> renderers = new List<Renderer>(256);
     private static readonly List<DrawItem> items = new List<DrawItem>(256);
     private static readonly DrawItemComparer comparer = new DrawItemComparer();
+    private static DrawItem[] sortBuffer = new DrawItem[256];
 
     /// <summary>Creation stamp shared by renderers and canvases, so their draw order is stable.</summary>
     internal static long NextSequence() => Interlocked.Increment(ref sequence);
@@ -98,7 +99,7 @@ public static class RenderPipeline
             if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
             items.Add(new DrawItem { canvas = c, layer = SortingLayers.IndexOf(c.sortingLayerName), order = c.sortingOrder, sequence = c.drawSequence });
         }
-        items.Sort(comparer);
+        StableSort.Sort(items, ref sortBuffer, comparer);
     }
 
     /// <summary>The camera's viewport in picture pixels (origin top left); the whole picture without a camera.</summary>

@@ -33,6 +33,7 @@ public static class EventSystem
     private static readonly PointerEventData wheelData = new PointerEventData { pointerId = -1 };
     private static readonly List<Canvas> canvases = new List<Canvas>(8);
     private static readonly CanvasOrder canvasOrder = new CanvasOrder();
+    private static Canvas[] sortBuffer = new Canvas[8];
     private static bool canvasesSorted;
 
     /// <summary>Routes the frame's pointer events and wheel turn.</summary>
@@ -106,7 +107,7 @@ public static class EventSystem
         canvasesSorted = true;
         canvases.Clear();
         canvases.AddRange(Canvas.enabledCanvases);
-        canvases.Sort(canvasOrder);
+        StableSort.Sort(canvases, ref sortBuffer, canvasOrder);
     }
 
     /// <summary>Children drawn later lie on top, so they are tried first, then the object itself.</summary>
