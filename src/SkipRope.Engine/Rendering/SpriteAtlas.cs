@@ -71,6 +71,7 @@ public sealed class SpriteAtlas
                 p++;
             }
 
+            var v = new float[4];
             var sprites = new Dictionary<string, Sprite>(spritesEl.GetArrayLength(), StringComparer.Ordinal);
             int i = 0;
             foreach (var s in spritesEl.EnumerateArray())
@@ -92,7 +93,6 @@ public sealed class SpriteAtlas
                 if (s.TryGetProperty("border", out var b))
                 {
                     if (b.ValueKind != JsonValueKind.Array || b.GetArrayLength() != 4) throw Fail(atlasName, $"{where}: border is not [l,b,r,t]");
-                    Span<float> v = stackalloc float[4];
                     int k = 0;
                     foreach (var e in b.EnumerateArray())
                     {
