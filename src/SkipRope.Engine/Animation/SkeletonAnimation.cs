@@ -11,8 +11,8 @@ namespace SkipRope.Engine.Animation;
 /// </summary>
 public sealed class SkeletonAnimation : Renderer
 {
-    /// <summary>Finds a sprite by attachment name for every skeleton; nothing is drawn while it is null.</summary>
-    public static Func<string, Sprite> spriteResolver;
+    /// <summary>Finds a sprite by attachment name for every skeleton; tests may swap it, null draws nothing.</summary>
+    public static Func<string, Sprite> spriteResolver = Sprites.Get;
 
     SkeletonData data;
     SkeletonPose pose;
