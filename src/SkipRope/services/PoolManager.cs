@@ -51,6 +51,7 @@ public sealed class PoolManager : Component
 
     public void Init()
     {
+        PoolPrefabs.Register();
         prefabList = new List<Prefab>();
         goList = new List<GameObject>();
     }

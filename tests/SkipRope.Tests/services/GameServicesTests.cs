@@ -86,6 +86,21 @@ public sealed class GameServicesTests
         Assert.Null(LeaderboardScreen.current);
         Assert.False(GoogleAPI.isOverlayOpen);
         Assert.False(statusCalled);
+        Assert.DoesNotContain(world.log.lines, l => l.Contains("not found"));
+    }
+
+    [Fact]
+    public void The_close_button_of_the_leaderboard_screen_closes_it()
+    {
+        using var world = new ServicesWorld();
+        world.StartServices();
+        GoogleAPI.ShowLeaderboard(_ => { });
+        world.host.Run(2);
+        Assert.NotNull(LeaderboardScreen.current);
+        // The close button sits at (720, 380) canvas pixels from the centre: picture (1680, 160).
+        world.host.Tap(1680, 160);
+        world.host.Run(2);
+        Assert.Null(LeaderboardScreen.current);
     }
 
     private sealed class NoAudioDevice : IAudioDevice

@@ -66,7 +66,7 @@ public sealed class RewardedAdCycleTests
         Assert.True(world.host.RunUntil(() => result.HasValue, 1.5f));
     }
 
-    public static TheoryData<string> EarlyCloses => new TheoryData<string> { "button", "escape" };
+    public static TheoryData<string> EarlyCloses => new TheoryData<string> { "button", "escape", "tap" };
 
     [Theory]
     [MemberData(nameof(EarlyCloses))]
@@ -83,11 +83,14 @@ public sealed class RewardedAdCycleTests
         world.host.RunSeconds(2f);
 
         if (how == "button") AdvertisementScreen.current.Close();
+        // The close button sits at (820, 440) canvas pixels from the centre: picture (1780, 100).
+        else if (how == "tap") world.host.Tap(1780, 100);
         else world.host.Press(Key.Escape);
         world.host.Run(3);
 
         Assert.Equal(new[] { "opening", "closed" }, recorder.events);
         Assert.Equal(new[] { false }, results);
+        Assert.DoesNotContain(world.log.lines, l => l.Contains("not found"));
         Assert.Equal(eAdState.Loading, GoogleAPI.CurrentAd.state);
     }
 
