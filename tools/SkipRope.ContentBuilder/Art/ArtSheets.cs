@@ -5,5 +5,7 @@ public static class ArtSheets
 {
     public static IReadOnlyList<IArtSheet> All() => new IArtSheet[]
     {
+        new Characters.CharacterSheet(),
+        new Characters.PlayfieldSheet(),
     };
 }
