@@ -28,7 +28,7 @@ public class HandleController : ControllerBase
 
     public override void EndFever() { }
 
-    public void ChangeHandleSpeed(float speed)
+    public virtual void ChangeHandleSpeed(float speed)
     {
         handleSpeed = speed;
         anim.speed = speed;
