@@ -36,8 +36,8 @@ public static class PlayfieldPrefabs
         var rope = go.AddComponent<RopeRenderer>();
         rope.belly = belly.transform;
         rope.sortingLayerName = RopeController.LAYER_BACK;
-        rope.leftAnchor = new Vector2(-TURNER_X + 0.6f, -0.15f);
-        rope.rightAnchor = new Vector2(TURNER_X - 0.6f, -0.15f);
+        rope.leftAnchor = new Vector2(-TURNER_X + 0.6f, -0.3f);
+        rope.rightAnchor = new Vector2(TURNER_X - 0.6f, -0.3f);
         var anim = go.AddComponent<Animator>();
         anim.controller = new AnimatorController().AddState(RopeController.STATE_ROPE, RopeTurn.CreateRopeClip("belly"));
         go.AddComponent<RopeController>();

@@ -107,6 +107,7 @@ public class ActorsTests
     public void Jump_landing_and_sounds_go_up_through_the_hub()
     {
         using var bed = new PlayfieldBed();
+        bed.rope.Stop();
         PlayfieldBed.SetState(eGameState.Play);
         var log = new List<string>();
         bed.actors.onPlaySound += c => log.Add(c.ToString());

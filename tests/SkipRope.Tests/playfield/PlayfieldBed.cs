@@ -41,6 +41,8 @@ internal sealed class PlayfieldBed : IDisposable
             var go = Engine.Resources.ResourceStore.LoadPrefab(i % 2 == 0 ? PlayfieldPrefabs.TURNER_LEFT : PlayfieldPrefabs.TURNER_RIGHT).Instantiate();
             handles[i] = handle != null ? handle(go) : go.GetComponent<HandleController>();
         }
+        if (handleCount >= 2)
+            PlayfieldPrefabs.Connect(rope.GetComponent<RopeRenderer>(), handles[0].gameObject, handles[1].gameObject);
         var playerGo = new GameObject("Player");
         playerGo.transform.position = new Vector3(0f, PlayerController.GROUND_Y, 0f);
         player = playerGo.AddComponent<PlayerController>();

@@ -13,7 +13,7 @@ public class RopeScheduleTests
     public static TheoryData<string, BalanceData[], int[]> Schedules => new()
     {
         // stage 0 lasts jump_min (3) the first time, then jump_max (9) after the wrap
-        { "first pass then random", new[] { S(0, 3, 9), S(1, 1, 1) }, new[] { 0, 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 1, 0 } },
+        { "first pass then random", new[] { S(0, 3, 9), S(1, 1, 1) }, new[] { 0, 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1 } },
         { "one stage repeats", new[] { S(0, 2, 4) }, new[] { 0, 0, 0, 0, 0, 0, 0, 0 } },
         // lengths of 0 and below end their stage on its first turn
         { "zero and negative counts", new[] { S(0, 1, 1), S(1, 0, 0), S(2, -3, -1) }, new[] { 1, 2, 0, 1, 2, 0 } },

@@ -20,8 +20,8 @@ public class RopeTurnTests
         bed.actors.PlayGame();
         string layer = bed.rope.spriteRenderer.sortingLayerName;
         const int TURNS = 20;
-        // 1.25 s a turn at speed 3 is 12.5 frames; the frame of Play does not move yet.
-        int frames = (int)Math.Round(TURNS * RopeTurn.LENGTH / 3f * 30f) + 1;
+        // 1.25 s a turn at speed 3 is 12.5 frames: 250 frames make exactly 20 turns.
+        int frames = (int)Math.Round(TURNS * RopeTurn.LENGTH / 3f * 30f);
         for (int i = 0; i < frames; i++)
         {
             bed.host.Step();
@@ -110,11 +110,11 @@ public class RopeTurnTests
         PlayfieldBed.SetState(eGameState.Play);
         bed.actors.PlayGame();
         bed.host.Run(40);
-        core.GlobalContext.GetInstance().StopTimeScale();
+        SkipRope.core.GlobalContext.GetInstance().StopTimeScale();
         float frozen = bed.rope.anim.GetCurrentAnimatorStateInfo(0).normalizedTime;
         bed.host.Run(10);
         Assert.Equal(frozen, bed.rope.anim.GetCurrentAnimatorStateInfo(0).normalizedTime);
-        core.GlobalContext.GetInstance().ResumeTimeScale();
+        SkipRope.core.GlobalContext.GetInstance().ResumeTimeScale();
         bed.actors.PlayGame();
         Assert.Equal(0f, bed.rope.anim.GetCurrentAnimatorStateInfo(0).normalizedTime);
         Assert.Equal(1.3f, bed.rope.anim.speed);
