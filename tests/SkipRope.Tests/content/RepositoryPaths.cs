@@ -7,6 +7,7 @@ public static class RepositoryPaths
 
     public static string GameSource => Path.Combine(Root, "src", "SkipRope");
     public static string Resources => Path.Combine(GameSource, "Resources");
+    public static string Atlases => Path.Combine(Resources, "Atlases");
 
     private static string FindRoot()
     {
