@@ -77,7 +77,7 @@ public static class PlayfieldPrefabs
     {
         var go = new GameObject("GroundEffect", parent);
         go.transform.localPosition = new Vector3(0f, PlayerController.GROUND_Y, 0f);
-        go.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
+        go.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sortingLayerName = RopeController.LAYER_FRONT;
         sr.sortingOrder = 10;

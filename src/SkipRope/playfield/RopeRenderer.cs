@@ -13,6 +13,7 @@ public sealed class RopeRenderer : Renderer
 {
     public const int SEGMENTS = 48;
     public const string STRIP_SPRITE = "rope_strip";
+    public const float GROUND_EASE = 0.2f;
 
     public Transform leftHand;
     public Transform rightHand;
@@ -20,7 +21,7 @@ public sealed class RopeRenderer : Renderer
     /// <summary>Ends of the rope when no hand is given, in world units.</summary>
     public Vector2 leftAnchor = new Vector2(-5f, 0f);
     public Vector2 rightAnchor = new Vector2(5f, 0f);
-    /// <summary>Nothing of the rope goes below the ground: it lies flat along it at the strike.</summary>
+    /// <summary>Nothing of the rope goes below the ground: it lies along it at the strike.</summary>
     public float groundY = PlayerController.GROUND_Y;
     public float thickness = 0.1f;
     public Color color = Color.white;
@@ -36,7 +37,9 @@ public sealed class RopeRenderer : Renderer
         float swing = belly != null ? belly.localPosition.Y : 0f;
         var p = Vector2.Lerp(a, b, s);
         p.Y += swing * MathF.Sin(MathF.PI * s);
-        if (p.Y < groundY) p.Y = groundY;
+        // Soft landing: within GROUND_EASE of the ground the rope bends flat instead of kinking on it.
+        float above = p.Y - groundY;
+        if (above < GROUND_EASE) p.Y = groundY + GROUND_EASE * MathF.Exp((above - GROUND_EASE) / GROUND_EASE);
         return p;
     }
 
@@ -56,7 +59,8 @@ public sealed class RopeRenderer : Renderer
 
         var tex = strip.texture;
         var r = strip.rect;
-        float u = (r.x + r.width * 0.5f) / tex.width;
+        // The strip is the same all along u; a span (not a single column) keeps every backend's texture mapping well defined.
+        float uA = (r.x + r.width * 0.25f) / tex.width, uB = (r.x + r.width * 0.75f) / tex.width;
         float vTop = (r.y + 0.5f) / tex.height, vBottom = (r.y + r.height - 0.5f) / tex.height;
 
         Vector2 prev = PointAt(0f), cur = PointAt(1f / SEGMENTS);
@@ -71,8 +75,8 @@ public sealed class RopeRenderer : Renderer
                 p1 = Vector2.Transform(cur + normal * half, worldToPicture),
                 p2 = Vector2.Transform(cur - normal * half, worldToPicture),
                 p3 = Vector2.Transform(prev - prevNormal * half, worldToPicture),
-                uv0 = new Vector2(u, vTop), uv1 = new Vector2(u, vTop),
-                uv2 = new Vector2(u, vBottom), uv3 = new Vector2(u, vBottom),
+                uv0 = new Vector2(uA, vTop), uv1 = new Vector2(uB, vTop),
+                uv2 = new Vector2(uB, vBottom), uv3 = new Vector2(uA, vBottom),
                 color = tint,
             };
             renderer.DrawQuad(tex, q);

@@ -12,7 +12,7 @@ public static class RopeTurn
     /// <summary>Seconds of one turn at speed 1.</summary>
     public const float LENGTH = 1.25f;
     /// <summary>How far the middle of the rope swings from the line between the hands, world units.</summary>
-    public const float SWING = 1.0f;
+    public const float SWING = 1.15f;
     public const int KEYS = 32;
 
     public const float AT_FRONT = 0.02f;

@@ -65,7 +65,7 @@ public class RopeTurnTests
         bed.actors.PlayGame();
         bed.host.RunSeconds(RopeTurn.LENGTH);
         bed.host.Step();
-        Assert.Equal(PlayerController.GROUND_Y, yAtStrike, 2);
+        Assert.InRange(yAtStrike, PlayerController.GROUND_Y, PlayerController.GROUND_Y + 0.05f);
         Assert.Equal(RopeController.LAYER_FRONT, layerAtStrike);
         // Over the head at the start of a turn.
         bed.actors.PlayGame();
