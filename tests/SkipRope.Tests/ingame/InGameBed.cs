@@ -150,6 +150,19 @@ internal sealed class InGameBed : IDisposable
         if (!host.RunUntil(() => state == eGameState.GameOver, 5f)) throw new InvalidOperationException("the game did not end");
     }
 
+    /// <summary>Texts of the pooled count labels now shown in the left bubble.</summary>
+    public List<string> ShownCountLabels()
+    {
+        var texts = new List<string>();
+        var parent = game.countParent;
+        for (int i = 0; i < parent.childCount; i++)
+        {
+            var go = parent.GetChild(i).gameObject;
+            if (go.activeSelf && go.name == PoolPrefabs.TXT_COUNT) texts.Add(go.GetComponent<Engine.UI.Text>().text);
+        }
+        return texts;
+    }
+
     /// <summary>Presses a button the way a player does: a tap on its centre.</summary>
     public void Click(Engine.UI.Button button)
     {
