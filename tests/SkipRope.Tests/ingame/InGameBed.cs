@@ -58,6 +58,8 @@ internal sealed class InGameBed : IDisposable
         GoogleAPI.InitGameServices();
         GoogleAPI.InitAds();
         GoogleAPI.CreateAndLoadRewardedAd();
+        // The title signs the player in before every game.
+        GoogleAPI.SignIn(_ => { });
 
         var pool = PoolManager.GetInstance();
         pool.ReserveInstantiate(PoolPrefabs.MAGIC_BLAST, 200);
