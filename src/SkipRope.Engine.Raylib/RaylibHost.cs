@@ -30,6 +30,8 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(LaunchOptions options, InputScript inputScript = null)
     {
         this.options = options;
+        string problem = DisplayCheck.Problem();
+        if (problem != null) throw new InvalidOperationException("cannot open a window: " + problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No vertical sync: the host paces frames itself.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
