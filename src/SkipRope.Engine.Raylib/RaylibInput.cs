@@ -18,6 +18,7 @@ public sealed class RaylibInput : IInputSource
     private bool focused = true;
     private readonly bool[] touchDown = new bool[MAX_TOUCHES];
     private readonly Vector2[] touchLast = new Vector2[MAX_TOUCHES];
+    private readonly KeyboardKey[] pressed = new KeyboardKey[16];
 
     /// <summary>True when F11 or Alt+Enter was pressed in the frame just polled.</summary>
     public bool fullscreenToggleRequested { get; private set; }
@@ -113,20 +114,36 @@ public sealed class RaylibInput : IInputSource
         }
     }
 
+    // Presses come from Raylib's queue, which keeps a key pressed and released between two frames.
     private void PollKeys(InputFrame frame)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        bool enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
-        bool f11 = Raylib.IsKeyPressed(KeyboardKey.F11);
-        fullscreenToggleRequested = f11 || (enter && alt);
+        int count = 0;
+        KeyboardKey k;
+        while ((k = (KeyboardKey)Raylib.GetKeyPressed()) != KeyboardKey.Null && count < pressed.Length)
+        {
+            if (k == KeyboardKey.LeftAlt || k == KeyboardKey.RightAlt) alt = true;
+            pressed[count++] = k;
+        }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Space)) frame.keysPressed.Add(Key.Space);
-        if (enter) frame.keysPressed.Add(alt ? Key.AltEnter : Key.Enter);
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) frame.keysPressed.Add(Key.Escape);
-        if (Raylib.IsKeyPressed(KeyboardKey.Left)) frame.keysPressed.Add(Key.Left);
-        if (Raylib.IsKeyPressed(KeyboardKey.Right)) frame.keysPressed.Add(Key.Right);
-        if (Raylib.IsKeyPressed(KeyboardKey.Up)) frame.keysPressed.Add(Key.Up);
-        if (Raylib.IsKeyPressed(KeyboardKey.Down)) frame.keysPressed.Add(Key.Down);
-        if (f11) frame.keysPressed.Add(Key.F11);
+        fullscreenToggleRequested = false;
+        for (int i = 0; i < count; i++)
+        {
+            switch (pressed[i])
+            {
+                case KeyboardKey.Space: frame.keysPressed.Add(Key.Space); break;
+                case KeyboardKey.Enter:
+                case KeyboardKey.KpEnter:
+                    frame.keysPressed.Add(alt ? Key.AltEnter : Key.Enter);
+                    if (alt) fullscreenToggleRequested = true;
+                    break;
+                case KeyboardKey.Escape: frame.keysPressed.Add(Key.Escape); break;
+                case KeyboardKey.Left: frame.keysPressed.Add(Key.Left); break;
+                case KeyboardKey.Right: frame.keysPressed.Add(Key.Right); break;
+                case KeyboardKey.Up: frame.keysPressed.Add(Key.Up); break;
+                case KeyboardKey.Down: frame.keysPressed.Add(Key.Down); break;
+                case KeyboardKey.F11: frame.keysPressed.Add(Key.F11); fullscreenToggleRequested = true; break;
+            }
+        }
     }
 }
