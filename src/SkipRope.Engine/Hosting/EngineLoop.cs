@@ -27,6 +27,7 @@ public sealed class EngineLoop
         this.renderer = renderer;
         this.input = input;
         AudioSystem.Device = audio;
+        Sprites.renderer = renderer;
     }
 
     /// <summary>Forgets every object, scene, call, tween and clock value; for a fresh process-like start.</summary>
@@ -38,6 +39,9 @@ public sealed class EngineLoop
         Time.Reset();
         Platform.Application.Reset();
         TweenManager.Clear();
+        EventSystem.Reset();
+        Sprites.Reset();
+        Text.BitmapFont.ClearCache();
     }
 
     public void RunFrame(float unscaledDeltaTime)

@@ -11,6 +11,7 @@ public abstract class Renderer : Component
 {
     public string sortingLayerName = SortingLayers.DEFAULT;
     public int sortingOrder;
+    internal readonly long drawSequence = RenderPipeline.NextSequence();
 
     /// <summary>Emits quads; <paramref name="worldToPicture"/> maps world units to picture pixels.</summary>
     public abstract void Draw(IRenderer renderer, in Matrix3x2 worldToPicture);

@@ -32,6 +32,10 @@ public sealed class DemoShapes : Renderer
     private static readonly Color HEAD = Color.FromHex("#FFD9B3");
     private static readonly Color OUTLINE = Color.FromHex("#2B2B3A");
 
+    // The demo has no camera: the default view of half-height 5 centred on the origin.
+    private static readonly Matrix3x2 WORLD_TO_PICTURE =
+        Matrix3x2.CreateScale(108f, -108f) * Matrix3x2.CreateTranslation(960f, 540f);
+
     private struct BurstState { public Vector2 world; public float age; public bool live; }
 
     private readonly BurstState[] bursts = new BurstState[MAX_BURSTS];
@@ -41,7 +45,7 @@ public sealed class DemoShapes : Renderer
     /// <summary>Starts a burst where a finger touched (picture pixels, origin top left).</summary>
     public void Burst(Vector2 picture)
     {
-        Matrix3x2.Invert(RenderPipeline.WORLD_TO_PICTURE, out var toWorld);
+        Matrix3x2.Invert(WORLD_TO_PICTURE, out var toWorld);
         bursts[nextBurst] = new BurstState { world = Vector2.Transform(picture, toWorld), age = 0f, live = true };
         nextBurst = (nextBurst + 1) % MAX_BURSTS;
         Jump();

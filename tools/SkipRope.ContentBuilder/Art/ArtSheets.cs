@@ -5,5 +5,9 @@ public static class ArtSheets
 {
     public static IReadOnlyList<IArtSheet> All() => new IArtSheet[]
     {
+        new UiSheet(),
+        new SceneSheet(),
+        new Characters.CharacterSheet(),
+        new Characters.PlayfieldSheet(),
     };
 }

@@ -27,13 +27,33 @@ public sealed class CharacterSetCollector
     public IReadOnlyList<string> Warnings => warnings;
 
     /// <summary>True for characters wanted whether or not a text uses them; the font may lack some symbols.</summary>
-    public static bool IsOptional(string source) => source == "symbols";
+    public static bool IsOptional(string source) => source == "symbols" || source == "hangul";
 
     public void AddBaseSet()
     {
         for (int c = 32; c <= 126; c++)
             Add(c, "ascii");
         AddText(EXTRA_SYMBOLS, "symbols");
+    }
+
+    /// <summary>
+    /// The 2,350 Hangul syllables of KS X 1001 (those EUC-KR can encode): nearly all everyday Korean,
+    /// so a new line of text rarely needs a fresh bake.
+    /// </summary>
+    public void AddCommonHangul()
+    {
+        Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
+        Encoding eucKr = Encoding.GetEncoding(51949);
+        byte[] pair = new byte[2];
+        for (int lead = 0xB0; lead <= 0xC8; lead++)
+        {
+            for (int trail = 0xA1; trail <= 0xFE; trail++)
+            {
+                pair[0] = (byte)lead;
+                pair[1] = (byte)trail;
+                AddText(eucKr.GetString(pair), "hangul");
+            }
+        }
     }
 
     public void AddDataTables(string dataFolder)

@@ -5,6 +5,8 @@ namespace SkipRope.ContentBuilder.Fonts;
 /// <summary>
 /// The Nanum typefaces the atlas is baked from: the rounded face first for the casual look, then
 /// the other bold Nanum faces for any character it lacks. Vertical metrics come from the first.
+/// The Nanum fonts are (c) 2010 NAVER Corporation under the SIL Open Font License 1.1; on Debian they
+/// come from the fonts-nanum package (files in FONT_FOLDER, licence in LICENSE_SOURCE).
 /// </summary>
 public sealed class FontSources : IDisposable
 {

@@ -1,0 +1,44 @@
+using System.Text.Json;
+
+namespace SkipRope.Engine.Storage;
+
+/// <summary>The preferences file: one JSON object whose members are integers.</summary>
+internal static class PrefsFormat
+{
+    /// <summary>The integer members of <paramref name="bytes"/>, or null when it is not a JSON object in UTF-8. Members that are not 32-bit integers are skipped.</summary>
+    public static Dictionary<string, int> Parse(byte[] bytes)
+    {
+        if (!System.Text.Unicode.Utf8.IsValid(bytes)) return null;
+        try
+        {
+            using var document = JsonDocument.Parse(SkipBom(bytes));
+            if (document.RootElement.ValueKind != JsonValueKind.Object) return null;
+            var values = new Dictionary<string, int>(StringComparer.Ordinal);
+            foreach (var member in document.RootElement.EnumerateObject())
+            {
+                if (member.Value.ValueKind == JsonValueKind.Number && member.Value.TryGetInt32(out int value))
+                    values[member.Name] = value;
+            }
+            return values;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    public static byte[] Write(Dictionary<string, int> values)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            foreach (var pair in values) writer.WriteNumber(pair.Key, pair.Value);
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    private static ReadOnlyMemory<byte> SkipBom(byte[] bytes) =>
+        bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? bytes.AsMemory(3) : bytes;
+}

@@ -1,0 +1,7 @@
+namespace SkipRope.Engine.UI;
+
+/// <summary>Told when a finger went down and came up on the widget without dragging.</summary>
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

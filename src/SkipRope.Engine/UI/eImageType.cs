@@ -1,0 +1,4 @@
+namespace SkipRope.Engine.UI;
+
+/// <summary>How an image fills its rectangle.</summary>
+public enum eImageType { Simple, Sliced, Filled }

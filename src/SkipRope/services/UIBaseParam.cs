@@ -1,0 +1,6 @@
+namespace SkipRope.services;
+
+/// <summary>Base of every view's start parameter.</summary>
+public class UIBaseParam
+{
+}
