@@ -23,7 +23,7 @@ public sealed class DesktopSession : IDisposable
         if (missing != null)
         {
             // Without the tools every test of the collection is skipped, unless they are required.
-            if (DesktopTools.required) throw new InvalidOperationException("SKIPROPE_E2E=required but the window tests " + missing);
+            if (DesktopTools.required) throw new InvalidOperationException("SKIPROPE_E2E=required, but the window test session " + missing);
             return;
         }
 
