@@ -4,6 +4,7 @@ using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Hosting;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.RaylibBackend;
+using SkipRope.Engine.Storage;
 using SkipRope.Engine.Timing;
 
 namespace SkipRope.Desktop;
@@ -14,6 +15,7 @@ internal static class Program
     private const int EXIT_OK = 0;
     private const int EXIT_FATAL = 1;
     private const int EXIT_USAGE = 2;
+    private const string LOG_FILE = "skiprope.log";
 
     private static int Main(string[] args)
     {
@@ -37,7 +39,8 @@ internal static class Program
             return EXIT_USAGE;
         }
 
-        using var log = new FileLogSink(LogFile.Locate(options.dataDir));
+        // The data folder is settled before anything else so the log has a home from the first line.
+        using var log = new FileLogSink(Path.Combine(DataFolder.Use(options.dataDir), LOG_FILE));
         Log.AddSink(log);
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
