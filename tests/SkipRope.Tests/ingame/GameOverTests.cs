@@ -100,8 +100,8 @@ public class GameOverTests
         bed.Click(popup.arrBtnRewardedAd[0]);
         Assert.Equal(buttonsBefore + 1, bed.played.FindAll(c => c == eAudioClip.Button).Count);
         Assert.True(bed.host.RunUntil(() => AdvertisementScreen.current != null, 2f));
-        var watchedAt = bed.clock.Now;
         Assert.True(bed.host.RunUntil(() => bed.info.GetCurrentCoin() != coinsBefore, 5f));
+        var watchedAt = bed.clock.Now;
 
         int reward = bed.info.GetCurrentCoin() - coinsBefore;
         Assert.InRange(reward, BONUS_COIN_MIN, BONUS_COIN_MAX);
@@ -111,6 +111,7 @@ public class GameOverTests
         bed.host.RunSeconds(2f);
         Assert.Equal((coinsBefore + reward).ToString(), bed.game.txtCoin.text);
 
+        bed.wallClockRuns = false;
         bed.clock.Now = watchedAt.AddSeconds(30.4);
         bed.host.RunSeconds(1.05f);
         Assert.Equal("89", popup.txtRewardedAd.text);
@@ -137,6 +138,7 @@ public class GameOverTests
         ShowPopup(bed);
         var popup = bed.main.uiPopupGameOver;
         var lastAd = bed.info.GetLastRewardedAdTime();
+        int buttonsBefore = bed.played.FindAll(c => c == eAudioClip.Button).Count;
         bed.Click(popup.arrBtnRewardedAd[0]);
         Assert.True(bed.host.RunUntil(() => AdvertisementScreen.current != null, 2f));
         bed.host.Press(Key.Escape);

@@ -38,6 +38,8 @@ internal sealed class InGameBed : IDisposable
     public InGame inGame;
     public UIMain main;
     public int retries;
+    /// <summary>The wall clock moves with the frames unless a test holds it to read a label at an exact instant.</summary>
+    public bool wallClockRuns = true;
 
     public InGameBed(Action<DataManager> tables = null, Action<InfoManager> progress = null, float ropeSpeed = 1f,
         eAdsOutcome ads = eAdsOutcome.Ok, float step = 1f / 30f)
@@ -45,6 +47,7 @@ internal sealed class InGameBed : IDisposable
         GoogleAPI.Shutdown();
         EngineLoop.ResetAll();
         host = new HeadlessHost(step);
+        host.loop.inputRead += _ => { if (wallClockRuns) clock.Advance(TimeSpan.FromSeconds(Engine.Timing.Time.unscaledDeltaTime)); };
         Directory.CreateDirectory(folder);
         DataFolder.Use(folder);
         PlayerPrefs.Reload();
