@@ -32,9 +32,9 @@ public static class InGameHudLayout
         ui.imgBubbleL = Image("imgBubbleL", root, "bubble_left", At(BUBBLE_LEFT.X, BUBBLE_LEFT.Y), new Vector2(360f, 250f));
         var left = ui.imgBubbleL.transform;
         ui.txtMessageL = Label("txtMessageL", left, new Vector3(0f, 22f, 0f), new Vector2(300f, 150f), 46, color: BUBBLE_INK, outline: 0f);
-        ui.txtJumpL = Label("txtJumpL", left, new Vector3(0f, 72f, 0f), new Vector2(300f, 60f), 40, color: CAPTION, outline: 0f);
+        ui.txtJumpL = Label("txtJumpL", left, new Vector3(0f, 78f, 0f), new Vector2(300f, 60f), 38, color: CAPTION, outline: 0f);
         ui.txtJumpL.gameObject.SetActive(false);
-        var count = Rect("countParent", left, new Vector3(0f, 2f, 0f), new Vector2(300f, 140f));
+        var count = Rect("countParent", left, new Vector3(0f, -6f, 0f), new Vector2(300f, 140f));
         ui.countParent = count;
         ui.txtCountL = Label("txtCountL", count, Vector3.Zero, new Vector2(320f, 160f), 96,
             color: new Color(1f, 0.95f, 0.4f, 1f), outline: 5f, outlineColor: new Color(0.35f, 0.16f, 0.05f, 1f));

@@ -11,6 +11,7 @@ namespace SkipRope.scenes;
 public static class InGamePopupsLayout
 {
     static readonly Vector2 FULL = new Vector2(1920f, 1080f);
+    static readonly Color GOLD = new Color(1f, 0.72f, 0.16f, 1f);
     static readonly Color SCORE = new Color(1f, 0.86f, 0.3f, 1f);
 
     public static UIPopupReady BuildReady(Canvas canvas)
@@ -84,10 +85,10 @@ public static class InGamePopupsLayout
     static void AddScoreBoard(Transform parent, float y)
     {
         var board = parent.gameObject.AddComponent<ScoreBoard>();
-        Image("ico_star", parent, "ico_star", new Vector3(-230f, y, 0f), new Vector2(92f, 92f));
+        Image("ico_star", parent, "ico_star", new Vector3(-230f, y, 0f), new Vector2(92f, 92f)).color = GOLD;
         board.txtCount = Label("txtCount", parent, new Vector3(-100f, y, 0f), new Vector2(180f, 110f), 84, eTextAnchor.MiddleCenter, SCORE, 6f);
         board.txtCount.horizontalOverflow = eHorizontalWrapMode.Overflow;
-        Image("ico_crown", parent, "ico_crown", new Vector3(80f, y, 0f), new Vector2(92f, 92f));
+        Image("ico_crown", parent, "ico_crown", new Vector3(80f, y, 0f), new Vector2(92f, 92f)).color = GOLD;
         board.txtBest = Label("txtBest", parent, new Vector3(210f, y, 0f), new Vector2(180f, 110f), 84, eTextAnchor.MiddleCenter, CREAM, 6f);
         board.txtBest.horizontalOverflow = eHorizontalWrapMode.Overflow;
     }
