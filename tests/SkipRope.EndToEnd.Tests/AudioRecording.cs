@@ -13,6 +13,9 @@ public sealed class AudioRecording : IDisposable
     private readonly Task reader;
     private short[] samples;
 
+    /// <summary>Wall-clock time of the first recorded sample.</summary>
+    public DateTime startedAt { get; private set; }
+
     private AudioRecording(Process parec)
     {
         this.parec = parec;
@@ -45,6 +48,7 @@ public sealed class AudioRecording : IDisposable
             }
             Thread.Sleep(20);
         }
+        recording.startedAt = DateTime.Now - TimeSpan.FromSeconds(recording.length / 2.0 / SAMPLE_RATE);
         return recording;
     }
 

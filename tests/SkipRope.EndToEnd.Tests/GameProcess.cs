@@ -14,12 +14,18 @@ public static class GameProcess
     public sealed record Result(int exitCode, string stdout, string stderr, TimeSpan elapsed, string dataDir);
 
     /// <summary>Runs skiprope with <paramref name="args"/> in a fresh data folder; <paramref name="session"/> gives it a display and sound.</summary>
-    public static Result Run(DesktopSession session, TimeSpan? timeout, params string[] args)
+    public static Result Run(DesktopSession session, TimeSpan? timeout, params string[] args) =>
+        RunIn(NewDataFolder(), session, timeout, args);
+
+    /// <summary>A new empty data folder, for runs that share one (a restart keeps the player's data).</summary>
+    public static string NewDataFolder() => Directory.CreateTempSubdirectory("skiprope-data-").FullName;
+
+    /// <summary>Runs skiprope with <paramref name="dataDir"/> as its data folder and working directory.</summary>
+    public static Result RunIn(string dataDir, DesktopSession session, TimeSpan? timeout, params string[] args)
     {
         var info = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(Program());
         foreach (var a in args) info.ArgumentList.Add(a);
-        string dataDir = Directory.CreateTempSubdirectory("skiprope-data-").FullName;
         info.Environment["SKIPROPE_DATA_DIR"] = dataDir;
         info.Environment.Remove("DISPLAY");
         info.Environment.Remove("PULSE_SERVER");
@@ -57,6 +63,12 @@ public static class GameProcess
         return !string.IsNullOrEmpty(host) && File.Exists(host) ? host : "dotnet";
     }
 
+    /// <summary>A file of the program's content, e.g. "AudioClips/bgm_title.wav".</summary>
+    public static string Resource(string relativePath) => Path.Combine(Path.GetDirectoryName(Program())!, "Resources", relativePath);
+
+    /// <summary>Set to a built skiprope.dll to run these tests against another build of the program.</summary>
+    public const string PROGRAM_VARIABLE = "SKIPROPE_E2E_PROGRAM";
+
     private static string Metadata(string key) =>
         typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().First(a => a.Key == key).Value;
 
@@ -66,6 +78,8 @@ public static class GameProcess
         lock (buildLock)
         {
             if (program != null) return program;
+            string other = Environment.GetEnvironmentVariable(PROGRAM_VARIABLE);
+            if (!string.IsNullOrEmpty(other)) return program = Path.GetFullPath(other);
             string file = Path.Combine(Metadata("DesktopOutput"), "skiprope.dll");
             if (!File.Exists(file))
             {

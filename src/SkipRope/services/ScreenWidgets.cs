@@ -12,6 +12,8 @@ internal static class ScreenWidgets
     public static Canvas MakeCanvas(GameObject go, int sortingOrder)
     {
         var canvas = go.AddComponent<Canvas>();
+        // The front-most layer: the in-game HUD and popups draw on it too, and the screens go over them.
+        canvas.sortingLayerName = SkipRope.playfield.PlayfieldLayers.ROPE_FRONT;
         canvas.sortingOrder = sortingOrder;
         return canvas;
     }
