@@ -36,7 +36,7 @@ public static class CharacterScene
     public static void Build()
     {
         var camera = MakeCamera();
-        MenuBackdrop.Build(camera, flowers: false);
+        MenuBackdrop.Build(camera, flowers: false, sun: false);
         var canvas = MakeCanvas("CharacterCanvas", camera, 0);
         var view = new GameObject("UICharacter", canvas.transform, rect: true).AddComponent<UICharacter>();
         var root = view.transform;
@@ -62,14 +62,16 @@ public static class CharacterScene
         view.txtCoin = Text(root, "txtCoin", "0", new Vector2(800f, 456f), new Vector2(220f, 90f), 56, eTextAnchor.MiddleRight, outline: 5f);
 
         view.txtName = Text(root, "txtName", "", new Vector2(0f, 330f), new Vector2(1200f, 100f), 80, color: SUN_YELLOW, outline: 7f);
-        view.txtDesc = Text(root, "txtDesc", "", new Vector2(0f, 225f), new Vector2(1280f, 130f), 42, eTextAnchor.UpperCenter, outline: 5f);
+        var plate = Image(root, "descPlate", "panel_inner", new Vector2(0f, 228f), new Vector2(1360f, 124f), sliced: true);
+        plate.color = new Color(1f, 1f, 1f, 0.9f);
+        view.txtDesc = Text(root, "txtDesc", "", new Vector2(0f, 228f), new Vector2(1300f, 110f), 40, color: INK, outline: 0f);
     }
 
     private static void BuildList(UICharacter view, Transform root)
     {
-        Image(root, "pedestal", "pedestal", new Vector2(0f, FEET_Y - 10f));
-        var marker = Image(root, "selectMarker", "selectMarker", new Vector2(0f, 150f));
-        marker.transform.TweenLocalMoveY(130f, 0.5f).SetEase(eEase.InOutSine).SetLoops(-1, eLoopType.Yoyo);
+        Image(root, "pedestal", "pedestal", new Vector2(0f, FEET_Y - 5f));
+        var marker = Image(root, "selectMarker", "selectMarker", new Vector2(0f, 185f));
+        marker.transform.TweenLocalMoveY(168f, 0.5f).SetEase(eEase.InOutSine).SetLoops(-1, eLoopType.Yoyo);
 
         var catcher = Image(root, "scrollRect", null, new Vector2(0f, LIST_Y), new Vector2(Canvas.REFERENCE_WIDTH, 560f));
         catcher.color = new Color(1f, 1f, 1f, 0f);
@@ -114,10 +116,12 @@ public static class CharacterScene
         view.sprBtnOrign = Sprites.Get("btnSelect_buy");
         view.sprBtnPurchased = Sprites.Get("btnSelect_owned");
         view.sprBtnSelected = Sprites.Get("btnSelect_selected");
-        view.btnSelect = Button(root, "btnSelect", "btnSelect_buy", new Vector2(0f, -410f));
+        view.btnSelect = Button(root, "btnSelect", "btnSelect_buy", new Vector2(0f, -440f));
         view.imgBtnSelect = view.btnSelect.GetComponent<Image>();
         view.txtPrice = Text(view.btnSelect.transform, "txtPrice", "", new Vector2(50f, 8f), new Vector2(280f, 100f), 62, outline: 6f);
-        view.txtTip = Text(root, "txtTip", "", new Vector2(0f, -515f), new Vector2(1500f, 50f), 32, outline: 4f);
+        Image(root, "tipPlate", "panel_dark", new Vector2(-660f, -470f), new Vector2(540f, 110f), sliced: true);
+        Image(root, "tipIcon", "ico_star", new Vector2(-880f, -470f), new Vector2(64f, 64f));
+        view.txtTip = Text(root, "txtTip", "", new Vector2(-630f, -470f), new Vector2(440f, 100f), 32, outline: 0f);
     }
 
     private static UIPopupPurchase BuildPopup(Transform root)

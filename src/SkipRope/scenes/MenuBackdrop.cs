@@ -11,19 +11,22 @@ internal static class MenuBackdrop
 {
     public const int SORTING_ORDER = -100;
 
-    public static Canvas Build(Engine.Rendering.Camera camera, bool flowers = true)
+    public static Canvas Build(Engine.Rendering.Camera camera, bool flowers = true, bool sun = true)
     {
         var canvas = MakeCanvas("BackdropCanvas", camera, SORTING_ORDER);
         var root = canvas.transform;
         Image(root, "sky", "bg_sky", Vector2.Zero, new Vector2(Canvas.REFERENCE_WIDTH, Canvas.REFERENCE_HEIGHT));
 
-        var rays = Image(root, "sunRays", "sun_rays", new Vector2(Column(1640), Row(170)));
-        rays.color = new Color(1f, 1f, 1f, 0.8f);
-        var raysTransform = rays.transform;
-        // A whole turn, so each loop starts where the last one ended.
-        Tweens.To(() => raysTransform.localRotation, v => raysTransform.localRotation = v, -360f, 60f)
-            .SetEase(eEase.Linear).SetLoops(-1).SetTarget(raysTransform);
-        Image(root, "sun", "sun", new Vector2(Column(1640), Row(170)));
+        if (sun)
+        {
+            var rays = Image(root, "sunRays", "sun_rays", new Vector2(Column(1640), Row(170)));
+            rays.color = new Color(1f, 1f, 1f, 0.8f);
+            var raysTransform = rays.transform;
+            // A whole turn, so each loop starts where the last one ended.
+            Tweens.To(() => raysTransform.localRotation, v => raysTransform.localRotation = v, -360f, 60f)
+                .SetEase(eEase.Linear).SetLoops(-1).SetTarget(raysTransform);
+            Image(root, "sun", "sun", new Vector2(Column(1640), Row(170)));
+        }
 
         Drift(Image(root, "cloud1", "cloud_1", new Vector2(Column(420), Row(170))), 60f, 9f);
         Drift(Image(root, "cloud2", "cloud_2", new Vector2(Column(1180), Row(110))), -45f, 11f);
