@@ -1,6 +1,5 @@
 using SkipRope.data;
 using SkipRope.Engine.Core;
-using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.Tweens;
 using SkipRope.services;
@@ -61,23 +60,10 @@ public sealed class App : Component
     private static void InitThirdParty()
     {
         TweenManager.defaultEase = eEase.OutQuad;
-        // The online services are local stand-ins; one that fails leaves the game playable offline.
-        RunService(GoogleAPI.CheckAppServices, nameof(GoogleAPI.CheckAppServices));
-        RunService(GoogleAPI.InitGameServices, nameof(GoogleAPI.InitGameServices));
-        RunService(GoogleAPI.InitAds, nameof(GoogleAPI.InitAds));
-        RunService(GoogleAPI.CreateAndLoadRewardedAd, nameof(GoogleAPI.CreateAndLoadRewardedAd));
-    }
-
-    private static void RunService(Action step, string stepName)
-    {
-        try
-        {
-            step();
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Log.Error("Online services: {0} failed, playing on without them: {1}", stepName, e.Message);
-        }
+        GoogleAPI.CheckAppServices();
+        GoogleAPI.InitGameServices();
+        GoogleAPI.InitAds();
+        GoogleAPI.CreateAndLoadRewardedAd();
     }
 
     private static void PrepareObjectPool()
