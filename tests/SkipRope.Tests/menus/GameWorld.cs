@@ -22,7 +22,8 @@ internal sealed class GameWorld : IDisposable
     public readonly HeadlessHost host = new HeadlessHost();
     public readonly MemoryLogSink log = new MemoryLogSink();
     public readonly RecordingBrowser browser = new RecordingBrowser();
-    public readonly string dataFolder = Path.Combine(Path.GetTempPath(), "skiprope-menus-" + Guid.NewGuid().ToString("N"));
+    public readonly string dataFolder;
+    private readonly bool keepData;
     /// <summary>Every scene built, in order, by name.</summary>
     public readonly List<string> builtScenes = new List<string>();
 
@@ -30,18 +31,21 @@ internal sealed class GameWorld : IDisposable
     private readonly IWebBrowser previousBrowser = Application.browser;
     private Scene lastSeen;
 
-    public GameWorld(string language = "en", eSignInOutcome signIn = eSignInOutcome.Ok)
+    /// <param name="dataFolder">An existing folder to start from (a restart); kept afterwards.</param>
+    public GameWorld(string language = "en", eSignInOutcome signIn = eSignInOutcome.Ok, string dataFolder = null)
     {
+        keepData = dataFolder != null;
+        this.dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "skiprope-menus-" + Guid.NewGuid().ToString("N"));
         GoogleAPI.Shutdown();
         EngineLoop.ResetAll();
         ForgetManagers();
-        Directory.CreateDirectory(dataFolder);
-        DataFolder.Use(dataFolder);
+        Directory.CreateDirectory(this.dataFolder);
+        DataFolder.Use(this.dataFolder);
         PlayerPrefs.Reload();
         Log.AddSink(log);
         Application.systemLanguage = language;
         Application.browser = browser;
-        GoogleAPI.Configure(new ServicesOptions { signIn = signIn, ads = eAdsOutcome.None, dataFolder = dataFolder, playerName = "tester" });
+        GoogleAPI.Configure(new ServicesOptions { signIn = signIn, ads = eAdsOutcome.None, dataFolder = this.dataFolder, playerName = "tester" });
         GameContent.Register();
         SceneCatalog.RegisterAll();
         host.loop.inputRead += _ => NoteScene();
@@ -60,7 +64,7 @@ internal sealed class GameWorld : IDisposable
     public App app => Component.FindObjectOfType<App>();
     public SceneLoader loader => app?.sceneLoader;
 
-    public T Find<T>() where T : class => Component.FindObjectOfType<T>();
+    public T Find<T>(bool includeInactive = false) where T : class => Component.FindObjectOfType<T>(includeInactive);
 
     public bool RunUntilScene(eSceneType type, float maxSeconds = 15f) =>
         host.RunUntil(() => loader != null && loader.sceneType == type, maxSeconds);
@@ -110,7 +114,8 @@ internal sealed class GameWorld : IDisposable
         Application.systemLanguage = previousLanguage;
         Application.browser = previousBrowser;
         PlayerPrefs.Reload();
-        try { Directory.Delete(dataFolder, true); } catch (IOException) { }
+        if (!keepData)
+            try { Directory.Delete(dataFolder, true); } catch (IOException) { }
     }
 
     public sealed class RecordingBrowser : IWebBrowser
