@@ -1,0 +1,87 @@
+using Raylib_cs;
+using SkipRope.Bench.Drawing;
+using SkipRope.Bench.Harness;
+using SkipRope.Bench.Scenes;
+using SkipRope.Engine.Audio;
+using SkipRope.Engine.Hosting;
+using SkipRope.Engine.RaylibBackend;
+using SkipRope.Engine.Rendering;
+
+namespace SkipRope.Bench.Suites;
+
+/// <summary>
+/// Launch to first frame on screen, from the parent's clock: the title drawn by the engine beside
+/// a bare Raylib window that clears and shows one frame. Both are this same executable, so the .NET
+/// runtime's own start is in both.
+/// </summary>
+internal static class StartupSuite
+{
+    public const string MARKER = "@first-frame";
+    public const string BARE = "--bare-window";
+    public const string ENGINE = "--engine-window";
+
+    public static void Run(Results results, IDictionary<string, string> env, int launches)
+    {
+        var bare = new List<double>();
+        var engine = new List<double>();
+        for (int i = 0; i < launches; i++)
+        {
+            bare.Add(ChildRun.Run(Self.File, Self.Args(BARE), env, results, MARKER, echo: false));
+            engine.Add(ChildRun.Run(Self.File, Self.Args(ENGINE), env, results, MARKER));
+        }
+        results.Set("startup bare median", Median(bare));
+        results.Set("startup engine median", Median(engine));
+        results.Set("startup bare min", Min(bare));
+        results.Set("startup engine min", Min(engine));
+    }
+
+    /// <summary>The bare window: open, clear, show one frame.</summary>
+    public static int BareWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "bare");
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.SkyBlue);
+        Raylib.EndDrawing();
+        Gl.Finish();
+        Console.Out.WriteLine(MARKER);
+        Console.Out.Flush();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    /// <summary>The engine's window: open, load the atlases and font, build the title, step and show one frame.</summary>
+    public static int EngineWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "engine");
+        var renderer = new RaylibRenderer();
+        var loop = new EngineLoop(renderer, new ScriptedInput(), new SilentAudioDevice());
+        Scenario.All()[0].Build(renderer);
+        loop.RunFrame(1f / 30f);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        var picture = renderer.target.Texture;
+        Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), new Rectangle(0, 0, 1280, 720), System.Numerics.Vector2.Zero, 0f, Color.White);
+        Raylib.EndDrawing();
+        Gl.Finish();
+        Console.Out.WriteLine(MARKER);
+        Console.Out.Flush();
+        EngineLoop.ResetAll();
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static double Median(List<double> v)
+    {
+        var s = v.Where(x => !double.IsNaN(x)).OrderBy(x => x).ToList();
+        return s.Count == 0 ? double.NaN : s[s.Count / 2];
+    }
+
+    private static double Min(List<double> v)
+    {
+        var s = v.Where(x => !double.IsNaN(x)).ToList();
+        return s.Count == 0 ? double.NaN : s.Min();
+    }
+}
