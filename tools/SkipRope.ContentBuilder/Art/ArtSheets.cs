@@ -7,5 +7,7 @@ public static class ArtSheets
     {
         new UiSheet(),
         new SceneSheet(),
+        new Characters.CharacterSheet(),
+        new Characters.PlayfieldSheet(),
     };
 }
