@@ -31,8 +31,9 @@ internal static class Program
                 case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out var f) && f > 0: frames = f; i++; break;
                 case "--quick": frames = 120; launches = 2; break;
                 case "--no-window": window = false; break;
+                case "--alloc-types": AllocationTrace.Run(frames); return 0;
                 default:
-                    Console.Error.WriteLine("usage: SkipRope.Bench [--frames N] [--quick] [--no-window]");
+                    Console.Error.WriteLine("usage: SkipRope.Bench [--frames N] [--quick] [--no-window] [--alloc-types]");
                     return 2;
             }
         }

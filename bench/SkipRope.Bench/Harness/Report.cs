@@ -27,6 +27,7 @@ internal static class Report
         }
         Console.Out.WriteLine(string.Format(ci, "empty engine frame: update {0:0.000} ms, draw (null renderer) {1:0.000} ms",
             r.Get("update empty mean"), r.Get("cpu draw empty mean")));
+        Console.Out.WriteLine(string.Format(ci, "bare Raylib clear of the 1920x1080 picture alone: {0:0.000} ms", r.Get("bare clear mean")));
         Console.Out.WriteLine("update: headless host, input to late update; draw engine: RenderPipeline + Raylib renderer + glFinish;");
         Console.Out.WriteLine("draw bare: the same frame's quads through DrawTexturePro + glFinish; cpu draw: RenderPipeline into the null renderer.");
 

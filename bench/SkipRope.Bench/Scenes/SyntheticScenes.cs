@@ -4,6 +4,7 @@ using SkipRope.Engine.Core;
 using SkipRope.Engine.Rendering;
 using SkipRope.Engine.Tweens;
 using SkipRope.Engine.UI;
+using SkipRope.playfield;
 using SkipRope.services;
 
 namespace SkipRope.Bench.Scenes;
@@ -20,7 +21,9 @@ internal static class SyntheticScenes
         var bg = Background();
         var logo = SceneKit.Image(bg, "imgTitle", 960, 420);
         logo.transform.TweenScale(1.04f, 0.9f).SetEase(eEase.InOutSine).SetLoops(-1, eLoopType.Yoyo);
-        var hud = SceneKit.MakeCanvas("hud", 10).transform;
+        var hudCanvas = SceneKit.MakeCanvas("hud", 10);
+        hudCanvas.sortingLayerName = "Hud";
+        var hud = hudCanvas.transform;
         string[] buttons = { "btnRanking", "btnCharacter", "btnSettings", "btnMusicOn" };
         for (int i = 0; i < buttons.Length; i++) SceneKit.Image(hud, buttons[i], 1400 + 130 * i, 980);
         var play = SceneKit.Image(hud, "button_green", 960, 860, 440, 150);
@@ -51,12 +54,11 @@ internal static class SyntheticScenes
         SceneKit.Image(bg, "flower_red", 120, 820); SceneKit.Image(bg, "flower_yellow", 1840, 860);
         SceneKit.Image(bg, "grass_tuft", 1700, 980); SceneKit.Image(bg, "flower_pink", 260, 960);
 
-        Figure(new Vector2(-5.6f, -1.3f));
-        Figure(new Vector2(5.6f, -1.3f)).flipX = true;
-        Figure(new Vector2(0f, -1.3f));
-        new GameObject("rope").AddComponent<RopeSwing>();
+        PlayfieldScene.Build(fever);
 
-        var hud = SceneKit.MakeCanvas("hud", 10).transform;
+        var hudCanvas = SceneKit.MakeCanvas("hud", 10);
+        hudCanvas.sortingLayerName = "Hud";
+        var hud = hudCanvas.transform;
         SceneKit.Image(hud, "bestBanner", 960, 16);
         SceneKit.Text(hud, "BEST 128", 960, 180, 48, Color.white);
         var score = SceneKit.Text(hud, "0", 960, 300, 120, Color.white, 6f);
@@ -84,7 +86,9 @@ internal static class SyntheticScenes
         driver.hud = hud;
 
         if (!fever) return;
-        var top = SceneKit.MakeCanvas("fever", 20).transform;
+        var feverCanvas = SceneKit.MakeCanvas("fever", 20);
+        feverCanvas.sortingLayerName = "Hud";
+        var top = feverCanvas.transform;
         var vignette = SceneKit.Image(top, "vignette", 960, 540, 1920, 1080);
         vignette.color = new Color(0.4f, 0f, 0.5f, 0.5f);
         var banner = SceneKit.Image(top, "feverBanner", 960, 300);
@@ -94,7 +98,10 @@ internal static class SyntheticScenes
 
     private static Transform Background()
     {
-        var bg = SceneKit.MakeCanvas("background", -10).transform;
+        SortingLayers.Define("Background", PlayfieldLayers.ROPE_BACK, PlayfieldLayers.ACTORS, PlayfieldLayers.ROPE_FRONT, "Hud");
+        var canvas = SceneKit.MakeCanvas("background", -10);
+        canvas.sortingLayerName = "Background";
+        var bg = canvas.transform;
         SceneKit.Image(bg, "bg_sky", 960, 540, 1920, 1080);
         var rays = SceneKit.Image(bg, "sun_rays", 1640, 170);
         rays.transform.TweenLocalRotate(180f, 12f).SetEase(eEase.Linear).SetLoops(-1);
@@ -108,7 +115,7 @@ internal static class SyntheticScenes
         SceneKit.Image(bg, "tree_pine", 300, 650, 150, 260);
         SceneKit.Image(bg, "tree_pine", 1770, 640);
         SceneKit.Image(bg, "bush", 1600, 650);
-        SceneKit.Image(bg, "ground", 960, 600);
+        SceneKit.Image(bg, "ground", 960, 850);
         return bg;
     }
 

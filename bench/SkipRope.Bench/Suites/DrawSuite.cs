@@ -17,6 +17,9 @@ namespace SkipRope.Bench.Suites;
 /// </summary>
 internal static class DrawSuite
 {
+    /// <summary>A folder where each scene's measured picture is saved, to check what was drawn.</summary>
+    public const string SHOTS_VARIABLE = "SKIPROPE_BENCH_SHOTS";
+
     public static void Run(int frames)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -27,6 +30,7 @@ internal static class DrawSuite
         try
         {
             foreach (var scenario in Scenario.All()) Measure(renderer, scenario, frames);
+            MeasureClear(frames);
         }
         finally
         {
@@ -48,6 +52,9 @@ internal static class DrawSuite
             Gl.Finish();
             Present(renderer);
         }
+
+        string shots = Environment.GetEnvironmentVariable(SHOTS_VARIABLE);
+        if (!string.IsNullOrEmpty(shots)) renderer.SavePicture(Path.Combine(shots, scenario.name.Replace(' ', '_').Replace('+', '_') + ".png"));
 
         var update = new FrameStats(frames);
         var draw = new FrameStats(frames);
@@ -90,6 +97,21 @@ internal static class DrawSuite
         Results.Emit($"bare quads {n}", bare.quadCount);
         Results.Emit($"window alloc {n} bytes per frame", allocated / (double)frames);
         EngineLoop.ResetAll();
+    }
+
+    /// <summary>What a 1920 × 1080 frame costs before any quad: clearing the picture and waiting for it.</summary>
+    private static void MeasureClear(int frames)
+    {
+        using var bare = new BareRaylibLoop(new List<RecordedQuad>(), SkipRope.Engine.Core.Color.black);
+        var stats = new FrameStats(frames);
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            bare.DrawFrame();
+            Gl.Finish();
+            stats.Add(Ticks.ToMilliseconds(Stopwatch.GetTimestamp() - t0));
+        }
+        Results.Emit("bare clear mean", stats.Mean);
     }
 
     private static void Present(RaylibRenderer renderer)
