@@ -15,21 +15,21 @@ internal static class Report
         var ci = CultureInfo.InvariantCulture;
         Console.Out.WriteLine();
         Console.Out.WriteLine($"Frame cost, ms per frame (mean / p95) over {frames} frames of 1/30 s after warm-up");
-        Console.Out.WriteLine($"{"scene",-18} {"update",15} {"draw engine",15} {"draw bare",15} {"draw ratio",10} {"update/bare",11} {"cpu draw",15} {"quads",6}");
+        Console.Out.WriteLine($"{"scene",-18} {"update",15} {"draw engine",15} {"draw bare",15} {"draw ratio",10} {"update/bare",11} {"cpu draw",15} {"clear only",10} {"quads",6}");
         foreach (var s in scenes)
         {
             double u = r.Get($"update {s} mean"), up = r.Get($"update {s} p95");
             double d = r.Get($"gpu draw {s} mean"), dp = r.Get($"gpu draw {s} p95");
             double b = r.Get($"bare draw {s} mean"), bp = r.Get($"bare draw {s} p95");
             double c = r.Get($"cpu draw {s} mean"), cp = r.Get($"cpu draw {s} p95");
-            Console.Out.WriteLine(string.Format(ci, "{0,-18} {1,15} {2,15} {3,15} {4,10} {5,11} {6,15} {7,6:0}",
-                s, Pair(u, up), Pair(d, dp), Pair(b, bp), Ratio(d, b), Ratio(u, b), Pair(c, cp), r.Get($"quads {s}")));
+            Console.Out.WriteLine(string.Format(ci, "{0,-18} {1,15} {2,15} {3,15} {4,10} {5,11} {6,15} {7,10:0.000} {8,6:0}",
+                s, Pair(u, up), Pair(d, dp), Pair(b, bp), Ratio(d, b), Ratio(u, b), Pair(c, cp), r.Get($"bare clear {s} mean"), r.Get($"quads {s}")));
         }
         Console.Out.WriteLine(string.Format(ci, "empty engine frame: update {0:0.000} ms, draw (null renderer) {1:0.000} ms",
             r.Get("update empty mean"), r.Get("cpu draw empty mean")));
-        Console.Out.WriteLine(string.Format(ci, "bare Raylib clear of the 1920x1080 picture alone: {0:0.000} ms", r.Get("bare clear mean")));
         Console.Out.WriteLine("update: headless host, input to late update; draw engine: RenderPipeline + Raylib renderer + glFinish;");
-        Console.Out.WriteLine("draw bare: the same frame's quads through DrawTexturePro + glFinish; cpu draw: RenderPipeline into the null renderer.");
+        Console.Out.WriteLine("draw bare: the same frame's quads through DrawTexturePro + glFinish; cpu draw: RenderPipeline into the null renderer;");
+        Console.Out.WriteLine("clear only: bare Raylib clearing the 1920x1080 picture, no quads. Engine, bare and clear frames alternate.");
 
         Console.Out.WriteLine();
         Console.Out.WriteLine("Allocations per frame in steady play (GC.GetAllocatedBytesForCurrentThread)");

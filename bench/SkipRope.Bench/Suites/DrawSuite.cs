@@ -30,7 +30,6 @@ internal static class DrawSuite
         try
         {
             foreach (var scenario in Scenario.All()) Measure(renderer, scenario, frames);
-            MeasureClear(frames);
         }
         finally
         {
@@ -56,34 +55,39 @@ internal static class DrawSuite
         string shots = Environment.GetEnvironmentVariable(SHOTS_VARIABLE);
         if (!string.IsNullOrEmpty(shots)) renderer.SavePicture(Path.Combine(shots, scenario.name.Replace(' ', '_').Replace('+', '_') + ".png"));
 
+        // The last warm-up frame's quads, replayed by plain Raylib. Engine, bare and clear-only frames
+        // take turns, so a busy machine weighs on all three alike.
+        using var bare = new BareRaylibLoop(recorder.quads, recorder.clear);
+        using var clearOnly = new BareRaylibLoop(new List<RecordedQuad>(), recorder.clear);
+        for (int i = 0; i < 30; i++) { bare.DrawFrame(); clearOnly.DrawFrame(); Gl.Finish(); }
         var update = new FrameStats(frames);
         var draw = new FrameStats(frames);
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var baseline = new FrameStats(frames);
+        var clear = new FrameStats(frames);
+        long allocated = 0;
         for (int i = 0; i < frames; i++)
         {
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             loop.RunFrame(1f / 30f);
             long t1 = Stopwatch.GetTimestamp();
             RenderPipeline.Render(renderer);
             Gl.Finish();
             long t2 = Stopwatch.GetTimestamp();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
             update.Add(Ticks.ToMilliseconds(t1 - t0));
             draw.Add(Ticks.ToMilliseconds(t2 - t1));
             Present(renderer);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
-        // The last warm-up frame's quads, replayed by plain Raylib.
-        using var bare = new BareRaylibLoop(recorder.quads, recorder.clear);
-        for (int i = 0; i < 30; i++) { bare.DrawFrame(); Gl.Finish(); }
-        var baseline = new FrameStats(frames);
-        for (int i = 0; i < frames; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
+            t0 = Stopwatch.GetTimestamp();
             bare.DrawFrame();
             Gl.Finish();
-            baseline.Add(Ticks.ToMilliseconds(Stopwatch.GetTimestamp() - t0));
-            Raylib.PollInputEvents();
+            t1 = Stopwatch.GetTimestamp();
+            clearOnly.DrawFrame();
+            Gl.Finish();
+            t2 = Stopwatch.GetTimestamp();
+            baseline.Add(Ticks.ToMilliseconds(t1 - t0));
+            clear.Add(Ticks.ToMilliseconds(t2 - t1));
         }
 
         string n = scenario.name;
@@ -96,22 +100,8 @@ internal static class DrawSuite
         Results.Emit($"bare draw {n} p95", baseline.P95);
         Results.Emit($"bare quads {n}", bare.quadCount);
         Results.Emit($"window alloc {n} bytes per frame", allocated / (double)frames);
+        Results.Emit($"bare clear {n} mean", clear.Mean);
         EngineLoop.ResetAll();
-    }
-
-    /// <summary>What a 1920 × 1080 frame costs before any quad: clearing the picture and waiting for it.</summary>
-    private static void MeasureClear(int frames)
-    {
-        using var bare = new BareRaylibLoop(new List<RecordedQuad>(), SkipRope.Engine.Core.Color.black);
-        var stats = new FrameStats(frames);
-        for (int i = 0; i < frames; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            bare.DrawFrame();
-            Gl.Finish();
-            stats.Add(Ticks.ToMilliseconds(Stopwatch.GetTimestamp() - t0));
-        }
-        Results.Emit("bare clear mean", stats.Mean);
     }
 
     private static void Present(RaylibRenderer renderer)
