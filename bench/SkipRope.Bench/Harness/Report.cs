@@ -39,8 +39,12 @@ internal static class Report
 
         Console.Out.WriteLine();
         double se = r.Get("startup engine median"), sb = r.Get("startup bare median");
+        double ge = r.Get("startup game exit median"), be = r.Get("startup bare exit median"), go = r.Get("startup game own median");
         Console.Out.WriteLine(string.Format(ci, "Start-up to first frame (median of launches): engine title {0:0} ms, bare Raylib window {1:0} ms, ratio {2}",
             se, sb, Ratio(se, sb)));
+        Console.Out.WriteLine(string.Format(ci, "The game (skiprope --frames 1): launch to exit {0:0} ms beside the bare window's {1:0} ms, ratio {2}; its log: first frame after {3:0} ms",
+            ge, be, Ratio(ge, be), go));
+        if (!double.IsNaN(go)) se = Math.Max(se, go);
 
         Console.Out.WriteLine();
         Console.Out.WriteLine("Budgets");

@@ -23,16 +23,42 @@ internal static class StartupSuite
     public static void Run(Results results, IDictionary<string, string> env, int launches)
     {
         var bare = new List<double>();
+        var bareExit = new List<double>();
         var engine = new List<double>();
+        var game = new List<double>();
+        var gameOwn = new List<double>();
+        string skiprope = Path.Combine(AppContext.BaseDirectory, "skiprope");
         for (int i = 0; i < launches; i++)
         {
             bare.Add(ChildRun.Run(Self.File, Self.Args(BARE), env, results, MARKER, echo: false));
-            engine.Add(ChildRun.Run(Self.File, Self.Args(ENGINE), env, results, MARKER));
+            bareExit.Add(ChildRun.Run(Self.File, Self.Args(BARE), env, results, null, echo: false));
+            engine.Add(ChildRun.Run(Self.File, Self.Args(ENGINE), env, results, MARKER, echo: false));
+            if (!File.Exists(skiprope)) continue;
+            string data = Directory.CreateTempSubdirectory("skiprope-bench-start").FullName;
+            game.Add(ChildRun.Run(skiprope, new[] { "--frames", "1", "--no-audio", "--data-dir", data }, env, results, null, echo: false));
+            gameOwn.Add(FirstFrameFromLog(data));
+            Directory.Delete(data, recursive: true);
         }
         results.Set("startup bare median", Median(bare));
+        results.Set("startup bare exit median", Median(bareExit));
         results.Set("startup engine median", Median(engine));
-        results.Set("startup bare min", Min(bare));
-        results.Set("startup engine min", Min(engine));
+        results.Set("startup game exit median", Median(game));
+        results.Set("startup game own median", Median(gameOwn));
+    }
+
+    /// <summary>The game's own figure: its log says how long after process start the first frame came.</summary>
+    private static double FirstFrameFromLog(string dataDir)
+    {
+        const string KEY = "first frame after ";
+        foreach (var file in Directory.GetFiles(dataDir, "*.log", SearchOption.AllDirectories))
+            foreach (var line in File.ReadLines(file))
+            {
+                int at = line.IndexOf(KEY, StringComparison.Ordinal);
+                if (at < 0) continue;
+                var rest = line.Substring(at + KEY.Length).Split(' ')[0];
+                if (double.TryParse(rest, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var ms)) return ms;
+            }
+        return double.NaN;
     }
 
     /// <summary>The bare window: open, clear, show one frame.</summary>
