@@ -1,5 +1,6 @@
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Scenes;
+using SkipRope.ingame;
 using SkipRope.menus;
 
 namespace SkipRope.core;
@@ -105,7 +106,7 @@ public sealed class SceneLoader
                 break;
             }
             case eSceneType.InGame:
-                InitInGame();
+                Component.FindObjectOfType<InGame>().Init();
                 break;
         }
     }
@@ -114,10 +115,5 @@ public sealed class SceneLoader
     {
         isRetry = true;
         LoadScene(eSceneType.Title);
-    }
-
-    private static void InitInGame()
-    {
-        // The in-game controller arrives with the in-game scene; until then the scene has none.
     }
 }

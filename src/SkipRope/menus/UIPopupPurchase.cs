@@ -2,13 +2,14 @@ using System.Numerics;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Tweens;
 using SkipRope.Engine.UI;
+using SkipRope.ingame;
 using SkipRope.services;
 using static SkipRope.core.Define;
 
 namespace SkipRope.menus;
 
 /// <summary>Asks the player to confirm a purchase; its panel springs open from a slightly smaller size.</summary>
-public sealed class UIPopupPurchase : UIBase
+public sealed class UIPopupPurchase : UIPopupBase
 {
     public const float OPEN_SCALE = 0.8f;
     public const float OPEN_DURATION = 0.2f;
@@ -31,14 +32,14 @@ public sealed class UIPopupPurchase : UIBase
         btnConfirm.onClick.AddListener(Confirm);
     }
 
-    public void Show()
+    public override void Show()
     {
         popupMain.KillTweens();
         popupMain.TweenScale(new Vector3(OPEN_SCALE, OPEN_SCALE, 1f), OPEN_DURATION).From().SetEase(eEase.OutQuint);
-        gameObject.SetActive(true);
+        base.Show();
     }
 
-    public void Hide() => gameObject.SetActive(false);
+    public override void Hide() => base.Hide();
 
     public bool isShown => gameObject.activeSelf;
 

@@ -1,5 +1,3 @@
-using SkipRope.core;
-using SkipRope.Engine.Core;
 using SkipRope.Engine.Scenes;
 using static SkipRope.core.SceneLoader;
 
@@ -15,9 +13,6 @@ public static class SceneCatalog
         SceneManager.Register(GetSceneName(eSceneType.Title), TitleScene.Build);
         SceneManager.Register(GetSceneName(eSceneType.Character), CharacterScene.Build);
         SceneManager.Register(GetSceneName(eSceneType.Setting), SettingScene.Build);
-        SceneManager.Register(GetSceneName(eSceneType.InGame), BuildInGameStandIn);
+        SceneManager.Register(GetSceneName(eSceneType.InGame), InGameScene.Build);
     }
-
-    /// <summary>Stands for the in-game scene on this branch until its layout arrives.</summary>
-    private static void BuildInGameStandIn() => MenuWidgets.MakeCamera();
 }

@@ -1,6 +1,9 @@
 using SkipRope.core;
+using SkipRope.Engine.Input;
 using SkipRope.Engine.Scenes;
+using SkipRope.ingame;
 using SkipRope.menus;
+using SkipRope.services;
 using SkipRope.Tests.menus;
 using static SkipRope.core.SceneLoader;
 
@@ -50,6 +53,26 @@ public sealed class SceneFlowTests
         Leave(world, eSceneType.Setting); Back(world); seen.Add(TitleRetry(world));
         Assert.Equal(new[] { true, true, true }, seen);
         Assert.True(world.loader.isRetry);
+    }
+
+    [Fact]
+    public void AGameLostAndRetriedFromItsPopupComesBackToTheShortTitle()
+    {
+        using var world = new GameWorld().BootToTitle();
+        world.RunSeconds(2.3f);
+        world.host.Press(Key.Space);
+        Assert.True(world.RunUntilScene(eSceneType.InGame, 1f));
+        world.RunSeconds(0.5f);
+        // Space touches the ready popup; then the character never jumps and the rope ends the game.
+        world.host.Press(Key.Space);
+        var main = world.Find<UIMain>();
+        Assert.True(world.host.RunUntil(() => main.uiPopupGameOver.gameObject.activeInHierarchy, 30f), "no game over");
+        world.RunSeconds(1.5f);
+        world.Tap(main.uiPopupGameOver.btnRetry);
+        Assert.True(world.RunUntilScene(eSceneType.Title, 2f));
+        Assert.True(world.Find<UITitle>().isRetry);
+        Assert.True(world.Find<UITitle>().isTouchable);
+        Assert.True(SoundManager.musicPlayer.isPlaying);
     }
 
     [Fact]
