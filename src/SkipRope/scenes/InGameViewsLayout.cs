@@ -33,15 +33,17 @@ public static class InGameViewsLayout
 
         Piece(root, "imgSky", "bg_sky", 960, 540, 1920, 1080);
 
-        var sun = Node("Sun", root, P(1640, 170), Vector2.Zero);
-        drift.sunRays = Piece(sun, "imgSunRays", "sun_rays", 1640, 170, at: Vector2.Zero).transform;
-        Piece(sun, "imgSun", "sun", 1640, 170, at: Vector2.Zero);
+        // Between the count bubble and the best banner, the one stretch of sky the HUD leaves open.
+        var sun = Node("Sun", root, P(612, 138), Vector2.Zero);
+        sun.localScale = new Vector3(0.8f, 0.8f, 1f);
+        drift.sunRays = Piece(sun, "imgSunRays", "sun_rays", 0, 0, at: Vector2.Zero).transform;
+        Piece(sun, "imgSun", "sun", 0, 0, at: Vector2.Zero);
 
         var clouds = Node("Clouds", root, Vector2.Zero, Vector2.Zero);
         drift.clouds = new[]
         {
-            Piece(clouds, "cloud_far", "cloud_2", 1500, 330, 210, 105, alpha: 0.85f).transform,
-            Piece(clouds, "cloud_a", "cloud_1", 420, 170).transform,
+            Piece(clouds, "cloud_far", "cloud_2", 260, 450, 210, 105, alpha: 0.85f).transform,
+            Piece(clouds, "cloud_a", "cloud_1", 1330, 330).transform,
             Piece(clouds, "cloud_b", "cloud_2", 1180, 110).transform,
             Piece(clouds, "cloud_c", "cloud_3", 860, 300, 400, 160).transform,
         };
