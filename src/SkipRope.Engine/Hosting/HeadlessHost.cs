@@ -12,9 +12,12 @@ public sealed class HeadlessHost
     public readonly ScriptedInput input = new ScriptedInput();
     public readonly SilentAudioDevice audio = new SilentAudioDevice();
     public readonly NullRenderer renderer = new NullRenderer();
+    /// <summary>The step a headless frame advances by default: one frame at 30 per second.</summary>
+    public const float DEFAULT_STEP = 1f / 30f;
+
     public float fixedStep;
 
-    public HeadlessHost(float fixedStep = 1f / 30f, bool render = false)
+    public HeadlessHost(float fixedStep = DEFAULT_STEP, bool render = false)
     {
         this.fixedStep = fixedStep;
         loop = new EngineLoop(renderer, input, audio) { render = render };

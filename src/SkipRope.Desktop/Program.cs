@@ -1,0 +1,111 @@
+using System.Globalization;
+using SkipRope.core;
+using SkipRope.Engine.Diagnostics;
+using SkipRope.Engine.Hosting;
+using SkipRope.Engine.Platform;
+using SkipRope.Engine.RaylibBackend;
+using SkipRope.Engine.Storage;
+using SkipRope.Engine.Timing;
+
+namespace SkipRope.Desktop;
+
+/// <summary>The executable: reads the command line, picks the window or the headless host and runs the game.</summary>
+internal static class Program
+{
+    private const int EXIT_OK = 0;
+    private const int EXIT_FATAL = 1;
+    private const int EXIT_USAGE = 2;
+    private const string LOG_FILE = "skiprope.log";
+
+    private static int Main(string[] args)
+    {
+        if (LaunchOptionsParser.WantsHelp(args))
+        {
+            Console.Out.WriteLine(LaunchOptionsParser.USAGE);
+            return EXIT_OK;
+        }
+
+        LaunchOptions options;
+        InputScript script;
+        try
+        {
+            options = LaunchOptionsParser.Parse(args);
+            script = ReadScript(options);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine("skiprope: " + e.Message);
+            Console.Error.WriteLine(LaunchOptionsParser.USAGE);
+            return EXIT_USAGE;
+        }
+
+        // The data folder is settled before anything else so the log has a home from the first line.
+        using var log = new FileLogSink(Path.Combine(DataFolder.Use(options.dataDir), LOG_FILE));
+        Log.AddSink(log);
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            Fatal(e.ExceptionObject as Exception);
+            Environment.Exit(EXIT_FATAL);
+        };
+        try
+        {
+            Application.systemLanguage = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+            if (options.headless) RunHeadless(options, script);
+            else RunWindow(options, script);
+            return EXIT_OK;
+        }
+        catch (Exception e)
+        {
+            Fatal(e);
+            return EXIT_FATAL;
+        }
+    }
+
+    private static InputScript ReadScript(LaunchOptions options)
+    {
+        if (options.inputFile == null) return null;
+        string text;
+        try { text = File.ReadAllText(options.inputFile); }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+            throw new CommandLineException($"cannot read input script {options.inputFile}: {e.Message}");
+        }
+        InputScript script;
+        try { script = InputScript.Parse(text); }
+        catch (InputScriptException e)
+        {
+            throw new CommandLineException($"input script {options.inputFile}, {e.Message}");
+        }
+        if (options.headless && script.hasScreenshots)
+            throw new CommandLineException($"input script {options.inputFile} takes screenshots, which need a window; it cannot be used with --headless");
+        return script;
+    }
+
+    private static void RunWindow(LaunchOptions options, InputScript script)
+    {
+        using var host = new RaylibHost(options, script);
+        GameBoot.Start(options);
+        host.Run();
+    }
+
+    private static void RunHeadless(LaunchOptions options, InputScript script)
+    {
+        var host = new HeadlessHost(options.fixedStep ?? HeadlessHost.DEFAULT_STEP);
+        Time.maximumDeltaTime = Math.Max(Time.maximumDeltaTime, host.fixedStep);
+        if (script != null)
+        {
+            var player = new InputScriptPlayer(script);
+            host.loop.inputRead += frame => player.Apply(frame, Time.unscaledTime);
+        }
+        GameBoot.Start(options);
+        if (options.frames.HasValue) host.Run(options.frames.Value);
+        else while (!Application.quitRequested) host.Step();
+    }
+
+    private static void Fatal(Exception e)
+    {
+        string reason = e == null ? "unknown error" : e.Message.Replace('\r', ' ').Replace('\n', ' ');
+        Console.Error.WriteLine("skiprope: fatal: " + reason);
+        Log.Error("fatal: {0}", e?.ToString() ?? "unknown error");
+    }
+}

@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using SkipRope.Engine.Audio;
+using SkipRope.Engine.Diagnostics;
+using SkipRope.Engine.Hosting;
+using SkipRope.Engine.Platform;
+using SkipRope.Engine.Timing;
+
+namespace SkipRope.Engine.RaylibBackend;
+
+/// <summary>
+/// The desktop window: runs the frame loop at the target frame rate (or on a fixed step),
+/// draws the picture letterboxed into a resizable window and writes screenshots.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    public const string TITLE = "Skip Rope";
+
+    public readonly EngineLoop loop;
+    public readonly RaylibRenderer renderer;
+    public readonly RaylibInput input = new RaylibInput();
+    public readonly IAudioDevice audio;
+
+    private readonly LaunchOptions options;
+    private readonly InputScriptPlayer script;
+    private bool disposed;
+
+    /// <summary>Opens the window and the sound device; throws when no window can be opened.</summary>
+    public RaylibHost(LaunchOptions options, InputScript inputScript = null)
+    {
+        this.options = options;
+        string problem = DisplayCheck.Problem();
+        if (problem != null) throw new InvalidOperationException("cannot open a window: " + problem);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // No vertical sync: the host paces frames itself.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.windowWidth, options.windowHeight, TITLE);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("cannot open a window (no display?)");
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        Raylib.SetWindowMinSize(LaunchOptionsParser.MIN_WINDOW_WIDTH, LaunchOptionsParser.MIN_WINDOW_HEIGHT);
+        if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        renderer = new RaylibRenderer();
+        audio = options.noAudio ? new SilentAudioDevice() : RaylibAudioDevice.OpenOrSilent();
+        loop = new EngineLoop(renderer, input, audio);
+        if (options.fixedStep.HasValue) Time.maximumDeltaTime = Math.Max(Time.maximumDeltaTime, options.fixedStep.Value);
+        if (inputScript != null)
+        {
+            script = new InputScriptPlayer(inputScript);
+            loop.inputRead += frame => script.Apply(frame, Time.unscaledTime);
+        }
+    }
+
+    /// <summary>Runs frames until the game quits, the window closes or the frame limit is reached; then writes the screenshot.</summary>
+    public void Run()
+    {
+        var pacer = new FramePacer();
+        int frames = 0;
+        pacer.Measure();
+        while (true)
+        {
+            float measured = pacer.Measure();
+            float step = options.fixedStep ?? measured;
+            loop.RunFrame(step);
+            Present();
+            WriteDueScreenshots();
+            frames++;
+            if (frames == 1) Log.Info("first frame after {0} ms", (int)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds);
+            if (input.fullscreenToggleRequested) Raylib.ToggleBorderlessWindowed();
+            if (Application.quitRequested || (options.frames.HasValue && frames >= options.frames.Value)) break;
+            pacer.Wait(options.fixedStep ?? 1.0 / (Application.targetFrameRate > 0 ? Application.targetFrameRate : 60));
+        }
+        if (options.screenshot != null) Screenshot(options.screenshot);
+    }
+
+    private void Present()
+    {
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        var picture = renderer.target.Texture;
+        // Render textures are stored bottom-up: a negative source height turns the picture upright.
+        var source = new Rectangle(0, 0, picture.Width, -picture.Height);
+        var dest = new Rectangle(box.x, box.y, box.width, box.height);
+        Raylib.DrawTexturePro(picture, source, dest, Vector2.Zero, 0f, Color.White);
+        Raylib.EndDrawing();
+    }
+
+    private void WriteDueScreenshots()
+    {
+        if (script == null) return;
+        var due = script.screenshotsDue;
+        for (int i = 0; i < due.Count; i++) Screenshot(due[i]);
+        due.Clear();
+    }
+
+    private void Screenshot(string path)
+    {
+        if (!renderer.SavePicture(path)) throw new IOException($"cannot write screenshot {path}");
+        Log.Info("screenshot {0}", path);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        (audio as IDisposable)?.Dispose();
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Numerics;
+using SkipRope.Engine.Input;
+using SkipRope.Engine.Platform;
+
+namespace SkipRope.Engine.Hosting;
+
+/// <summary>
+/// Scripted input, one event a line, '#' starts a comment:
+/// "&lt;seconds&gt; tap &lt;x&gt; &lt;y&gt;", "&lt;seconds&gt; key &lt;Space|Enter|Escape|Left|Right&gt;",
+/// "&lt;seconds&gt; screenshot &lt;file.png&gt;", "&lt;seconds&gt; quit".
+/// Seconds are unscaled time since launch; x and y are picture pixels, origin top left.
+/// </summary>
+public sealed class InputScript
+{
+    private static readonly Key[] SCRIPT_KEYS = { Key.Space, Key.Enter, Key.Escape, Key.Left, Key.Right };
+
+    /// <summary>The events in time order (lines with equal times keep their order).</summary>
+    public readonly IReadOnlyList<InputScriptEvent> events;
+
+    private InputScript(List<InputScriptEvent> events) { this.events = events; }
+
+    public bool hasScreenshots
+    {
+        get
+        {
+            for (int i = 0; i < events.Count; i++) if (events[i].action == eInputScriptAction.Screenshot) return true;
+            return false;
+        }
+    }
+
+    public static InputScript Parse(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var list = new List<InputScriptEvent>();
+        string[] lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i];
+            int hash = line.IndexOf('#');
+            if (hash >= 0) line = line.Substring(0, hash);
+            line = line.Trim();
+            if (line.Length == 0) continue;
+            list.Add(ParseLine(line, i + 1));
+        }
+        // Stable, so events at the same moment keep the order they were written in.
+        var sorted = list.OrderBy(e => e.time).ToList();
+        return new InputScript(sorted);
+    }
+
+    private static InputScriptEvent ParseLine(string line, int number)
+    {
+        string[] t = line.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
+        if (!double.TryParse(t[0], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double time) || !double.IsFinite(time))
+            throw new InputScriptException(number, $"'{t[0]}' is not a time in seconds");
+        if (t.Length < 2) throw new InputScriptException(number, "an action (tap, key, screenshot or quit) is missing");
+        switch (t[1])
+        {
+            case "tap":
+                if (t.Length != 4) throw new InputScriptException(number, "tap needs x and y");
+                float x = Coordinate(t[2], Screen.REFERENCE_WIDTH, "x", number);
+                float y = Coordinate(t[3], Screen.REFERENCE_HEIGHT, "y", number);
+                return new InputScriptEvent(time, eInputScriptAction.Tap, new Vector2(x, y), Key.None, null, number);
+            case "key":
+                if (t.Length != 3) throw new InputScriptException(number, "key needs one of Space, Enter, Escape, Left, Right");
+                foreach (var k in SCRIPT_KEYS)
+                    if (string.Equals(t[2], k.ToString(), StringComparison.OrdinalIgnoreCase))
+                        return new InputScriptEvent(time, eInputScriptAction.Key, default, k, null, number);
+                throw new InputScriptException(number, $"unknown key '{t[2]}' (Space, Enter, Escape, Left or Right)");
+            case "screenshot":
+                if (t.Length < 3) throw new InputScriptException(number, "screenshot needs a file name");
+                // The file is the rest of the line, so names with spaces survive.
+                string file = line.Substring(line.IndexOf("screenshot", StringComparison.Ordinal) + "screenshot".Length).Trim();
+                if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    throw new InputScriptException(number, $"screenshot file '{file}' must end in .png");
+                return new InputScriptEvent(time, eInputScriptAction.Screenshot, default, Key.None, file, number);
+            case "quit":
+                if (t.Length != 2) throw new InputScriptException(number, "quit takes nothing after it");
+                return new InputScriptEvent(time, eInputScriptAction.Quit, default, Key.None, null, number);
+            default:
+                throw new InputScriptException(number, $"unknown action '{t[1]}' (tap, key, screenshot or quit)");
+        }
+    }
+
+    private static float Coordinate(string s, int limit, string axis, int number)
+    {
+        if (!float.TryParse(s, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
+            throw new InputScriptException(number, $"{axis} '{s}' is not a number");
+        if (v > limit) throw new InputScriptException(number, $"{axis} {s} lies outside the picture (0..{limit})");
+        return v;
+    }
+}

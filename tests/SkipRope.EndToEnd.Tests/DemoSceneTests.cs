@@ -1,0 +1,98 @@
+namespace SkipRope.EndToEnd.Tests;
+
+[Collection(DesktopCollection.NAME)]
+public class DemoSceneTests
+{
+    private readonly DesktopSession session;
+
+    public DemoSceneTests(DesktopSession session) { this.session = session; }
+
+    private static string Screen(string name) => Path.Combine(GameProcess.ScreensFolder(), name);
+
+    private static string Script(string name, string text)
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"skiprope-{Guid.NewGuid():N}-{name}");
+        File.WriteAllText(file, text);
+        return file;
+    }
+
+    private GameProcess.Result Run(params string[] args)
+    {
+        var run = GameProcess.Run(session, null, args);
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+        return run;
+    }
+
+    [DesktopFact]
+    public void TheScreenshotIsAFullUprightPicture()
+    {
+        string shot = Screen("demo.png");
+        File.Delete(shot);
+        Run("--fixed-step", "0.0333333", "--frames", "90", "--screenshot", shot);
+
+        var picture = new PictureFile(shot);
+        Assert.Equal((1920, 1080), (picture.width, picture.height));
+        Assert.True(picture.DistinctColours() >= 40, $"only {picture.DistinctColours()} colours");
+        Assert.True(picture.ShareUnlikeMostCommon() > 0.3, "one colour fills most of the picture");
+        // Sky on top, earth below: a picture stored upside down fails here.
+        var top = picture[20, 20];
+        var bottom = picture[20, 1060];
+        Assert.True(top.Blue > top.Red + 40, $"top left is {top}, not sky");
+        Assert.True(bottom.Red > bottom.Blue + 40, $"bottom left is {bottom}, not earth");
+    }
+
+    [DesktopFact]
+    public void AFixedStepGivesTheSamePictureEveryRun()
+    {
+        string a = Screen("demo-repeat-a.png"), b = Screen("demo-repeat-b.png");
+        Run("--fixed-step", "0.0333333", "--frames", "45", "--screenshot", a);
+        Run("--fixed-step", "0.0333333", "--frames", "45", "--screenshot", b);
+        Assert.Equal(File.ReadAllBytes(a), File.ReadAllBytes(b));
+    }
+
+    [DesktopFact]
+    public void ScriptedScreenshotsAreTakenMidRunAndQuitEndsTheRun()
+    {
+        string early = Screen("demo-script-1s.png"), late = Screen("demo-script-2s.png");
+        File.Delete(early);
+        File.Delete(late);
+        string script = Script("shots.txt", $"1 screenshot {early}\n1.5 tap 960 300\n2 screenshot {late}\n2.1 quit\n");
+        var run = Run("--fixed-step", "0.0333333", "--input", script);
+
+        Assert.True(run.elapsed < TimeSpan.FromSeconds(30), $"took {run.elapsed}");
+        var first = new PictureFile(early);
+        var second = new PictureFile(late);
+        Assert.Equal((1920, 1080), (second.width, second.height));
+        Assert.NotEqual(File.ReadAllBytes(early), File.ReadAllBytes(late));
+        Assert.True(first.DistinctColours() >= 40);
+    }
+
+    [DesktopFact]
+    public void AScriptedClickIsHeard()
+    {
+        string script = Script("click.txt", "1 tap 960 540\n3 quit\n");
+        short[] samples;
+        using (var recording = session.Record())
+        {
+            Run("--input", script);
+            samples = recording.Stop();
+        }
+        Assert.True(samples.Length > AudioRecording.SAMPLE_RATE, "the recording is shorter than a second");
+        Assert.True(AudioRecording.Peak(samples) > 0.1f, $"peak {AudioRecording.Peak(samples)}");
+        Assert.True(AudioRecording.LoudestRms(samples) > 0.03f, $"loudest RMS {AudioRecording.LoudestRms(samples)}");
+    }
+
+    [DesktopFact]
+    public void WithoutAudioTheClickIsSilent()
+    {
+        string script = Script("click-silent.txt", "1 tap 960 540\n3 quit\n");
+        short[] samples;
+        using (var recording = session.Record())
+        {
+            Run("--no-audio", "--input", script);
+            samples = recording.Stop();
+        }
+        Assert.True(samples.Length > AudioRecording.SAMPLE_RATE, "the recording is shorter than a second");
+        Assert.True(AudioRecording.Peak(samples) < 0.01f, $"peak {AudioRecording.Peak(samples)}");
+    }
+}

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace SkipRope.EndToEnd.Tests;
+
+/// <summary>Starts the real program (built by this project's reference) and waits for it.</summary>
+public static class GameProcess
+{
+    public static readonly TimeSpan DEFAULT_TIMEOUT = TimeSpan.FromSeconds(90);
+    private static readonly object buildLock = new object();
+    private static string program;
+
+    /// <summary>What one run of the program did.</summary>
+    public sealed record Result(int exitCode, string stdout, string stderr, TimeSpan elapsed, string dataDir);
+
+    /// <summary>Runs skiprope with <paramref name="args"/> in a fresh data folder; <paramref name="session"/> gives it a display and sound.</summary>
+    public static Result Run(DesktopSession session, TimeSpan? timeout, params string[] args)
+    {
+        var info = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(Program());
+        foreach (var a in args) info.ArgumentList.Add(a);
+        string dataDir = Directory.CreateTempSubdirectory("skiprope-data-").FullName;
+        info.Environment["SKIPROPE_DATA_DIR"] = dataDir;
+        info.Environment.Remove("DISPLAY");
+        info.Environment.Remove("PULSE_SERVER");
+        session?.Apply(info);
+        info.WorkingDirectory = dataDir;
+
+        var watch = Stopwatch.StartNew();
+        using var p = Process.Start(info)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout ?? DEFAULT_TIMEOUT))
+        {
+            p.Kill(true);
+            p.WaitForExit(5000);
+            throw new TimeoutException($"skiprope {string.Join(' ', args)} did not finish within {(timeout ?? DEFAULT_TIMEOUT).TotalSeconds} s");
+        }
+        p.WaitForExit();
+        watch.Stop();
+        return new Result(p.ExitCode, stdout.Result, stderr.Result, watch.Elapsed, dataDir);
+    }
+
+    public static Result Run(params string[] args) => Run(null, null, args);
+
+    /// <summary>Where test pictures are kept for people to look at.</summary>
+    public static string ScreensFolder()
+    {
+        string dir = Path.Combine(AppContext.BaseDirectory, "TestResults", "screens");
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    private static string DotnetHost()
+    {
+        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        return !string.IsNullOrEmpty(host) && File.Exists(host) ? host : "dotnet";
+    }
+
+    private static string Metadata(string key) =>
+        typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().First(a => a.Key == key).Value;
+
+    /// <summary>The program's own output, built with the tests; built here when it is missing.</summary>
+    private static string Program()
+    {
+        lock (buildLock)
+        {
+            if (program != null) return program;
+            string file = Path.Combine(Metadata("DesktopOutput"), "skiprope.dll");
+            if (!File.Exists(file))
+            {
+                var info = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false };
+                foreach (var a in new[] { "build", Metadata("DesktopProject"), "-c", Metadata("Configuration") }) info.ArgumentList.Add(a);
+                using var p = Process.Start(info)!;
+                p.WaitForExit();
+                if (p.ExitCode != 0 || !File.Exists(file)) throw new InvalidOperationException("cannot build " + file);
+            }
+            return program = file;
+        }
+    }
+}
