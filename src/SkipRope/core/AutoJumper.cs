@@ -2,6 +2,7 @@ using System.Numerics;
 using SkipRope.data;
 using SkipRope.Engine.Timing;
 using SkipRope.playfield;
+using SkipRope.services;
 using static SkipRope.core.Define;
 
 namespace SkipRope.core;
@@ -13,11 +14,15 @@ namespace SkipRope.core;
 /// </summary>
 public sealed class AutoJumper
 {
-    /// <summary>Where the player touches the play area: in the open sky over the character.</summary>
-    public static readonly Vector2 PLAY_POINT = new Vector2(960f, 380f);
+    /// <summary>Where the player looks for an open spot of the play area, the ground beside the rope first.</summary>
+    static readonly Vector2[] PLAY_POINTS =
+    {
+        new Vector2(700f, 850f), new Vector2(1220f, 850f), new Vector2(960f, 380f), new Vector2(480f, 600f), new Vector2(1440f, 600f),
+    };
     /// <summary>Picture area of fever touches.</summary>
     static readonly Vector2 FEVER_MIN = new Vector2(420f, 220f);
     static readonly Vector2 FEVER_MAX = new Vector2(1500f, 760f);
+    const int FEVER_AIMS = 4;
 
     readonly AutoPlayerSettings settings;
     readonly AutoPlayRecord record;
@@ -73,7 +78,7 @@ public sealed class AutoJumper
         waited += Time.unscaledDeltaTime;
         if (waited < settings.thinkSeconds) return;
         waited = 0f;
-        PlayerTouch.Tap(PLAY_POINT);
+        TouchPlayArea();
     }
 
     void StepPlay(Actors actors)
@@ -88,7 +93,7 @@ public sealed class AutoJumper
         if (toStrike - Time.deltaTime > RopeWatch.RiseSeconds(player)) return;
         touchedThisTurn = true;
         record.jumpTouches++;
-        PlayerTouch.Tap(PLAY_POINT);
+        TouchPlayArea();
     }
 
     void NewTurn()
@@ -103,8 +108,26 @@ public sealed class AutoJumper
         waited += Time.unscaledDeltaTime;
         if (waited < settings.feverTapSeconds) return;
         waited = 0f;
-        record.feverTouches++;
-        PlayerTouch.Tap(new Vector2(Between(FEVER_MIN.X, FEVER_MAX.X), Between(FEVER_MIN.Y, FEVER_MAX.Y)));
+        for (int i = 0; i < FEVER_AIMS; i++)
+        {
+            var point = new Vector2(Between(FEVER_MIN.X, FEVER_MAX.X), Between(FEVER_MIN.Y, FEVER_MAX.Y));
+            if (!PlayerTouch.LandsOn<TouchPanel>(point)) continue;
+            record.feverTouches++;
+            PlayerTouch.Tap(point);
+            return;
+        }
+    }
+
+    /// <summary>A touch on the first open spot of the play area (a touch surface, not a button or label over it).</summary>
+    void TouchPlayArea()
+    {
+        for (int i = 0; i < PLAY_POINTS.Length; i++)
+        {
+            if (!PlayerTouch.LandsOn<TouchPanel>(PLAY_POINTS[i])) continue;
+            PlayerTouch.Tap(PLAY_POINTS[i]);
+            return;
+        }
+        PlayerTouch.Tap(PLAY_POINTS[0]);
     }
 
     // A paused game (the window lost focus) is continued the way the player would: Escape.

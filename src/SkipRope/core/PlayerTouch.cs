@@ -50,6 +50,13 @@ public static class PlayerTouch
         return false;
     }
 
+    /// <summary>True when a touch at the picture point reaches an object carrying a <typeparamref name="T"/> (itself or above).</summary>
+    public static bool LandsOn<T>(Vector2 picturePoint) where T : class
+    {
+        var hit = EventSystem.Raycast(EventSystem.ToScreen(picturePoint), out _);
+        return hit != null && hit.gameObject.GetComponentInParent<T>() != null;
+    }
+
     /// <summary>Touches a free point of the widget; false when none can be found.</summary>
     public static bool TapWhereFree(Component widget)
     {
