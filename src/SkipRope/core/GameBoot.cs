@@ -1,6 +1,7 @@
 using SkipRope.Engine.Hosting;
 using SkipRope.Engine.Randomness;
 using SkipRope.Engine.Scenes;
+using SkipRope.Engine.Timing;
 using SkipRope.scenes;
 
 namespace SkipRope.core;
@@ -15,6 +16,10 @@ public static class GameBoot
     {
         options = launchOptions ?? new LaunchOptions();
         if (options.seed.HasValue) RandomSource.Seed(options.seed.Value);
+        // On a fixed step the wall clock (cool-downs, the fever grace) must keep pace with the
+        // frames, however much faster than real time they run.
+        if (options.headless || options.fixedStep.HasValue) LocalClock.Source = new FrameClock(DateTime.Now);
+        if (options.autoplay) AutoPlayer.Launch(new AutoPlayerSettings { seed = options.seed ?? Environment.TickCount });
         DemoScene.Register();
         SceneManager.LoadScene(DemoScene.NAME);
     }
