@@ -2,6 +2,7 @@ using SkipRope.Engine.Hosting;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.Randomness;
 using SkipRope.Engine.Scenes;
+using SkipRope.Engine.Timing;
 using SkipRope.scenes;
 using SkipRope.services;
 
@@ -24,6 +25,10 @@ public static class GameBoot
         if (options.seed.HasValue) RandomSource.Seed(options.seed.Value);
         if (!string.IsNullOrEmpty(options.lang)) Application.systemLanguage = options.lang;
         GoogleAPI.Configure(ServicesFrom(options));
+        // On a fixed step the wall clock (cool-downs, the fever grace) must keep pace with the
+        // frames, however much faster than real time they run.
+        if (options.headless || options.fixedStep.HasValue) LocalClock.Source = new FrameClock(DateTime.Now);
+        if (options.autoplay) AutoPlayer.Launch(new AutoPlayerSettings { seed = options.seed ?? Environment.TickCount });
         GameContent.Register();
         SceneCatalog.RegisterAll();
         SceneManager.LoadScene(SceneLoader.GetSceneName(SceneLoader.eSceneType.App));
