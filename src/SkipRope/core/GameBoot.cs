@@ -1,3 +1,4 @@
+using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Hosting;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.Randomness;
@@ -32,6 +33,14 @@ public static class GameBoot
         GameContent.Register();
         SceneCatalog.RegisterAll();
         SceneManager.LoadScene(SceneLoader.GetSceneName(SceneLoader.eSceneType.App));
+    }
+
+    /// <summary>Closes what outlives a frame (the leaderboard database) when the program ends.</summary>
+    public static void Stop()
+    {
+        // The process is ending either way: a failure here is worth a log line, not a crash.
+        try { GoogleAPI.Shutdown(); }
+        catch (Exception e) { Log.Error("shutdown: {0}", e.Message); }
     }
 
     private static ServicesOptions ServicesFrom(LaunchOptions launch)
