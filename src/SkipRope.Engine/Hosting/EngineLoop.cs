@@ -42,6 +42,7 @@ public sealed class EngineLoop
         EventSystem.Reset();
         Sprites.Reset();
         Text.BitmapFont.ClearCache();
+        InputQueue.Clear();
     }
 
     public void RunFrame(float unscaledDeltaTime)
@@ -49,6 +50,7 @@ public sealed class EngineLoop
         Time.Advance(unscaledDeltaTime);
         inputFrame.Clear();
         input.Poll(inputFrame);
+        InputQueue.Drain(inputFrame);
         inputRead?.Invoke(inputFrame);
         if (inputFrame.focus.HasValue) Platform.Application.SetFocus(inputFrame.focus.Value);
         if (inputFrame.quitRequested) Platform.Application.Quit();

@@ -49,6 +49,10 @@ public class PlayerController : ControllerBase
     public void Jump()
     {
         if (!GlobalContext.GetInstance().IsGameState(eGameState.Play) || isJumping) return;
+        // A jump during the sink after a fever takes over from it: left running, the sink would
+        // clear the flag in mid-air, the next strike would end the game and the landing would
+        // replace the death animation, so the game-over popup would never come.
+        transform.KillTweens();
         StartCoroutine(JumpImpl());
     }
 

@@ -33,15 +33,17 @@ public static class InGameViewsLayout
 
         Piece(root, "imgSky", "bg_sky", 960, 540, 1920, 1080);
 
-        var sun = Node("Sun", root, P(1640, 170), Vector2.Zero);
-        drift.sunRays = Piece(sun, "imgSunRays", "sun_rays", 1640, 170, at: Vector2.Zero).transform;
-        Piece(sun, "imgSun", "sun", 1640, 170, at: Vector2.Zero);
+        // Between the count bubble and the best banner, the one stretch of sky the HUD leaves open.
+        var sun = Node("Sun", root, P(612, 138), Vector2.Zero);
+        sun.localScale = new Vector3(0.8f, 0.8f, 1f);
+        drift.sunRays = Piece(sun, "imgSunRays", "sun_rays", 0, 0, at: Vector2.Zero).transform;
+        Piece(sun, "imgSun", "sun", 0, 0, at: Vector2.Zero);
 
         var clouds = Node("Clouds", root, Vector2.Zero, Vector2.Zero);
         drift.clouds = new[]
         {
-            Piece(clouds, "cloud_far", "cloud_2", 1500, 330, 210, 105, alpha: 0.85f).transform,
-            Piece(clouds, "cloud_a", "cloud_1", 420, 170).transform,
+            Piece(clouds, "cloud_far", "cloud_2", 260, 450, 210, 105, alpha: 0.85f).transform,
+            Piece(clouds, "cloud_a", "cloud_1", 1330, 330).transform,
             Piece(clouds, "cloud_b", "cloud_2", 1180, 110).transform,
             Piece(clouds, "cloud_c", "cloud_3", 860, 300, 400, 160).transform,
         };
@@ -57,16 +59,16 @@ public static class InGameViewsLayout
         Piece(root, "tree_pine_right", "tree_pine", 1790, 640);
         Piece(root, "imgGround", "ground", 960, 600);
 
-        var props = BuildProps(root);
+        Piece(root, "flower_red", "flower_red", 470, 800);
+        Piece(root, "flower_blue", "flower_blue", 516, 816, 52, 82);
+        Piece(root, "grass_left", "grass_tuft", 590, 936);
+        Piece(root, "flower_pink", "flower_pink", 420, 1040, 56, 88);
+        Piece(root, "grass_mid", "grass_tuft", 1340, 1050, 80, 52);
+        Piece(root, "flower_yellow", "flower_yellow", 1450, 796);
+        Piece(root, "flower_red_right", "flower_red", 1404, 812, 52, 82);
+        Piece(root, "grass_right", "grass_tuft", 1500, 960);
 
-        Piece(root, "flower_red", "flower_red", 120, 820);
-        Piece(root, "flower_blue", "flower_blue", 168, 838, 52, 82);
-        Piece(root, "flower_pink", "flower_pink", 260, 960);
-        Piece(root, "grass_left", "grass_tuft", 560, 930);
-        Piece(root, "grass_mid", "grass_tuft", 1240, 1050, 80, 52);
-        Piece(root, "flower_yellow", "flower_yellow", 1840, 860);
-        Piece(root, "flower_red_right", "flower_red", 1790, 880, 52, 82);
-        Piece(root, "grass_right", "grass_tuft", 1700, 980);
+        var props = BuildProps(root);
 
         var banner = Piece(root, "bestBanner", "bestBanner", 960, 16);
         var score = AddLabel(banner.transform, "txtBestScore", new Vector2(0f, -164f), new Vector2(260f, 100f), 76, Color.white);
@@ -93,20 +95,21 @@ public static class InGameViewsLayout
         var root = Node("UIProps", parent, Vector2.Zero, new Vector2(Canvas.REFERENCE_WIDTH, Canvas.REFERENCE_HEIGHT));
         var view = root.gameObject.AddComponent<UIProps>();
 
-        view.propsAri = Props(root, "propsAri", "prop_Ari", 196, 712, 0.8f,
-            ("confetti", 330, 560, 0.9f, 30f), ("confetti", 80, 600, 0.8f, -20f), ("flower_pink", 360, 726, 0.8f, 0f));
-        view.propsChamp = Props(root, "propsChamp", "prop_Champ", 1726, 708, 0.78f,
-            ("star", 1620, 520, 0.6f, 12f), ("star", 1850, 560, 0.45f, -8f), ("grass_tuft", 1560, 716, 0.8f, 0f));
-        view.propsPang = Props(root, "propsPang", "prop_Pang", 170, 704, 0.8f,
-            ("bush", 340, 712, 0.6f, 0f), ("grass_tuft", 50, 716, 0.8f, 0f));
-        view.propsMrGo = Props(root, "propsMrGo", "prop_MrGo", 1736, 708, 0.8f,
-            ("grass_tuft", 1570, 714, 0.8f, 0f), ("flower_yellow", 1880, 718, 0.8f, 0f));
-        view.propsCroco = Props(root, "propsCroco", "prop_Croco", 1690, 890, 0.78f,
-            ("flower_pink", 1480, 880, 0.9f, 0f), ("grass_tuft", 1880, 900, 0.8f, 0f));
-        view.propsBoogi = Props(root, "propsBoogi", "prop_Boogi", 1730, 712, 0.8f,
-            ("sparkle", 1620, 470, 0.7f, 0f), ("sparkle", 1880, 520, 0.5f, 0f));
-        view.propsRabi = Props(root, "propsRabi", "prop_Rabi", 200, 730, 0.78f,
-            ("flower_red", 380, 736, 0.8f, 0f), ("grass_tuft", 40, 740, 0.8f, 0f));
+        // Front corners of the field, clear of the rope turners' feet; accents are offsets from the main piece.
+        view.propsAri = Props(root, "propsAri", "prop_Ari", 196, 1004, 0.76f,
+            ("confetti", 120, -300, 0.9f, 30f), ("confetti", -130, -250, 0.8f, -20f), ("flower_pink", 150, 0, 0.8f, 0f));
+        view.propsChamp = Props(root, "propsChamp", "prop_Champ", 1716, 1004, 0.74f,
+            ("star", -150, -300, 0.6f, 12f), ("star", 150, -280, 0.45f, -8f), ("grass_tuft", -170, 4, 0.8f, 0f));
+        view.propsPang = Props(root, "propsPang", "prop_Pang", 190, 1004, 0.72f,
+            ("bush", 150, 4, 0.6f, 0f), ("grass_tuft", -140, 6, 0.8f, 0f));
+        view.propsMrGo = Props(root, "propsMrGo", "prop_MrGo", 1726, 1004, 0.74f,
+            ("grass_tuft", -170, 4, 0.8f, 0f), ("flower_yellow", 160, 6, 0.8f, 0f));
+        view.propsCroco = Props(root, "propsCroco", "prop_Croco", 1700, 1010, 0.8f,
+            ("flower_pink", -230, -6, 0.9f, 0f), ("grass_tuft", 190, 4, 0.8f, 0f));
+        view.propsBoogi = Props(root, "propsBoogi", "prop_Boogi", 1720, 1004, 0.74f,
+            ("sparkle", -140, -330, 0.7f, 0f), ("sparkle", 160, -260, 0.5f, 0f));
+        view.propsRabi = Props(root, "propsRabi", "prop_Rabi", 210, 1008, 0.8f,
+            ("flower_red", 190, 2, 0.8f, 0f), ("grass_tuft", -180, 4, 0.8f, 0f));
         return view;
     }
 
@@ -284,13 +287,13 @@ public static class InGameViewsLayout
     }
 
     private static GameObject Props(RectTransform parent, string name, string sprite, float x, float y, float scale,
-        params (string sprite, float x, float y, float scale, float rotation)[] accents)
+        params (string sprite, float dx, float dy, float scale, float rotation)[] accents)
     {
         var root = Node(name, parent, Vector2.Zero, Vector2.Zero);
         for (int i = 0; i < accents.Length; i++)
         {
             var a = accents[i];
-            var accent = Piece(root, a.sprite, a.sprite, a.x, a.y);
+            var accent = Piece(root, a.sprite, a.sprite, x + a.dx, y + a.dy);
             accent.transform.localScale = new Vector3(a.scale, a.scale, 1f);
             accent.transform.localRotation = a.rotation;
         }
@@ -298,7 +301,7 @@ public static class InGameViewsLayout
         main.transform.localScale = new Vector3(scale, scale, 1f);
         // Accents that stand on the ground go in front of the main piece, floating ones behind.
         for (int i = accents.Length - 1; i >= 0; i--)
-            if (accents[i].y > y - 40f) root.GetChild(i).SetAsLastSibling();
+            if (accents[i].dy > -40f) root.GetChild(i).SetAsLastSibling();
         root.gameObject.SetActive(false);
         return root.gameObject;
     }

@@ -72,6 +72,14 @@ public sealed class LeaderboardStore : IDisposable
         try
         {
             c.Open();
+            // SQLite notices some damage only when a query walks over it, and then may answer
+            // wrongly instead of failing: a file that fails the check is treated as unreadable.
+            using (var check = c.CreateCommand())
+            {
+                check.CommandText = "PRAGMA integrity_check(1);";
+                if (check.ExecuteScalar() is not string verdict || verdict != "ok")
+                    throw new SqliteException("database disk image is malformed", SQLITE_CORRUPT);
+            }
             using var cmd = c.CreateCommand();
             cmd.CommandText =
                 "CREATE TABLE IF NOT EXISTS scores (" +

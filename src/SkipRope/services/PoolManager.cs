@@ -2,6 +2,7 @@ using System.Collections;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Resources;
 using SkipRope.Engine.Scheduling;
+using SkipRope.Engine.Timing;
 
 namespace SkipRope.services;
 
@@ -21,6 +22,9 @@ public sealed class PoolManager : Component
     public List<Prefab> prefabList;
     /// <summary>The free copies: inactive children of the pool, longest free first.</summary>
     public List<GameObject> goList;
+
+    private struct PendingRelease { public GameObject go; public double dueTime; }
+    private readonly List<PendingRelease> pendingReleases = new List<PendingRelease>(256);
 
     public static PoolManager GetInstance()
     {
@@ -99,18 +103,42 @@ public sealed class PoolManager : Component
     public void InvokeRelease(GameObject go, float time)
     {
         if (go == null || go.IsDestroyed) return;
-        StartCoroutine(Release(go, time));
+        if (time > 0)
+        {
+            // A timer entry rather than a routine per copy: fever returns several copies every frame.
+            pendingReleases.Add(new PendingRelease { go = go, dueTime = Time.time + time });
+            return;
+        }
+        ReturnNow(go);
     }
 
+    /// <summary>The same hand-back as a routine, for callers that wait on it.</summary>
     public IEnumerator Release(GameObject go, float time)
     {
         if (time > 0) yield return new WaitForSeconds(time);
+        ReturnNow(go);
+    }
+
+    protected override void Update()
+    {
+        int kept = 0;
+        for (int i = 0; i < pendingReleases.Count; i++)
+        {
+            var entry = pendingReleases[i];
+            if (Time.time < entry.dueTime - 1e-7) { pendingReleases[kept++] = entry; continue; }
+            ReturnNow(entry.go);
+        }
+        pendingReleases.RemoveRange(kept, pendingReleases.Count - kept);
+    }
+
+    private void ReturnNow(GameObject go)
+    {
         // Destroyed with its scene while waiting: nothing left to keep.
-        if (go == null || go.IsDestroyed) yield break;
+        if (go == null || go.IsDestroyed) return;
         if (FindPrefab(go.name) != null)
         {
             // A second return of the same copy must not list it twice.
-            if (goList.Contains(go)) yield break;
+            if (goList.Contains(go)) return;
             go.transform.SetParent(transform, true);
             go.SetActive(false);
             goList.Add(go);

@@ -32,6 +32,11 @@ public static class PoolPrefabs
     public static GameObject BuildMagicBlast(Transform parent)
     {
         var root = new GameObject(MAGIC_BLAST, parent);
+        // A flash and a widening ring mark the finger itself; single still particles, no gravity.
+        AddBurst(root, "flash", "blast_flash", 1, 0.22f, 0f, 0f, 0.7f, 1.3f,
+            new Color(1f, 1f, 0.85f, 1f), new Color(1f, 0.85f, 0.4f, 0f)).gravity = Vector2.Zero;
+        AddBurst(root, "ring", "blast_ring", 1, 0.4f, 0f, 0f, 0.35f, 1.5f,
+            new Color(1f, 1f, 1f, 1f), new Color(1f, 0.6f, 0.9f, 0f)).gravity = Vector2.Zero;
         AddBurst(root, "stars", "blast_star_1", 14, 0.8f, 3.5f, 7f, 0.9f, 0.2f,
             new Color(1f, 0.93f, 0.35f, 1f), new Color(1f, 0.45f, 0.2f, 0f));
         AddBurst(root, "sparkles", "sparkle", 10, 0.6f, 1.5f, 4f, 0.7f, 0.1f,
@@ -39,7 +44,7 @@ public static class PoolPrefabs
         return root;
     }
 
-    private static void AddBurst(GameObject root, string name, string sprite, int count, float lifetime,
+    private static ParticleEmitter AddBurst(GameObject root, string name, string sprite, int count, float lifetime,
         float speedMin, float speedMax, float startSize, float endSize, Color startColor, Color endColor)
     {
         var go = new GameObject(name, root.transform);
@@ -59,6 +64,7 @@ public static class PoolPrefabs
         emitter.loop = false;
         emitter.playOnAwake = true;
         emitter.simulationSpace = eSimulationSpace.World;
+        return emitter;
     }
 
     /// <summary>A large outlined number; the play HUD sets its text.</summary>

@@ -173,4 +173,29 @@ public class PlayerJumpTests
         bed.host.RunSeconds(0.4f);
         Assert.False(bed.player.isJumping);
     }
+
+    [Fact]
+    public void A_jump_during_the_sink_after_a_fever_stays_a_jump_until_it_lands()
+    {
+        using var bed = new PlayfieldBed();
+        int ends = 0;
+        bed.player.onJumpEnd += () => ends++;
+        PlayfieldBed.SetState(eGameState.Fever);
+        bed.player.StartFever();
+        bed.host.RunSeconds(1.1f);
+        bed.player.EndFever();
+        PlayfieldBed.SetState(eGameState.Play);
+        bed.host.Run(2);
+
+        bed.player.Jump();
+        Assert.True(bed.player.isJumping);
+        // Past the end of the sink the character is still in the air and still jumping.
+        bed.host.RunSeconds(0.3f);
+        Assert.True(bed.player.isJumping);
+        Assert.True(bed.PlayerY > GROUND);
+        bed.host.RunSeconds(1f);
+        Assert.False(bed.player.isJumping);
+        Assert.Equal(1, ends);
+        Assert.Equal(GROUND, bed.PlayerY);
+    }
 }
