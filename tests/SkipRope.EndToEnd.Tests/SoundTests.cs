@@ -1,0 +1,158 @@
+using System.Globalization;
+using System.Text;
+
+namespace SkipRope.EndToEnd.Tests;
+
+/// <summary>
+/// What the player hears, recorded from the null sink over four launches on one data folder: the
+/// music of the title and of the game, jumps and coins over it; music switched off in the settings
+/// (silent at once, effects go on); effects switched off; both choices after a restart.
+/// </summary>
+[Collection(DesktopCollection.NAME)]
+public class SoundTests
+{
+    /// <summary>A recorded stretch matches a clip at least this well (1 = the clip itself, at any volume).</summary>
+    public const double SAME = 0.6;
+    /// <summary>Quieter than this (RMS of full scale) is silence.</summary>
+    public const double SILENT = 0.002;
+    /// <summary>An effect found at least this well over the music counts as heard.</summary>
+    public const double HEARD_OVER_MUSIC = 0.35;
+    public const double HEARD_ALONE = 0.6;
+
+    private readonly DesktopSession session;
+
+    public SoundTests(DesktopSession session) { this.session = session; }
+
+    /// <summary>One launch: its run and its recording.</summary>
+    public sealed record Part(JourneyRun run, Sound recording, DateTime recordingStart)
+    {
+        /// <summary>Seconds into the recording at script time <paramref name="t"/>.</summary>
+        public double At(double t) => (run.WallTime(t) - recordingStart).TotalSeconds;
+
+        public Sound Between(double from, double to) => recording.Slice(At(from), At(to));
+    }
+
+    private static readonly object gate = new object();
+    private static Task<Part[]> parts;
+
+    private static Part[] Parts(DesktopSession session)
+    {
+        lock (gate) parts ??= Task.Run(() => Record(session));
+        return parts.GetAwaiter().GetResult();
+    }
+
+    private static Part[] Record(DesktopSession session)
+    {
+        string data = GameProcess.NewDataFolder();
+        string[] args = { "--lang", "en", "--sign-in", "ok", "--ads", "ok" };
+        var names = new[] { "sound_music", "sound_music_off", "sound_effects_off", "sound_restart" };
+        var result = new Part[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            var script = JourneyScript.Load(names[i]);
+            // Each part's games must earn a coin, so a coin sound is due (or due to be silent).
+            var plan = Rehearsal.FindCoins(script, args, 1, () => CopyOf(data));
+            using var recording = session.Record();
+            var run = JourneyRun.Play(session, script, names[i], data, plan, args);
+            var sound = Sound.FromRecording(recording.Stop());
+            result[i] = new Part(run, sound, recording.startedAt);
+        }
+        return result;
+    }
+
+    private static string CopyOf(string data)
+    {
+        string copy = GameProcess.NewDataFolder();
+        foreach (var file in new[] { Progress.FILE, "prefs.json" })
+        {
+            string from = Path.Combine(data, file);
+            if (File.Exists(from)) File.Copy(from, Path.Combine(copy, file));
+        }
+        return copy;
+    }
+
+    private static string F(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+
+    /// <summary>How well the stretch matches each piece of music: the best place of a 2 s excerpt of it in the clip.</summary>
+    private static (double title, double game) Music(Sound stretch)
+    {
+        var excerpt = stretch.Slice(stretch.seconds / 2 - 1, stretch.seconds / 2 + 1);
+        return (Sound.Clip("bgm_title").Looped().Find(excerpt).score, Sound.Clip("bgm_game").Looped().Find(excerpt).score);
+    }
+
+    [DesktopFact]
+    public void TheTitleMusicThenTheGameMusicPlayAndJumpsAndCoinsAreHeardOverThem()
+    {
+        var p = Parts(session)[0];
+        var s = p.run.script;
+        var title = Music(p.Between(s.ShotTime("s1_title.png") + 0.3, s.ShotTime("s1_title_late.png") - 0.3));
+        var game = Music(p.Between(s.ShotTime("s1_ready.png") + 0.3, s.ShotTime("s1_ready_late.png") - 0.3));
+        var play = p.Between(s.TimeOf("key Space"), s.ShotTime("s1_play_end.png"));
+        int jumps = play.Occurrences(Sound.Clip("sfx_jump"), HEARD_OVER_MUSIC).Count;
+        int coins = play.Occurrences(Sound.Clip("sfx_coin"), HEARD_OVER_MUSIC).Count;
+        string report = $"title stretch: title {F(title.title)} game {F(title.game)}; ready stretch: title {F(game.title)} game {F(game.game)}; "
+                        + $"{jumps} jumps and {coins} coins heard in play (progress {Progress.Read(p.run.dataDir)}); recording {F(p.recording.seconds)} s";
+        Assert.True(title.title > SAME && title.title > title.game + 0.2, "the title plays its own music: " + report);
+        Assert.True(game.game > SAME && game.game > game.title + 0.2, "the game plays its own music: " + report);
+        Assert.True(jumps >= 3, "jumps are heard: " + report);
+        Assert.True(coins >= 1, "coins are heard: " + report);
+    }
+
+    [DesktopFact]
+    public void MusicOffInTheSettingsIsSilentAtOnceWhileEffectsGoOn()
+    {
+        var p = Parts(session)[1];
+        var s = p.run.script;
+        var click = Sound.Clip("sfx_button");
+        // The switch's own click marks the moment the music stops.
+        double toggle = s.TimeOf("tap 1250 370");
+        var around = p.recording.Slice(p.At(toggle) - 0.6, p.At(toggle) + 0.8);
+        var (clickScore, clickAt) = around.Find(click);
+        double clickTime = p.At(toggle) - 0.6 + clickAt;
+        var before = Music(p.recording.Slice(clickTime - 2.2, clickTime - 0.1));
+        double after = p.recording.Slice(clickTime + 0.25, clickTime + 1.5).Rms();
+        var back = p.recording.Slice(p.At(s.TimeOf("tap 110 100")) - 0.6, p.At(s.TimeOf("tap 110 100")) + 0.8).Find(click).score;
+        double silentTitle = p.Between(s.TimeOf("tap 110 100") + 0.6, s.ShotTime("s2_title_silent.png")).Rms();
+        double silentReady = p.Between(s.ShotTime("s2_ready.png") + 0.2, s.TimeOf("key Space") - 0.05).Rms();
+        var play = p.Between(s.TimeOf("key Space"), s.ShotTime("s2_play_end.png"));
+        int jumps = play.Occurrences(Sound.Clip("sfx_jump"), HEARD_ALONE).Count;
+        int coins = play.Occurrences(Sound.Clip("sfx_coin"), HEARD_ALONE).Count;
+        string report = $"switch click {F(clickScore)}; title music before it {F(before.title)}; RMS after it {F(after)}; back click {F(back)}; "
+                        + $"RMS on the title {F(silentTitle)}, under the ready popup {F(silentReady)}; {jumps} jumps, {coins} coins heard; prefs {string.Join(",", Journey.Prefs(p.run.dataDir))}";
+        Assert.True(clickScore > HEARD_OVER_MUSIC, "the switch clicks: " + report);
+        Assert.True(before.title > SAME, "the title music plays until the switch: " + report);
+        Assert.True(after < SILENT, "the music stops at once: " + report);
+        Assert.True(back > HEARD_ALONE, "the back button clicks: " + report);
+        Assert.True(silentTitle < SILENT && silentReady < SILENT, "no music on the title or in the game: " + report);
+        Assert.True(jumps >= 3 && coins >= 1, "jumps and coins are heard: " + report);
+    }
+
+    [DesktopFact]
+    public void EffectsOffSilenceThemAndBothChoicesHoldAfterARestart()
+    {
+        var all = Parts(session);
+        var p = all[2];
+        var s = p.run.script;
+        var click = Sound.Clip("sfx_button");
+        // Launched again with the music off: silence on the title, the settings button still clicks.
+        double titleRms = p.Between(s.ShotTime("s3_title.png"), s.TimeOf("tap 1210 930") - 0.1).Rms();
+        double settingsClick = p.recording.Slice(p.At(s.TimeOf("tap 1210 930")) - 0.6, p.At(s.TimeOf("tap 1210 930")) + 0.8).Find(click).score;
+        // From the effects switch on, nothing at all: its own click, the back click, jumps, coins.
+        var silent = p.Between(s.TimeOf("tap 1250 530") - 0.05, s.ShotTime("s3_play_end.png") + 1);
+        var restart = all[3];
+        var r = restart.run.script;
+        var restartSound = restart.Between(r.ShotTime("s4_title.png") - 1, r.ShotTime("s4_play_end.png") + 1);
+        var before3 = Progress.Read(all[1].run.dataDir);
+        string report = $"title RMS {F(titleRms)}, settings click {F(settingsClick)}, after effects off: loudest {F(silent.LoudestRms())}; "
+                        + $"next launch: loudest {F(restartSound.LoudestRms())}; progress {Progress.Read(restart.run.dataDir)}; prefs {string.Join(",", Journey.Prefs(restart.run.dataDir))}";
+        Assert.True(titleRms < SILENT, "the music stays off after a restart: " + report);
+        Assert.True(settingsClick > HEARD_ALONE, "effects are still on before the switch: " + report);
+        Assert.True(silent.LoudestRms() < SILENT, "effects off silences every effect: " + report);
+        Assert.True(restartSound.LoudestRms() < SILENT, "both stay off on the next launch: " + report);
+        // Those games did earn coins: their sounds were due and did not come.
+        Assert.True(Progress.Read(restart.run.dataDir).accumulatedCoins > (before3?.accumulatedCoins ?? 0), report);
+        var prefs = Journey.Prefs(restart.run.dataDir);
+        Assert.Equal(0, prefs.GetValueOrDefault("SoundBGM", 1));
+        Assert.Equal(0, prefs.GetValueOrDefault("SoundSFX", 1));
+    }
+}
