@@ -226,12 +226,16 @@ public class JourneyTests
             if (labelOff >= labelOn) c.Fail("r2_settings.png", $"the music label reads 'on' after the restart ({labelOff:0.#} vs {labelOn:0.#})");
         }
         c.Text("r3_shop.png", "name", SHOP_NAME);
+        var phoni = first["04_shop.png"];
         var bought = first["07_shop_bought.png"];
         var shop = c["r3_shop.png"];
-        if (bought != null && shop != null)
+        if (phoni != null && bought != null && shop != null)
         {
-            double name = shop.Difference(bought, SHOP_NAME), button = shop.Difference(bought, SHOP_PRICE);
-            if (name > 6 || button > 6) c.Fail("r3_shop.png", $"the shop opens on another character or button than after buying (name {name:0.#}, button {button:0.#})");
+            // The name reads as it did after buying, not as the first character's.
+            double toBought = shop.Difference(bought, SHOP_NAME), toFirst = shop.Difference(phoni, SHOP_NAME);
+            if (toBought >= toFirst / 2) c.Fail("r3_shop.png", $"the shop does not open on the character bought (name difference to it {toBought:0.#}, to the first {toFirst:0.#})");
+            double button = shop.Difference(bought, SHOP_PRICE);
+            if (button > 6) c.Fail("r3_shop.png", $"the select button is not the 'in play' one, without price (difference {button:0.#})");
         }
         c.Verify();
     }

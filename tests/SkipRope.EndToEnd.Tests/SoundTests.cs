@@ -20,11 +20,16 @@ public class SoundTests
     public const double HEARD_ALONE = 0.6;
 
     private readonly DesktopSession session;
+    private readonly Xunit.Abstractions.ITestOutputHelper output;
 
-    public SoundTests(DesktopSession session) { this.session = session; }
+    public SoundTests(DesktopSession session, Xunit.Abstractions.ITestOutputHelper output)
+    {
+        this.session = session;
+        this.output = output;
+    }
 
-    /// <summary>One launch: its run and its recording.</summary>
-    public sealed record Part(JourneyRun run, Sound recording, DateTime recordingStart)
+    /// <summary>One launch: its run, its recording and the progress it left.</summary>
+    public sealed record Part(JourneyRun run, Sound recording, DateTime recordingStart, Progress progress)
     {
         /// <summary>Seconds into the recording at script time <paramref name="t"/>.</summary>
         public double At(double t) => (run.WallTime(t) - recordingStart).TotalSeconds;
@@ -55,7 +60,7 @@ public class SoundTests
             using var recording = session.Record();
             var run = JourneyRun.Play(session, script, names[i], data, plan, args);
             var sound = Sound.FromRecording(recording.Stop());
-            result[i] = new Part(run, sound, recording.startedAt);
+            result[i] = new Part(run, sound, recording.startedAt, Progress.Read(data));
         }
         return result;
     }
@@ -92,6 +97,7 @@ public class SoundTests
         int coins = play.Occurrences(Sound.Clip("sfx_coin"), HEARD_OVER_MUSIC).Count;
         string report = $"title stretch: title {F(title.title)} game {F(title.game)}; ready stretch: title {F(game.title)} game {F(game.game)}; "
                         + $"{jumps} jumps and {coins} coins heard in play (progress {Progress.Read(p.run.dataDir)}); recording {F(p.recording.seconds)} s";
+        output.WriteLine(report);
         Assert.True(title.title > SAME && title.title > title.game + 0.2, "the title plays its own music: " + report);
         Assert.True(game.game > SAME && game.game > game.title + 0.2, "the game plays its own music: " + report);
         Assert.True(jumps >= 3, "jumps are heard: " + report);
@@ -119,6 +125,7 @@ public class SoundTests
         int coins = play.Occurrences(Sound.Clip("sfx_coin"), HEARD_ALONE).Count;
         string report = $"switch click {F(clickScore)}; title music before it {F(before.title)}; RMS after it {F(after)}; back click {F(back)}; "
                         + $"RMS on the title {F(silentTitle)}, under the ready popup {F(silentReady)}; {jumps} jumps, {coins} coins heard; prefs {string.Join(",", Journey.Prefs(p.run.dataDir))}";
+        output.WriteLine(report);
         Assert.True(clickScore > HEARD_OVER_MUSIC, "the switch clicks: " + report);
         Assert.True(before.title > SAME, "the title music plays until the switch: " + report);
         Assert.True(after < SILENT, "the music stops at once: " + report);
@@ -142,15 +149,16 @@ public class SoundTests
         var restart = all[3];
         var r = restart.run.script;
         var restartSound = restart.Between(r.ShotTime("s4_title.png") - 1, r.ShotTime("s4_play_end.png") + 1);
-        var before3 = Progress.Read(all[1].run.dataDir);
+        var before3 = all[1].progress;
         string report = $"title RMS {F(titleRms)}, settings click {F(settingsClick)}, after effects off: loudest {F(silent.LoudestRms())}; "
                         + $"next launch: loudest {F(restartSound.LoudestRms())}; progress {Progress.Read(restart.run.dataDir)}; prefs {string.Join(",", Journey.Prefs(restart.run.dataDir))}";
+        output.WriteLine(report);
         Assert.True(titleRms < SILENT, "the music stays off after a restart: " + report);
         Assert.True(settingsClick > HEARD_ALONE, "effects are still on before the switch: " + report);
         Assert.True(silent.LoudestRms() < SILENT, "effects off silences every effect: " + report);
         Assert.True(restartSound.LoudestRms() < SILENT, "both stay off on the next launch: " + report);
         // Those games did earn coins: their sounds were due and did not come.
-        Assert.True(Progress.Read(restart.run.dataDir).accumulatedCoins > (before3?.accumulatedCoins ?? 0), report);
+        Assert.True(restart.progress.accumulatedCoins > (before3?.accumulatedCoins ?? 0), report);
         var prefs = Journey.Prefs(restart.run.dataDir);
         Assert.Equal(0, prefs.GetValueOrDefault("SoundBGM", 1));
         Assert.Equal(0, prefs.GetValueOrDefault("SoundSFX", 1));
