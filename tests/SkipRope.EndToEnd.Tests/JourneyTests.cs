@@ -57,7 +57,8 @@ public class JourneyTests
     {
         var run = Journey.Of(session, lang).first;
         var c = new ScreenChecks(run);
-        foreach (var shot in run.script.Screenshots()) c.NotFlat(shot);
+        // The first logo shot is the cream screen with the words just rising into it: sparse by design.
+        foreach (var shot in run.script.Screenshots().Skip(1)) c.NotFlat(shot);
 
         // Logo: the words rise into place, then the arc drops onto them.
         c.Within("02_logo.png", "logo words", LOGO_WORDS, (p, r) => p.Ink(r), 0.2);
@@ -231,9 +232,9 @@ public class JourneyTests
         var shop = c["r3_shop.png"];
         if (phoni != null && bought != null && shop != null)
         {
-            // The name reads as it did after buying, not as the first character's.
-            double toBought = shop.Difference(bought, SHOP_NAME), toFirst = shop.Difference(phoni, SHOP_NAME);
-            if (toBought >= toFirst / 2) c.Fail("r3_shop.png", $"the shop does not open on the character bought (name difference to it {toBought:0.#}, to the first {toFirst:0.#})");
+            // The description (on its plate, clear of the drifting clouds) reads as after buying, not as the first character's.
+            double toBought = shop.Difference(bought, SHOP_DESC), toFirst = shop.Difference(phoni, SHOP_DESC);
+            if (toBought >= toFirst / 2) c.Fail("r3_shop.png", $"the shop does not open on the character bought (description difference to it {toBought:0.#}, to the first {toFirst:0.#})");
             double button = shop.Difference(bought, SHOP_PRICE);
             if (button > 6) c.Fail("r3_shop.png", $"the select button is not the 'in play' one, without price (difference {button:0.#})");
         }
