@@ -39,7 +39,7 @@ public sealed class JourneyRun
         string scriptFile = Path.Combine(folder, script.name + ".txt");
         string fever = plan == null || double.IsNaN(plan.fever) ? "" : $", fever at {plan.fever.ToString("0.0", CultureInfo.InvariantCulture)} s";
         File.WriteAllText(scriptFile,
-            $"# {script.name}, expanded{fever}. Play it again from this folder with\n" +
+            $"# {script.name}, expanded{fever}. Play it again with\n" +
             $"#   skiprope {string.Join(' ', all)} --data-dir <a fresh folder> --input {script.name}.txt\n" +
             script.Expand(plan?.fever ?? double.NaN, folder));
         all.Add("--input");
