@@ -7,7 +7,9 @@ namespace SkipRope.Engine.Scheduling;
 public sealed class Coroutine
 {
     private readonly Component owner;
-    private readonly Stack<IEnumerator> stack = new Stack<IEnumerator>(2);
+    // Most routines never nest, so the outer one lives in a field and the stack is made only for nested ones.
+    private IEnumerator outer;
+    private Stack<IEnumerator> nested;
     private IYieldInstruction waiting;
     private int lastStepFrame = -1;
 
@@ -16,13 +18,14 @@ public sealed class Coroutine
     internal Coroutine(Component owner, IEnumerator routine)
     {
         this.owner = owner;
-        stack.Push(routine);
+        outer = routine;
     }
 
     internal void Stop()
     {
         IsFinished = true;
-        stack.Clear();
+        outer = null;
+        nested?.Clear();
         waiting = null;
     }
 
@@ -44,20 +47,26 @@ public sealed class Coroutine
     internal void Step()
     {
         lastStepFrame = Timing.Time.frameCount;
-        while (!IsFinished && stack.Count > 0)
+        while (!IsFinished && outer != null)
         {
-            var top = stack.Peek();
+            bool inNested = nested != null && nested.Count > 0;
+            var top = inNested ? nested.Peek() : outer;
             bool more;
             more = top.MoveNext();
             if (IsFinished) return; // stopped from inside its own step
-            if (!more) { stack.Pop(); continue; }
+            if (!more)
+            {
+                if (inNested) nested.Pop();
+                else outer = null;
+                continue;
+            }
             object current = top.Current;
             switch (current)
             {
                 case null:
                     return;
-                case IEnumerator nested:
-                    stack.Push(nested);
+                case IEnumerator inner:
+                    (nested ??= new Stack<IEnumerator>(2)).Push(inner);
                     continue;
                 case IYieldInstruction instruction:
                     instruction.Begin();
@@ -70,7 +79,7 @@ public sealed class Coroutine
                     return;
             }
         }
-        if (stack.Count == 0) IsFinished = true;
+        if (outer == null) IsFinished = true;
     }
 
     private sealed class WaitForCoroutine : IYieldInstruction

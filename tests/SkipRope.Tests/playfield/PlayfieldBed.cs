@@ -14,7 +14,8 @@ namespace SkipRope.Tests.playfield;
 internal sealed class PlayfieldBed : IDisposable
 {
     public static readonly DateTime START = new DateTime(2024, 5, 1, 12, 0, 0);
-    static bool dataLoaded;
+    // Other beds swap the data singleton out; the tables are loaded again for a fresh one.
+    static DataManager loadedData;
 
     public readonly HeadlessHost host;
     public readonly ManualClock clock = new ManualClock(START);
@@ -65,9 +66,10 @@ internal sealed class PlayfieldBed : IDisposable
     {
         CharacterPrefabs.Register();
         PlayfieldPrefabs.Register();
-        if (dataLoaded) return;
-        DataManager.GetInstance().Load();
-        dataLoaded = true;
+        var data = DataManager.GetInstance();
+        if (ReferenceEquals(loadedData, data)) return;
+        data.Load();
+        loadedData = data;
     }
 
     public void Dispose()

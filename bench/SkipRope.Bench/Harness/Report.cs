@@ -1,0 +1,76 @@
+using System.Globalization;
+
+namespace SkipRope.Bench.Harness;
+
+/// <summary>Prints the figures side by side with their baselines, the ratios and the budgets.</summary>
+internal static class Report
+{
+    public const double UPDATE_BUDGET_MS = 1.0;
+    public const double DRAW_BUDGET_MS = 5.0;
+    public const double STARTUP_BUDGET_MS = 1000.0;
+
+    public static int Print(Results r, IReadOnlyList<string> scenes, int frames)
+    {
+        int missed = 0;
+        var ci = CultureInfo.InvariantCulture;
+        Console.Out.WriteLine();
+        Console.Out.WriteLine($"Frame cost, ms per frame (mean / p95) over {frames} frames of 1/30 s after warm-up");
+        Console.Out.WriteLine($"{"scene",-18} {"update",15} {"draw engine",15} {"draw bare",15} {"draw ratio",10} {"update/bare",11} {"cpu draw",15} {"clear only",10} {"quads",6}");
+        foreach (var s in scenes)
+        {
+            double u = r.Get($"update {s} mean"), up = r.Get($"update {s} p95");
+            double d = r.Get($"gpu draw {s} mean"), dp = r.Get($"gpu draw {s} p95");
+            double b = r.Get($"bare draw {s} mean"), bp = r.Get($"bare draw {s} p95");
+            double c = r.Get($"cpu draw {s} mean"), cp = r.Get($"cpu draw {s} p95");
+            Console.Out.WriteLine(string.Format(ci, "{0,-18} {1,15} {2,15} {3,15} {4,10} {5,11} {6,15} {7,10:0.000} {8,6:0}",
+                s, Pair(u, up), Pair(d, dp), Pair(b, bp), Ratio(d, b), Ratio(u, b), Pair(c, cp), r.Get($"bare clear {s} mean"), r.Get($"quads {s}")));
+        }
+        Console.Out.WriteLine(string.Format(ci, "empty engine frame: update {0:0.000} ms, draw (null renderer) {1:0.000} ms",
+            r.Get("update empty mean"), r.Get("cpu draw empty mean")));
+        Console.Out.WriteLine("update: headless host, input to late update; draw engine: RenderPipeline + Raylib renderer + glFinish;");
+        Console.Out.WriteLine("draw bare: the same frame's quads through DrawTexturePro + glFinish; cpu draw: RenderPipeline into the null renderer;");
+        Console.Out.WriteLine("clear only: bare Raylib clearing the 1920x1080 picture, no quads. Engine, bare and clear frames alternate.");
+
+        Console.Out.WriteLine();
+        Console.Out.WriteLine("Allocations per frame in steady play (GC.GetAllocatedBytesForCurrentThread)");
+        foreach (var s in scenes)
+            Console.Out.WriteLine(string.Format(ci, "{0,-18} headless {1,10:0.0} B/frame ({2} gen0 collections)   window {3,10:0.0} B/frame",
+                s, r.Get($"alloc {s} bytes per frame"), r.Get($"alloc {s} gen0"), r.Get($"window alloc {s} bytes per frame")));
+
+        Console.Out.WriteLine();
+        double se = r.Get("startup engine median"), sb = r.Get("startup bare median");
+        double ge = r.Get("startup game exit median"), be = r.Get("startup bare exit median"), go = r.Get("startup game own median");
+        Console.Out.WriteLine(string.Format(ci, "Start-up to first frame (median of launches): engine title {0:0} ms, bare Raylib window {1:0} ms, ratio {2}",
+            se, sb, Ratio(se, sb)));
+        Console.Out.WriteLine(string.Format(ci, "The game (skiprope --frames 1): launch to exit {0:0} ms beside the bare window's {1:0} ms, ratio {2}; its log: first frame after {3:0} ms",
+            ge, be, Ratio(ge, be), go));
+        if (!double.IsNaN(go)) se = Math.Max(se, go);
+
+        Console.Out.WriteLine();
+        Console.Out.WriteLine("Budgets");
+        string busiest = scenes[scenes.Count - 1];
+        missed += Budget($"update at the busiest ({busiest}) < {UPDATE_BUDGET_MS} ms", r.Get($"update {busiest} mean"), UPDATE_BUDGET_MS);
+        double worstDraw = double.NaN;
+        foreach (var s in scenes) { double d = r.Get($"gpu draw {s} mean"); if (!double.IsNaN(d) && !(d <= worstDraw)) worstDraw = d; }
+        missed += Budget($"drawing on the software renderer < {DRAW_BUDGET_MS} ms", worstDraw, DRAW_BUDGET_MS);
+        double alloc = 0;
+        foreach (var s in scenes) alloc = Math.Max(alloc, r.Get($"alloc {s} bytes per frame"));
+        missed += Budget("no allocation per frame in steady play", alloc, 0.0, "B");
+        missed += Budget($"first frame < {STARTUP_BUDGET_MS} ms", se, STARTUP_BUDGET_MS);
+        return missed;
+    }
+
+    private static int Budget(string what, double value, double limit, string unit = "ms")
+    {
+        if (double.IsNaN(value)) { Console.Out.WriteLine($"  n/a   {what} (not measured)"); return 0; }
+        bool ok = limit == 0 ? value == 0 : value < limit;
+        Console.Out.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,-5} {1}: {2:0.###} {3}", ok ? "ok" : "MISS", what, value, unit));
+        return ok ? 0 : 1;
+    }
+
+    private static string Pair(double mean, double p95) =>
+        double.IsNaN(mean) ? "n/a" : string.Format(CultureInfo.InvariantCulture, "{0:0.000}/{1:0.000}", mean, p95);
+
+    private static string Ratio(double a, double b) =>
+        double.IsNaN(a) || double.IsNaN(b) || b <= 0 ? "n/a" : string.Format(CultureInfo.InvariantCulture, "{0:0.00}x", a / b);
+}

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Raylib_cs;
+using SkipRope.Bench.Drawing;
+using SkipRope.Bench.Harness;
+using SkipRope.Bench.Scenes;
+using SkipRope.Engine.Audio;
+using SkipRope.Engine.Hosting;
+using SkipRope.Engine.RaylibBackend;
+using SkipRope.Engine.Rendering;
+
+namespace SkipRope.Bench.Suites;
+
+/// <summary>
+/// In a real window (run it under Xvfb with LIBGL_ALWAYS_SOFTWARE=1 for Mesa's llvmpipe): each
+/// scene drawn by the game's Raylib renderer, beside a bare Raylib loop drawing the quads of the same
+/// frame. Every frame ends in glFinish, so the time is what the rasteriser took, not what was queued.
+/// </summary>
+internal static class DrawSuite
+{
+    /// <summary>A folder where each scene's measured picture is saved, to check what was drawn.</summary>
+    public const string SHOTS_VARIABLE = "SKIPROPE_BENCH_SHOTS";
+
+    public static void Run(int frames)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "Skip Rope bench");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("cannot open a window");
+        Console.Out.WriteLine("gl: " + Gl.Describe());
+        var renderer = new RaylibRenderer();
+        try
+        {
+            foreach (var scenario in Scenario.All()) Measure(renderer, scenario, frames);
+        }
+        finally
+        {
+            EngineLoop.ResetAll();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void Measure(RaylibRenderer renderer, Scenario scenario, int frames)
+    {
+        var loop = new EngineLoop(renderer, new ScriptedInput(), new SilentAudioDevice()) { render = false };
+        scenario.Build(renderer);
+        var recorder = new QuadRecorder(renderer);
+        for (int i = 0; i < scenario.warmupFrames; i++)
+        {
+            loop.RunFrame(1f / 30f);
+            RenderPipeline.Render(recorder);
+            Gl.Finish();
+            Present(renderer);
+        }
+
+        string shots = Environment.GetEnvironmentVariable(SHOTS_VARIABLE);
+        if (!string.IsNullOrEmpty(shots)) renderer.SavePicture(Path.Combine(shots, scenario.name.Replace(' ', '_').Replace('+', '_') + ".png"));
+
+        // The last warm-up frame's quads, replayed by plain Raylib. Engine, bare and clear-only frames
+        // take turns, so a busy machine weighs on all three alike.
+        using var bare = new BareRaylibLoop(recorder.quads, recorder.clear);
+        using var clearOnly = new BareRaylibLoop(new List<RecordedQuad>(), recorder.clear);
+        for (int i = 0; i < 30; i++) { bare.DrawFrame(); clearOnly.DrawFrame(); Gl.Finish(); }
+        var update = new FrameStats(frames);
+        var draw = new FrameStats(frames);
+        var baseline = new FrameStats(frames);
+        var clear = new FrameStats(frames);
+        long allocated = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            loop.RunFrame(1f / 30f);
+            long t1 = Stopwatch.GetTimestamp();
+            RenderPipeline.Render(renderer);
+            Gl.Finish();
+            long t2 = Stopwatch.GetTimestamp();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
+            update.Add(Ticks.ToMilliseconds(t1 - t0));
+            draw.Add(Ticks.ToMilliseconds(t2 - t1));
+            Present(renderer);
+
+            t0 = Stopwatch.GetTimestamp();
+            bare.DrawFrame();
+            Gl.Finish();
+            t1 = Stopwatch.GetTimestamp();
+            clearOnly.DrawFrame();
+            Gl.Finish();
+            t2 = Stopwatch.GetTimestamp();
+            baseline.Add(Ticks.ToMilliseconds(t1 - t0));
+            clear.Add(Ticks.ToMilliseconds(t2 - t1));
+        }
+
+        string n = scenario.name;
+        Results.Emit($"gpu draw {n} mean", draw.Mean);
+        Results.Emit($"gpu draw {n} median", draw.Median);
+        Results.Emit($"gpu draw {n} p95", draw.P95);
+        Results.Emit($"window update {n} mean", update.Mean);
+        Results.Emit($"bare draw {n} mean", baseline.Mean);
+        Results.Emit($"bare draw {n} median", baseline.Median);
+        Results.Emit($"bare draw {n} p95", baseline.P95);
+        Results.Emit($"bare quads {n}", bare.quadCount);
+        Results.Emit($"window alloc {n} bytes per frame", allocated / (double)frames);
+        Results.Emit($"bare clear {n} mean", clear.Mean);
+        EngineLoop.ResetAll();
+    }
+
+    private static void Present(RaylibRenderer renderer)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        var picture = renderer.target.Texture;
+        Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), new Rectangle(0, 0, 1280, 720), System.Numerics.Vector2.Zero, 0f, Color.White);
+        Raylib.EndDrawing();
+    }
+}
