@@ -11,8 +11,20 @@ public static class Define
     public const int BONUS_COIN_MAX = 40;
     /// <summary>Seconds between two rewarded videos.</summary>
     public const int REWARDED_AD_INTERVAL = 120;
+    /// <summary>The terms-of-use page when the environment names none.</summary>
+    public const string DEFAULT_TERMS_OF_USE_URL = "https://skiprope.example.com/terms";
+    /// <summary>Environment variable that moves the terms-of-use page (a deployment setting).</summary>
+    public const string TERMS_OF_USE_URL_VARIABLE = "SKIPROPE_TERMS_URL";
+
     /// <summary>Deployment setting: the terms-of-use page opened from the settings screen.</summary>
-    public const string TERMS_OF_USE_URL = "https://skiprope.example.com/terms";
+    public static string TERMS_OF_USE_URL
+    {
+        get
+        {
+            string configured = Environment.GetEnvironmentVariable(TERMS_OF_USE_URL_VARIABLE);
+            return string.IsNullOrWhiteSpace(configured) ? DEFAULT_TERMS_OF_USE_URL : configured.Trim();
+        }
+    }
 
     public enum eLanguageType
     {

@@ -1,12 +1,19 @@
 using SkipRope.Engine.Hosting;
+using SkipRope.Engine.Platform;
 using SkipRope.Engine.Randomness;
 using SkipRope.Engine.Scenes;
 using SkipRope.Engine.Timing;
 using SkipRope.scenes;
+using SkipRope.services;
 
 namespace SkipRope.core;
 
-/// <summary>Where the game begins once a host is running: settings from the command line, then the first scene.</summary>
+/// <summary>
+/// Where the game begins once a host is running: the command line's settings, the content, then the
+/// first scene, whose start-up object brings up the services and the data. A start-up fault (a data
+/// table) surfaces as an exception from the frame that runs it; the desktop program turns it into
+/// one line and exit code 1.
+/// </summary>
 public static class GameBoot
 {
     /// <summary>The options the game was launched with.</summary>
@@ -19,8 +26,36 @@ public static class GameBoot
         // On a fixed step the wall clock (cool-downs, the fever grace) must keep pace with the
         // frames, however much faster than real time they run.
         if (options.headless || options.fixedStep.HasValue) LocalClock.Source = new FrameClock(DateTime.Now);
+        if (!string.IsNullOrEmpty(options.lang)) Application.systemLanguage = options.lang;
+        GoogleAPI.Configure(ServicesFrom(options));
+        GameContent.Register();
+        SceneCatalog.RegisterAll();
         if (options.autoplay) AutoPlayer.Launch(new AutoPlayerSettings { seed = options.seed ?? Environment.TickCount });
-        DemoScene.Register();
-        SceneManager.LoadScene(DemoScene.NAME);
+        SceneManager.LoadScene(SceneLoader.GetSceneName(SceneLoader.eSceneType.App));
+    }
+
+    private static ServicesOptions ServicesFrom(LaunchOptions launch)
+    {
+        var services = new ServicesOptions();
+        if (launch.signIn.HasValue)
+        {
+            services.signIn = launch.signIn.Value switch
+            {
+                eSignInMode.Fail => eSignInOutcome.Fail,
+                eSignInMode.Cancel => eSignInOutcome.Cancel,
+                _ => eSignInOutcome.Ok,
+            };
+        }
+        if (launch.ads.HasValue)
+        {
+            services.ads = launch.ads.Value switch
+            {
+                eAdsMode.FailLoad => eAdsOutcome.FailLoad,
+                eAdsMode.FailShow => eAdsOutcome.FailShow,
+                eAdsMode.None => eAdsOutcome.None,
+                _ => eAdsOutcome.Ok,
+            };
+        }
+        return services;
     }
 }

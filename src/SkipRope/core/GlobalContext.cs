@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkipRope.Engine.Core;
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.Timing;
@@ -17,12 +18,12 @@ public sealed class GlobalContext
     private eGameState gameState = eGameState.None;
     private Vector2 lastTouchRectPosition;
 
-    /// <summary>The scene flow's retry; set by the start-up object when it comes up.</summary>
-    public Action onRetryGame;
-
     internal GlobalContext() { }
 
     public static GlobalContext GetInstance() => instance ??= new GlobalContext();
+
+    /// <summary>Forgets the instance, as a new process would; for tests.</summary>
+    internal static void ResetInstance() => instance = null;
 
     /// <summary>Display language from the system language (Korean when it is Korean), and no game in progress.</summary>
     public void Init()
@@ -53,7 +54,8 @@ public sealed class GlobalContext
         Time.fixedDeltaTime = FIXED_STEP;
     }
 
-    public void RetryGame() => onRetryGame?.Invoke();
+    /// <summary>Back to the title with the retry flag set, through the live start-up object's scene flow.</summary>
+    public void RetryGame() => Component.FindObjectOfType<App>()?.RetryGame();
 
     public void SharePicture() => Log.Info("Share Picture");
 

@@ -38,6 +38,9 @@ public sealed class DataManager
 
     public static DataManager GetInstance() => instance ??= new DataManager();
 
+    /// <summary>Forgets the instance, as a new process would; for tests.</summary>
+    internal static void ResetInstance() => instance = null;
+
     public eLanguageType LanguageType => languageType;
 
     /// <summary>Reads the eight tables and the character templates; throws <see cref="DataTableException"/> on the first fault.</summary>

@@ -70,7 +70,6 @@ internal sealed class InGameBed : IDisposable
         pool.ReserveInstantiate(PoolPrefabs.ICO_COIN, 20);
 
         GlobalContext.GetInstance().Init();
-        GlobalContext.GetInstance().onRetryGame = () => retries++;
         CharacterPrefabs.Register();
         PlayfieldPrefabs.Register();
         SortingLayers.Define(PlayfieldLayers.BACK_TO_FRONT);
@@ -93,6 +92,9 @@ internal sealed class InGameBed : IDisposable
             inGame.Init();
             loaded = true;
             main = inGame.uiMain;
+            // Count the retries on their way to the scene flow, which has no start-up object here.
+            var retry = main.onRetryGame;
+            main.onRetryGame = () => { retries++; retry(); };
             Record();
         });
         if (!host.RunUntil(() => loaded, 2f)) throw new InvalidOperationException("the in-game scene did not load");
@@ -188,7 +190,6 @@ internal sealed class InGameBed : IDisposable
         StageTable.current = new StageTable();
         LocalClock.Source = new SystemClock();
         RandomSource.Use(new Random());
-        GlobalContext.GetInstance().onRetryGame = null;
         GlobalContext.GetInstance().SetGameState(eGameState.None);
         GlobalContext.GetInstance().ResumeTimeScale();
         EngineLoop.ResetAll();
