@@ -59,6 +59,10 @@ internal static class Program
             Fatal(e);
             return EXIT_FATAL;
         }
+        finally
+        {
+            GameBoot.Stop();
+        }
     }
 
     private static InputScript ReadScript(LaunchOptions options)

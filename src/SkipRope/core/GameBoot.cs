@@ -1,3 +1,4 @@
+using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Hosting;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.Randomness;
@@ -23,15 +24,23 @@ public static class GameBoot
     {
         options = launchOptions ?? new LaunchOptions();
         if (options.seed.HasValue) RandomSource.Seed(options.seed.Value);
+        if (!string.IsNullOrEmpty(options.lang)) Application.systemLanguage = options.lang;
+        GoogleAPI.Configure(ServicesFrom(options));
         // On a fixed step the wall clock (cool-downs, the fever grace) must keep pace with the
         // frames, however much faster than real time they run.
         if (options.headless || options.fixedStep.HasValue) LocalClock.Source = new FrameClock(DateTime.Now);
-        if (!string.IsNullOrEmpty(options.lang)) Application.systemLanguage = options.lang;
-        GoogleAPI.Configure(ServicesFrom(options));
+        if (options.autoplay) AutoPlayer.Launch(new AutoPlayerSettings { seed = options.seed ?? Environment.TickCount });
         GameContent.Register();
         SceneCatalog.RegisterAll();
-        if (options.autoplay) AutoPlayer.Launch(new AutoPlayerSettings { seed = options.seed ?? Environment.TickCount });
         SceneManager.LoadScene(SceneLoader.GetSceneName(SceneLoader.eSceneType.App));
+    }
+
+    /// <summary>Closes what outlives a frame (the leaderboard database) when the program ends.</summary>
+    public static void Stop()
+    {
+        // The process is ending either way: a failure here is worth a log line, not a crash.
+        try { GoogleAPI.Shutdown(); }
+        catch (Exception e) { Log.Error("shutdown: {0}", e.Message); }
     }
 
     private static ServicesOptions ServicesFrom(LaunchOptions launch)

@@ -6,7 +6,7 @@ public sealed partial class UiSheet
 {
     private IEnumerable<ArtPiece> Logo()
     {
-        yield return Piece("imgJump", 760, 330, LogoRope);
+        yield return Piece("imgJump", 760, 360, LogoRope);
         yield return Piece("imgTovel", 900, 250, c =>
             DrawLetters.Word(c, "SKIP ROPE", new SKRect(0, 0, 900, 250),
                 DrawLetters.Style.Bubble(Palette.PINK, Palette.ORANGE, Palette.YELLOW, Palette.GREEN, Palette.BLUE, Palette.PURPLE, Palette.RED, Palette.TEAL)
@@ -68,6 +68,8 @@ public sealed partial class UiSheet
 
     private static void LogoRope(SKCanvas c)
     {
+        // Room above the arc's apex so its outline is not cut by the piece's edge.
+        c.Translate(0, 30);
         DrawRope(c, new SKPoint(120, 210), new SKPoint(640, 210), -60, 20, Palette.RED, true);
         foreach ((float x, float y, float r) in new[] { (380f, 46f, 30f), (270f, 78f, 18f), (496f, 76f, 20f), (60f, 130f, 16f), (700f, 130f, 18f) })
         {

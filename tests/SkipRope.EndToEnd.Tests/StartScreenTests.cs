@@ -1,11 +1,11 @@
 namespace SkipRope.EndToEnd.Tests;
 
 [Collection(DesktopCollection.NAME)]
-public class DemoSceneTests
+public class StartScreenTests
 {
     private readonly DesktopSession session;
 
-    public DemoSceneTests(DesktopSession session) { this.session = session; }
+    public StartScreenTests(DesktopSession session) { this.session = session; }
 
     private static string Screen(string name) => Path.Combine(GameProcess.ScreensFolder(), name);
 
@@ -26,25 +26,26 @@ public class DemoSceneTests
     [DesktopFact]
     public void TheScreenshotIsAFullUprightPicture()
     {
-        string shot = Screen("demo.png");
+        string shot = Screen("title.png");
         File.Delete(shot);
-        Run("--fixed-step", "0.0333333", "--frames", "90", "--screenshot", shot);
+        // Past the loading picture and the logo: the title over the meadow.
+        Run("--fixed-step", "0.0333333", "--frames", "200", "--screenshot", shot);
 
         var picture = new PictureFile(shot);
         Assert.Equal((1920, 1080), (picture.width, picture.height));
         Assert.True(picture.DistinctColours() >= 40, $"only {picture.DistinctColours()} colours");
         Assert.True(picture.ShareUnlikeMostCommon() > 0.3, "one colour fills most of the picture");
-        // Sky on top, earth below: a picture stored upside down fails here.
+        // Sky on top, grass below: a picture stored upside down fails here.
         var top = picture[20, 20];
         var bottom = picture[20, 1060];
         Assert.True(top.Blue > top.Red + 40, $"top left is {top}, not sky");
-        Assert.True(bottom.Red > bottom.Blue + 40, $"bottom left is {bottom}, not earth");
+        Assert.True(bottom.Green > bottom.Blue + 40, $"bottom left is {bottom}, not grass");
     }
 
     [DesktopFact]
     public void AFixedStepGivesTheSamePictureEveryRun()
     {
-        string a = Screen("demo-repeat-a.png"), b = Screen("demo-repeat-b.png");
+        string a = Screen("start-repeat-a.png"), b = Screen("start-repeat-b.png");
         Run("--fixed-step", "0.0333333", "--frames", "45", "--screenshot", a);
         Run("--fixed-step", "0.0333333", "--frames", "45", "--screenshot", b);
         Assert.Equal(File.ReadAllBytes(a), File.ReadAllBytes(b));
@@ -53,7 +54,7 @@ public class DemoSceneTests
     [DesktopFact]
     public void ScriptedScreenshotsAreTakenMidRunAndQuitEndsTheRun()
     {
-        string early = Screen("demo-script-1s.png"), late = Screen("demo-script-2s.png");
+        string early = Screen("start-script-1s.png"), late = Screen("start-script-2s.png");
         File.Delete(early);
         File.Delete(late);
         string script = Script("shots.txt", $"1 screenshot {early}\n1.5 tap 960 300\n2 screenshot {late}\n2.1 quit\n");
@@ -68,9 +69,10 @@ public class DemoSceneTests
     }
 
     [DesktopFact]
-    public void AScriptedClickIsHeard()
+    public void TheTitleMusicAndAButtonClickAreHeard()
     {
-        string script = Script("click.txt", "1 tap 960 540\n3 quit\n");
+        // The title comes after the logo; then the shop button is pressed.
+        string script = Script("click.txt", "5 tap 710 930\n7 quit\n");
         short[] samples;
         using (var recording = session.Record())
         {
@@ -85,7 +87,7 @@ public class DemoSceneTests
     [DesktopFact]
     public void WithoutAudioTheClickIsSilent()
     {
-        string script = Script("click-silent.txt", "1 tap 960 540\n3 quit\n");
+        string script = Script("click-silent.txt", "5 tap 710 930\n7 quit\n");
         short[] samples;
         using (var recording = session.Record())
         {
