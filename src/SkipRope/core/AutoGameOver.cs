@@ -1,3 +1,4 @@
+using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Timing;
 using SkipRope.ingame;
 using SkipRope.services;
@@ -38,7 +39,11 @@ public sealed class AutoGameOver
         if (settings.watchAds && !videoTried && popup.IsValidRewardedAd() && popup.arrBtnRewardedAd.Length > 0)
         {
             videoTried = true;
-            if (PlayerTouch.TapWhereFree(popup.arrBtnRewardedAd[0])) record.adsWatched++;
+            if (PlayerTouch.TapWhereFree(popup.arrBtnRewardedAd[0]))
+            {
+                record.adsWatched++;
+                Log.Info("autoplay: watching video {0}", record.adsWatched);
+            }
             return;
         }
         if (GoogleAPI.isOverlayOpen) return;

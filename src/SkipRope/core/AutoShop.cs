@@ -1,4 +1,5 @@
 using SkipRope.data;
+using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Input;
 using SkipRope.Engine.Timing;
 using SkipRope.menus;
@@ -63,6 +64,7 @@ public sealed class AutoShop
                 record.purchases++;
                 record.coinsSpent += price;
                 done = true;
+                Log.Info("autoplay: bought character {0} for {1} coins", view.purchasingId, price);
             }
             return;
         }
