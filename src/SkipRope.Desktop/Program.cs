@@ -95,6 +95,8 @@ internal static class Program
     private static void RunHeadless(LaunchOptions options, InputScript script)
     {
         var host = new HeadlessHost(options.fixedStep ?? HeadlessHost.DEFAULT_STEP);
+        // Nobody reads the list of plays here, and an unattended run would grow it without end.
+        host.audio.recordPlays = false;
         Time.maximumDeltaTime = Math.Max(Time.maximumDeltaTime, host.fixedStep);
         if (script != null)
         {

@@ -114,17 +114,23 @@ public sealed class RaylibInput : IInputSource
         }
     }
 
+    private bool altPressedLastFrame;
+
     // Presses come from Raylib's queue, which keeps a key pressed and released between two frames.
     private void PollKeys(InputFrame frame)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        // A quick Alt+Enter can put Alt in one frame's queue and Enter in the next, with Alt
+        // already released by then: an Alt pressed in the frame before still counts.
+        bool alt = altPressedLastFrame || Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool altPressed = false;
         int count = 0;
         KeyboardKey k;
         while ((k = (KeyboardKey)Raylib.GetKeyPressed()) != KeyboardKey.Null && count < pressed.Length)
         {
-            if (k == KeyboardKey.LeftAlt || k == KeyboardKey.RightAlt) alt = true;
+            if (k == KeyboardKey.LeftAlt || k == KeyboardKey.RightAlt) { alt = true; altPressed = true; }
             pressed[count++] = k;
         }
+        altPressedLastFrame = altPressed;
 
         fullscreenToggleRequested = false;
         for (int i = 0; i < count; i++)

@@ -49,6 +49,24 @@ public static class GameProcess
 
     public static Result Run(params string[] args) => Run(null, null, args);
 
+    /// <summary>Starts skiprope headless-style (no display, no sound server) on <paramref name="dataDir"/> and returns at once; its output is drained and dropped.</summary>
+    public static Process Start(string dataDir, params string[] args)
+    {
+        var info = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(Program());
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["SKIPROPE_DATA_DIR"] = dataDir;
+        info.Environment.Remove("DISPLAY");
+        info.Environment.Remove("PULSE_SERVER");
+        info.WorkingDirectory = dataDir;
+        var p = Process.Start(info)!;
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
     /// <summary>Where test pictures are kept for people to look at.</summary>
     public static string ScreensFolder()
     {

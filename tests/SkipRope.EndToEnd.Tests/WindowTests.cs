@@ -70,6 +70,8 @@ public class WindowTests
         Xdotool.Run(session, "key", "F11");
         Assert.True(WaitForSize(window, (1920, 1080)), $"after F11 the window is {Xdotool.Size(session, window)}");
 
+        // Going full screen re-maps the window, which can drop the focus it had.
+        Xdotool.Run(session, "windowfocus", "--sync", window);
         Xdotool.Run(session, "key", "alt+Return");
         Assert.True(WaitForSize(window, (1280, 720)), $"after Alt+Enter the window is {Xdotool.Size(session, window)}");
 

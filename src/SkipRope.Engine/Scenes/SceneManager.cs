@@ -15,6 +15,9 @@ public static class SceneManager
         public int requestedFrame;
     }
 
+    /// <summary>Raised with the outgoing scene just before its objects are destroyed for the next one.</summary>
+    public static event Action<Scene> sceneUnloading;
+
     /// <summary>The scene loaded last.</summary>
     public static Scene CurrentScene => World.SceneForNewObjects;
 
@@ -67,6 +70,7 @@ public static class SceneManager
     {
         var old = World.SceneForNewObjects;
         var scene = new Scene(sceneName);
+        sceneUnloading?.Invoke(old);
         World.DestroyScene(old);
         old.isLoaded = false;
         World.SceneForNewObjects = scene;

@@ -18,6 +18,9 @@ public sealed class AutoPlayer : Component
 
     Random random;
     AutoJumper jumper;
+    AutoGameOver gameOver;
+    AutoTitle title;
+    AutoShop shop;
     Actors actors;
 
     public static AutoPlayer current { get; private set; }
@@ -31,6 +34,9 @@ public sealed class AutoPlayer : Component
         player.settings = settings ?? new AutoPlayerSettings();
         player.random = new Random(player.settings.seed);
         player.jumper = new AutoJumper(player.settings, player.record, player.random);
+        player.gameOver = new AutoGameOver(player.settings, player.record);
+        player.title = new AutoTitle(player.settings, player.record);
+        player.shop = new AutoShop(player.settings, player.record, player.random);
         current = player;
         Log.Info("autoplay: on, seed {0}", player.settings.seed);
         return player;
@@ -40,14 +46,22 @@ public sealed class AutoPlayer : Component
     {
         // The advertisement plays to its end by itself; the leaderboard is never opened.
         if (GoogleAPI.isOverlayOpen) return;
-        if (actors == null || actors.IsDestroyed) actors = FindObjectOfType<Actors>();
+        if (actors == null || actors.IsDestroyed)
+        {
+            actors = FindObjectOfType<Actors>();
+            if (actors != null) gameOver.Reset();
+        }
         if (actors != null)
         {
             int over = record.gamesOver;
             jumper.Step(actors);
             if (record.gamesOver != over)
                 Log.Info("autoplay: game {0} over at {1} jumps (best {2})", record.gamesOver, record.scores[^1], record.bestScore);
+            if (jumper.isGameOver) gameOver.Step();
+            return;
         }
+        if (title.Find()) { title.Step(); return; }
+        if (shop.Find()) shop.Step();
     }
 
     protected override void OnDestroy()

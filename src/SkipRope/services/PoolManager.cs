@@ -1,15 +1,18 @@
 using System.Collections;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Resources;
+using SkipRope.Engine.Scenes;
 using SkipRope.Engine.Scheduling;
 using SkipRope.Engine.Timing;
+using SkipRope.Engine.Tweens;
 
 namespace SkipRope.services;
 
 /// <summary>
 /// Ready-made copies of the small display objects shown many times in a row (blasts, count
 /// labels, coin icons). Copies are taken by name and handed back after a delay; a request
-/// never waits: when no free copy is left, a new one is made and kept after its return.
+/// never waits: when no free copy is left, a new one is made and kept after its return. Copies
+/// still out when their scene is unloaded come back then instead of dying with it.
 /// </summary>
 public sealed class PoolManager : Component
 {
@@ -25,6 +28,10 @@ public sealed class PoolManager : Component
 
     private struct PendingRelease { public GameObject go; public double dueTime; }
     private readonly List<PendingRelease> pendingReleases = new List<PendingRelease>(256);
+    /// <summary>Copies handed out and not back yet.</summary>
+    private readonly List<GameObject> lentList = new List<GameObject>(256);
+    private Action<Scene> reclaimFromScene;
+    private readonly List<Component> componentScratch = new List<Component>();
 
     public static PoolManager GetInstance()
     {
@@ -50,7 +57,12 @@ public sealed class PoolManager : Component
     protected override void Awake()
     {
         if (instance != null && !instance.IsDestroyed && instance.gameObject != gameObject)
+        {
             GameObject.Destroy(gameObject);
+            return;
+        }
+        reclaimFromScene = ReclaimFromScene;
+        SceneManager.sceneUnloading += reclaimFromScene;
     }
 
     public void Init()
@@ -91,11 +103,13 @@ public sealed class PoolManager : Component
             goList.RemoveAt(i);
             free.transform.SetParent(parent, false);
             SetOriginTransform(free.transform, prefab.Template.transform);
+            lentList.Add(free);
             return free;
         }
 
         var copy = prefab.Instantiate(parent);
         copy.name = name;
+        lentList.Add(copy);
         return copy;
     }
 
@@ -133,8 +147,9 @@ public sealed class PoolManager : Component
 
     private void ReturnNow(GameObject go)
     {
-        // Destroyed with its scene while waiting: nothing left to keep.
+        // Destroyed while waiting: nothing left to keep.
         if (go == null || go.IsDestroyed) return;
+        lentList.Remove(go);
         if (FindPrefab(go.name) != null)
         {
             // A second return of the same copy must not list it twice.
@@ -147,6 +162,45 @@ public sealed class PoolManager : Component
         {
             GameObject.Destroy(go);
         }
+    }
+
+    /// <summary>
+    /// Takes back the copies still out in a scene about to go (a count label on show, a coin in
+    /// flight at a retry): else they die with it and the pool runs dry, one copy a game.
+    /// </summary>
+    private void ReclaimFromScene(Scene scene)
+    {
+        for (int i = lentList.Count - 1; i >= 0; i--)
+        {
+            if (i >= lentList.Count) continue;
+            var go = lentList[i];
+            if (go.IsDestroyed) { lentList.RemoveAt(i); continue; }
+            if (go.Scene != scene) continue;
+            DropPendingRelease(go);
+            StopTweens(go);
+            ReturnNow(go);
+        }
+    }
+
+    // The copy outlives its scene now: its tweens (a coin's flight and landing) must not run on
+    // into the next one.
+    private void StopTweens(GameObject go)
+    {
+        go.transform.KillTweens();
+        go.GetComponentsInChildren(componentScratch, includeInactive: true);
+        for (int i = 0; i < componentScratch.Count; i++)
+        {
+            componentScratch[i].KillTweens();
+            componentScratch[i].transform.KillTweens();
+        }
+        componentScratch.Clear();
+    }
+
+    // A copy taken back early must not be handed back again later, when it may be out with someone else.
+    private void DropPendingRelease(GameObject go)
+    {
+        for (int i = pendingReleases.Count - 1; i >= 0; i--)
+            if (pendingReleases[i].go == go) pendingReleases.RemoveAt(i);
     }
 
     public static void SetOriginTransform(Transform target, Transform origin)
@@ -165,6 +219,7 @@ public sealed class PoolManager : Component
 
     protected override void OnDestroy()
     {
+        if (reclaimFromScene != null) SceneManager.sceneUnloading -= reclaimFromScene;
         if (instance == this) instance = null;
     }
 }

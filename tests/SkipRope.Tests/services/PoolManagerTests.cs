@@ -4,6 +4,7 @@ using SkipRope.Engine.Hosting;
 using SkipRope.Engine.Resources;
 using SkipRope.Engine.Scenes;
 using SkipRope.Engine.Timing;
+using SkipRope.Engine.Tweens;
 using SkipRope.services;
 
 namespace SkipRope.Tests.services;
@@ -166,14 +167,12 @@ public sealed class PoolManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_copy_destroyed_with_its_scene_before_its_return_is_skipped()
+    public void A_copy_destroyed_by_its_holder_before_its_return_is_skipped()
     {
         pool.ReserveInstantiate("txtCount", 2);
         var copy = pool.Instantiate("txtCount", parent);
         pool.InvokeRelease(copy, 1.5f);
-        SceneManager.LoadSceneAsync("B", null);
-        host.Run(2);
-        Assert.True(copy.IsDestroyed);
+        GameObject.Destroy(copy);
 
         host.RunSeconds(2f);
         Assert.Single(pool.goList);
@@ -181,6 +180,37 @@ public sealed class PoolManagerTests : IDisposable
         Assert.NotSame(copy, pool.Instantiate("txtCount", parent));
         pool.InvokeRelease(null, 0f);
         pool.InvokeRelease(copy, 0f);
+        Assert.Empty(pool.goList);
+    }
+
+    [Fact]
+    public void A_copy_still_out_when_its_scene_goes_comes_home_still_and_is_not_taken_back_twice()
+    {
+        pool.ReserveInstantiate("txtCount", 2);
+        var copy = pool.Instantiate("txtCount", parent);
+        copy.SetActive(true);
+        copy.transform.TweenLocalMoveX(50f, 1f);
+        pool.InvokeRelease(copy, 1.5f);
+        SceneManager.LoadSceneAsync("B", null);
+        host.Run(2);
+
+        Assert.True(parent.gameObject.IsDestroyed);
+        Assert.False(copy.IsDestroyed);
+        Assert.False(copy.activeSelf);
+        Assert.Same(pool.transform, copy.transform.parent);
+        Assert.Equal(2, FreeCount("txtCount"));
+        // Its flight ended with its scene.
+        float x = copy.transform.localPosition.X;
+        host.RunSeconds(0.5f);
+        Assert.Equal(x, copy.transform.localPosition.X);
+
+        // Out again in the new scene, the old timed return must not take it from its new holder.
+        var holder = new GameObject("holder").transform;
+        var first = pool.Instantiate("txtCount", holder);
+        var second = pool.Instantiate("txtCount", holder);
+        Assert.Contains(copy, new[] { first, second });
+        host.RunSeconds(2f);
+        Assert.Same(holder, copy.transform.parent);
         Assert.Empty(pool.goList);
     }
 
