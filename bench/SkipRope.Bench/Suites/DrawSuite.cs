@@ -56,6 +56,7 @@ internal static class DrawSuite
         renderer.drawsToWindow = false;
         scenario.Build(renderer);
         var recorder = new QuadRecorder(renderer);
+        scenario.Reach(() => loop.RunFrame(1f / 30f));
         for (int i = 0; i < scenario.warmupFrames; i++)
         {
             loop.RunFrame(1f / 30f);
@@ -65,7 +66,7 @@ internal static class DrawSuite
         }
 
         string shots = Environment.GetEnvironmentVariable(SHOTS_VARIABLE);
-        if (!string.IsNullOrEmpty(shots)) renderer.SavePicture(Path.Combine(shots, scenario.name.Replace(' ', '_').Replace('+', '_') + ".png"));
+        if (!string.IsNullOrEmpty(shots)) renderer.SavePicture(Path.Combine(shots, ShotName(scenario.name) + ".png"));
 
         // The last warm-up frame's quads, replayed by plain Raylib at each size.
         foreach (var mode in MODES) MeasureAt(renderer, loop, scenario.name, recorder, mode, frames);
@@ -87,6 +88,16 @@ internal static class DrawSuite
             bare.DrawFrame();
             clearOnly.DrawFrame();
             Gl.Finish();
+        }
+        string shots = Environment.GetEnvironmentVariable(SHOTS_VARIABLE);
+        if (mode.toWindow && !string.IsNullOrEmpty(shots))
+        {
+            // What the window shows, read back before the swap.
+            RenderPipeline.Render(renderer);
+            Image image = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(image, Path.Combine(shots, ShotName(name) + "_window.png"));
+            Raylib.UnloadImage(image);
+            Present(renderer);
         }
         var update = new FrameStats(frames);
         var draw = new FrameStats(frames);
@@ -133,6 +144,8 @@ internal static class DrawSuite
         Results.Emit($"window alloc {n} bytes per frame", allocated / (double)frames);
         Results.Emit($"bare clear {n} mean", clear.Mean);
     }
+
+    private static string ShotName(string scene) => scene.Replace(' ', '_').Replace('+', '_');
 
     /// <summary>Shows the picture in the 1280 × 720 window as the game's host does; returns the milliseconds until the copy was done (before the swap).</summary>
     private static double Present(RaylibRenderer renderer)
