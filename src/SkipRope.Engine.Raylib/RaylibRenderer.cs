@@ -36,7 +36,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly List<Handle> loaded = new List<Handle>();
     private bool scissor;
     private bool drawing;
-    // The frame's picture area in framebuffer pixels (top-left origin) and its pixels per picture pixel.
+    // Where the frame's picture lies in the framebuffer being drawn, pixels from its top left.
     private int areaX, areaY, areaWidth, areaHeight;
     private bool windowFrame;
 
@@ -177,9 +177,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // Render textures are stored bottom-up: a negative source height turns the picture upright.
         var source = new Rectangle(0, 0, picture.Width, -picture.Height);
         var dest = new Rectangle(box.x, box.y, box.width, box.height);
-        // An opaque picture is copied without blending, which also spares the rasteriser the clear beneath it.
+        // An opaque picture blended over the bands' black gives its own pixels: a plain copy is less work.
         bool copy = opaque;
-        if (copy) Rlgl.DisableColorBlend();
+        if (copy)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
         Raylib.DrawTexturePro(picture, source, dest, Vector2.Zero, 0f, Color.White);
         if (!copy) return;
         Rlgl.DrawRenderBatchActive();
