@@ -24,6 +24,8 @@ public sealed class RaylibHost : IDisposable
 
     private readonly LaunchOptions options;
     private readonly InputScriptPlayer script;
+    /// <summary>Screenshots are of the whole 1920 × 1080 picture, so runs that take them draw it at full size.</summary>
+    private readonly bool fullSizePicture;
     private bool disposed;
 
     /// <summary>Opens the window and the sound device; throws when no window can be opened.</summary>
@@ -41,7 +43,9 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetWindowMinSize(LaunchOptionsParser.MIN_WINDOW_WIDTH, LaunchOptionsParser.MIN_WINDOW_HEIGHT);
         if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
 
+        fullSizePicture = options.screenshot != null || (inputScript?.hasScreenshots ?? false);
         renderer = new RaylibRenderer();
+        FitPicture();
         audio = options.noAudio ? new SilentAudioDevice() : RaylibAudioDevice.OpenOrSilent();
         loop = new EngineLoop(renderer, input, audio);
         if (options.fixedStep.HasValue) Time.maximumDeltaTime = Math.Max(Time.maximumDeltaTime, options.fixedStep.Value);
@@ -62,6 +66,7 @@ public sealed class RaylibHost : IDisposable
         {
             float measured = pacer.Measure();
             float step = options.fixedStep ?? measured;
+            FitPicture();
             loop.RunFrame(step);
             Present();
             WriteDueScreenshots();
@@ -74,16 +79,25 @@ public sealed class RaylibHost : IDisposable
         if (options.screenshot != null) Screenshot(options.screenshot);
     }
 
+    /// <summary>
+    /// Frames go straight into the window when it shows the picture at most at 1920 × 1080; larger
+    /// windows get the 1920 × 1080 picture scaled up, as do runs that take screenshots of it.
+    /// </summary>
+    private void FitPicture()
+    {
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        renderer.drawsToWindow = !fullSizePicture && box.scale <= 1f;
+    }
+
     private void Present()
     {
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        var picture = renderer.target.Texture;
-        // Render textures are stored bottom-up: a negative source height turns the picture upright.
-        var source = new Rectangle(0, 0, picture.Width, -picture.Height);
-        var dest = new Rectangle(box.x, box.y, box.width, box.height);
-        Raylib.DrawTexturePro(picture, source, dest, Vector2.Zero, 0f, Color.White);
+        if (!renderer.drawsToWindow)
+        {
+            Raylib.ClearBackground(Color.Black);
+            renderer.DrawToWindow(box);
+        }
         Raylib.EndDrawing();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SkipRope.Engine.Diagnostics;
+using SkipRope.Engine.Hosting;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.Rendering;
 using EngineColor = SkipRope.Engine.Core.Color;
@@ -10,8 +11,10 @@ using EngineTexture = SkipRope.Engine.Rendering.Texture;
 namespace SkipRope.Engine.RaylibBackend;
 
 /// <summary>
-/// Draws the engine's quads into a 1920 × 1080 render texture through rlgl, batched by texture;
-/// the host then scales that picture into the window.
+/// Draws the engine's quads (in 1920 × 1080 picture pixels) through rlgl, batched by texture: into a
+/// 1920 × 1080 render texture that the host then scales into the window, or, when
+/// <see cref="drawsToWindow"/>, straight into the window's letterboxed area at the window's size,
+/// which spares a software rasteriser the extra pixels and the copy.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -21,12 +24,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         public bool failed;
     }
 
-    /// <summary>The picture of the last frame.</summary>
+    /// <summary>The picture of the last frame drawn into the render texture.</summary>
     public RenderTexture2D target { get; private set; }
+
+    /// <summary>True when frames are drawn straight into the window instead of <see cref="target"/>.</summary>
+    public bool drawsToWindow { get; set; }
+
+    /// <summary>True when the last frame began on an opaque colour, so every pixel of its picture is opaque.</summary>
+    public bool opaque { get; private set; } = true;
 
     private readonly List<Handle> loaded = new List<Handle>();
     private bool scissor;
     private bool drawing;
+    // Where the frame's picture lies in the framebuffer being drawn, pixels from its top left.
+    private int areaX, areaY, areaWidth, areaHeight;
+    private bool windowFrame;
 
     public RaylibRenderer()
     {
@@ -45,13 +57,61 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void BeginFrame(EngineColor clear)
     {
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(ToRaylib(clear));
+        var background = ToRaylib(clear);
+        opaque = background.A == 255;
+        windowFrame = drawsToWindow;
+        if (windowFrame) BeginWindowFrame(background);
+        else
+        {
+            Raylib.BeginTextureMode(target);
+            areaX = areaY = 0;
+            areaWidth = target.Texture.Width;
+            areaHeight = target.Texture.Height;
+            Raylib.ClearBackground(background);
+        }
         Rlgl.DisableBackfaceCulling(); // mirrored sprites turn their quads around
         // Colour blends as usual; alpha accumulates towards opaque so the picture never turns see-through.
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         drawing = true;
+    }
+
+    private void BeginWindowFrame(Color background)
+    {
+        int windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
+        var box = Letterbox.Fit(windowWidth, windowHeight);
+        areaX = (int)box.x;
+        areaY = (int)box.y;
+        areaWidth = Math.Max(1, (int)MathF.Round(box.width));
+        areaHeight = Math.Max(1, (int)MathF.Round(box.height));
+        Rlgl.DrawRenderBatchActive();
+        if (areaX == 0 && areaY == 0 && areaWidth >= windowWidth && areaHeight >= windowHeight) Raylib.ClearBackground(background);
+        else
+        {
+            Raylib.ClearBackground(Color.Black); // the bands
+            Raylib.BeginScissorMode(areaX, areaY, areaWidth, areaHeight);
+            Raylib.ClearBackground(background);
+            Raylib.EndScissorMode();
+        }
+        Rlgl.Viewport(areaX, windowHeight - (areaY + areaHeight), areaWidth, areaHeight);
+        // Quads stay in picture pixels; the projection maps the picture onto the area.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, Screen.REFERENCE_WIDTH, Screen.REFERENCE_HEIGHT, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    private static void EndWindowFrame()
+    {
+        // Back to Raylib's own set-up for the window.
+        int windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, windowWidth, windowHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     /// <summary>Clips drawing to <paramref name="pixels"/>: picture pixels, x and y of the top-left corner, y down like quads.</summary>
@@ -64,7 +124,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         bool whole = x <= 0 && y <= 0 && x + w >= Screen.REFERENCE_WIDTH && y + h >= Screen.REFERENCE_HEIGHT;
         if (scissor) { Raylib.EndScissorMode(); scissor = false; }
         if (whole) return;
-        Raylib.BeginScissorMode(Math.Max(0, x), Math.Max(0, y), Math.Max(0, w), Math.Max(0, h));
+        // The scissor box is in framebuffer pixels.
+        float sx = areaWidth / (float)Screen.REFERENCE_WIDTH, sy = areaHeight / (float)Screen.REFERENCE_HEIGHT;
+        int x0 = areaX + (int)MathF.Round(Math.Max(0, x) * sx), y0 = areaY + (int)MathF.Round(Math.Max(0, y) * sy);
+        int x1 = areaX + (int)MathF.Round(Math.Max(0, x + w) * sx), y1 = areaY + (int)MathF.Round(Math.Max(0, y + h) * sy);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         scissor = true;
     }
 
@@ -101,13 +165,39 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (scissor) { Raylib.EndScissorMode(); scissor = false; }
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
-        Raylib.EndTextureMode();
+        if (windowFrame) EndWindowFrame();
+        else Raylib.EndTextureMode();
         drawing = false;
     }
 
-    /// <summary>Writes the last frame's picture to a PNG; false when the file cannot be written.</summary>
+    /// <summary>Draws the picture of the render texture into the current target (the window) at the letterbox's place.</summary>
+    public void DrawToWindow(in Letterbox box)
+    {
+        var picture = target.Texture;
+        // Render textures are stored bottom-up: a negative source height turns the picture upright.
+        var source = new Rectangle(0, 0, picture.Width, -picture.Height);
+        var dest = new Rectangle(box.x, box.y, box.width, box.height);
+        // An opaque picture blended over the bands' black gives its own pixels: a plain copy is less work.
+        bool copy = opaque;
+        if (copy)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+        Raylib.DrawTexturePro(picture, source, dest, Vector2.Zero, 0f, Color.White);
+        if (!copy) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Writes the render texture's last picture to a PNG; false when the file cannot be written or frames go to the window.</summary>
     public bool SavePicture(string path)
     {
+        if (drawsToWindow)
+        {
+            Log.Error("no picture to save: frames are drawn straight into the window");
+            return false;
+        }
         string dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         Image image = Raylib.LoadImageFromTexture(target.Texture);

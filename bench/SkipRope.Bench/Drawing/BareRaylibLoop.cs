@@ -5,8 +5,9 @@ namespace SkipRope.Bench.Drawing;
 
 /// <summary>
 /// The baseline: a plain Raylib program drawing the same textured quads (same pages, regions,
-/// corners and tints) with DrawTexturePro into a 1920 × 1080 render texture. No objects, no sorting,
-/// no layout: only what any Raylib game pays to put those pixels up.
+/// corners and tints, all blended) with DrawTexturePro into a render texture of the measured size, the
+/// picture scaled to it. No objects, no sorting, no layout: only what any Raylib game pays to put
+/// those pixels up.
 /// </summary>
 internal sealed class BareRaylibLoop : IDisposable
 {
@@ -24,12 +25,14 @@ internal sealed class BareRaylibLoop : IDisposable
     private readonly RenderTexture2D target;
     private readonly Texture2D white;
     private readonly Color clear;
+    private readonly float scale;
 
     public int quadCount => calls.Length;
 
-    public BareRaylibLoop(IReadOnlyList<RecordedQuad> quads, SkipRope.Engine.Core.Color clearColor)
+    public BareRaylibLoop(IReadOnlyList<RecordedQuad> quads, SkipRope.Engine.Core.Color clearColor, int width, int height)
     {
-        target = Raylib.LoadRenderTexture(1920, 1080);
+        target = Raylib.LoadRenderTexture(width, height);
+        scale = width / 1920f;
         var image = Raylib.GenImageColor(1, 1, Color.White);
         white = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -61,7 +64,7 @@ internal sealed class BareRaylibLoop : IDisposable
         float angle = MathF.Atan2(across.Y, across.X) * 180f / MathF.PI;
         var source = new Rectangle(q.uv0.X * tex.Width, q.uv0.Y * tex.Height, (q.uv1.X - q.uv0.X) * tex.Width, (q.uv3.Y - q.uv0.Y) * tex.Height);
         if (mirrored) source.Height = -source.Height;
-        return new Call { texture = tex, source = source, dest = new Rectangle(q.p0.X, q.p0.Y, w, h), rotation = angle, tint = ToRaylib(q.color) };
+        return new Call { texture = tex, source = source, dest = new Rectangle(q.p0.X * scale, q.p0.Y * scale, w * scale, h * scale), rotation = angle, tint = ToRaylib(q.color) };
     }
 
     private Texture2D Load(string path)

@@ -8,6 +8,16 @@ internal static class Report
     public const double UPDATE_BUDGET_MS = 1.0;
     public const double DRAW_BUDGET_MS = 5.0;
     public const double STARTUP_BUDGET_MS = 1000.0;
+    /// <summary>Drawn straight into the window at its launch size: what the drawing budget is held to.</summary>
+    public const string WINDOW_MODE = "window";
+    /// <summary>Drawn into the 1920 × 1080 render texture and scaled into the window.</summary>
+    public const string TEXTURE_MODE = "texture";
+    private static readonly string[] MODES = { WINDOW_MODE, TEXTURE_MODE };
+    private static readonly string[] MODE_TITLES =
+    {
+        "Drawn straight into the 1280x720 window (the game's default window)",
+        "Drawn into the 1920x1080 render texture, then scaled into the 1280x720 window (screenshot runs, windows above 1920x1080)",
+    };
 
     public static int Print(Results r, IReadOnlyList<string> scenes, int frames)
     {
@@ -15,27 +25,44 @@ internal static class Report
         var ci = CultureInfo.InvariantCulture;
         Console.Out.WriteLine();
         Console.Out.WriteLine($"Frame cost, ms per frame (mean / p95) over {frames} frames of 1/30 s after warm-up");
-        Console.Out.WriteLine($"{"scene",-18} {"update",15} {"draw engine",15} {"draw bare",15} {"draw ratio",10} {"update/bare",11} {"cpu draw",15} {"clear only",10} {"quads",6}");
+        Console.Out.WriteLine($"{"scene",-18} {"update",15} {"cpu draw",15} {"quads",6}");
         foreach (var s in scenes)
         {
             double u = r.Get($"update {s} mean"), up = r.Get($"update {s} p95");
-            double d = r.Get($"gpu draw {s} mean"), dp = r.Get($"gpu draw {s} p95");
-            double b = r.Get($"bare draw {s} mean"), bp = r.Get($"bare draw {s} p95");
             double c = r.Get($"cpu draw {s} mean"), cp = r.Get($"cpu draw {s} p95");
-            Console.Out.WriteLine(string.Format(ci, "{0,-18} {1,15} {2,15} {3,15} {4,10} {5,11} {6,15} {7,10:0.000} {8,6:0}",
-                s, Pair(u, up), Pair(d, dp), Pair(b, bp), Ratio(d, b), Ratio(u, b), Pair(c, cp), r.Get($"bare clear {s} mean"), r.Get($"quads {s}")));
+            Console.Out.WriteLine(string.Format(ci, "{0,-18} {1,15} {2,15} {3,6:0}", s, Pair(u, up), Pair(c, cp), r.Get($"quads {s}")));
         }
         Console.Out.WriteLine(string.Format(ci, "empty engine frame: update {0:0.000} ms, draw (null renderer) {1:0.000} ms",
             r.Get("update empty mean"), r.Get("cpu draw empty mean")));
-        Console.Out.WriteLine("update: headless host, input to late update; draw engine: RenderPipeline + Raylib renderer + glFinish;");
-        Console.Out.WriteLine("draw bare: the same frame's quads through DrawTexturePro + glFinish; cpu draw: RenderPipeline into the null renderer;");
-        Console.Out.WriteLine("clear only: bare Raylib clearing the 1920x1080 picture, no quads. Engine, bare and clear frames alternate.");
+        for (int m = 0; m < MODES.Length; m++)
+        {
+            string size = MODES[m];
+            Console.Out.WriteLine();
+            Console.Out.WriteLine(MODE_TITLES[m] + " on the software renderer, ms per frame (mean / p95)");
+            Console.Out.WriteLine($"{"scene",-18} {"draw engine",15} {"show",13} {"engine total",13} {"draw bare",15} {"draw ratio",10} {"total/bare",10} {"clear only",10} {"update/bare",11}");
+            foreach (var s in scenes)
+            {
+                string n = s + " " + size;
+                double u = r.Get($"update {s} mean");
+                double d = r.Get($"gpu draw {n} mean"), dp = r.Get($"gpu draw {n} p95");
+                double p = r.Get($"present {n} mean"), pp = r.Get($"present {n} p95");
+                double b = r.Get($"bare draw {n} mean"), bp = r.Get($"bare draw {n} p95");
+                Console.Out.WriteLine(string.Format(ci, "{0,-18} {1,15} {2,13} {3,13:0.000} {4,15} {5,10} {6,10} {7,10:0.000} {8,11}",
+                    s, Pair(d, dp), Pair(p, pp), d + p, Pair(b, bp), Ratio(d, b), Ratio(d + p, b), r.Get($"bare clear {n} mean"), Ratio(u, b)));
+            }
+        }
+        Console.Out.WriteLine("update: headless host, input to late update; cpu draw: RenderPipeline into the null renderer;");
+        Console.Out.WriteLine("draw engine: RenderPipeline + Raylib renderer into its render texture + glFinish; show: the picture copied");
+        Console.Out.WriteLine("into the window + glFinish (before the swap; none when drawn straight into the window); draw bare: the same frame's");
+        Console.Out.WriteLine("quads through DrawTexturePro into a render texture of the same size (1280x720 or 1920x1080) + glFinish;");
+        Console.Out.WriteLine("clear only: bare Raylib clearing that render texture, no quads.");
+        Console.Out.WriteLine("Engine, bare and clear frames alternate.");
 
         Console.Out.WriteLine();
         Console.Out.WriteLine("Allocations per frame in steady play (GC.GetAllocatedBytesForCurrentThread)");
         foreach (var s in scenes)
             Console.Out.WriteLine(string.Format(ci, "{0,-18} headless {1,10:0.0} B/frame ({2} gen0 collections)   window {3,10:0.0} B/frame",
-                s, r.Get($"alloc {s} bytes per frame"), r.Get($"alloc {s} gen0"), r.Get($"window alloc {s} bytes per frame")));
+                s, r.Get($"alloc {s} bytes per frame"), r.Get($"alloc {s} gen0"), r.Get($"window alloc {s} {WINDOW_MODE} bytes per frame")));
 
         Console.Out.WriteLine();
         double se = r.Get("startup engine median"), sb = r.Get("startup bare median");
@@ -51,8 +78,13 @@ internal static class Report
         string busiest = scenes[scenes.Count - 1];
         missed += Budget($"update at the busiest ({busiest}) < {UPDATE_BUDGET_MS} ms", r.Get($"update {busiest} mean"), UPDATE_BUDGET_MS);
         double worstDraw = double.NaN;
-        foreach (var s in scenes) { double d = r.Get($"gpu draw {s} mean"); if (!double.IsNaN(d) && !(d <= worstDraw)) worstDraw = d; }
-        missed += Budget($"drawing on the software renderer < {DRAW_BUDGET_MS} ms", worstDraw, DRAW_BUDGET_MS);
+        string worstScene = null;
+        foreach (var s in scenes)
+        {
+            double d = r.Get($"gpu draw {s} {WINDOW_MODE} mean") + r.Get($"present {s} {WINDOW_MODE} mean");
+            if (!double.IsNaN(d) && !(d <= worstDraw)) { worstDraw = d; worstScene = s; }
+        }
+        missed += Budget($"drawing and showing on the software renderer straight into the 1280x720 window ({worstScene ?? "-"}) < {DRAW_BUDGET_MS} ms", worstDraw, DRAW_BUDGET_MS);
         double alloc = 0;
         foreach (var s in scenes) alloc = Math.Max(alloc, r.Get($"alloc {s} bytes per frame"));
         missed += Budget("no allocation per frame in steady play", alloc, 0.0, "B");

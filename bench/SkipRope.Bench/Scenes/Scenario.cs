@@ -4,18 +4,33 @@ using SkipRope.Engine.Text;
 
 namespace SkipRope.Bench.Scenes;
 
-/// <summary>One measured screen: how to build it in a fresh world and how long to let it settle.</summary>
+/// <summary>One measured screen: how to build it in a fresh world, when it has been reached and how long to let it settle.</summary>
 internal sealed class Scenario
 {
+    /// <summary>Frames of 1/30 s a screen may take to be reached (the game boots through its loading picture and logo).</summary>
+    private const int MAX_REACH_FRAMES = 90 * 30;
+
     public readonly string name;
     private readonly Action build;
+    private readonly Func<bool> reached;
     public readonly int warmupFrames;
 
-    public Scenario(string name, Action build, int warmupFrames = 90)
+    public Scenario(string name, Action build, Func<bool> reached = null, int warmupFrames = 90)
     {
         this.name = name;
         this.build = build;
+        this.reached = reached;
         this.warmupFrames = warmupFrames;
+    }
+
+    /// <summary>Steps frames until the screen is reached; throws when it never comes.</summary>
+    public void Reach(Action frame)
+    {
+        for (int i = 0; reached != null && !reached(); i++)
+        {
+            if (i >= MAX_REACH_FRAMES) throw new InvalidOperationException($"bench scene '{name}' not reached after {MAX_REACH_FRAMES} frames");
+            frame();
+        }
     }
 
     /// <summary>Forgets the previous world and builds this one; the renderer loads the atlases.</summary>
@@ -29,8 +44,8 @@ internal sealed class Scenario
 
     public static Scenario[] All() => new[]
     {
-        new Scenario("title", SyntheticScenes.Title),
-        new Scenario("play", SyntheticScenes.Play),
-        new Scenario("fever+200 blasts", SyntheticScenes.Fever),
+        new Scenario("title", GameScenes.Title, GameScenes.AtTitle),
+        new Scenario("play", GameScenes.Play, GameScenes.InPlay),
+        new Scenario("fever+200 blasts", GameScenes.Fever, GameScenes.InFever),
     };
 }

@@ -14,6 +14,7 @@ internal static class AllocationTrace
         {
             var host = new HeadlessHost(1f / 30f, render: true);
             scenario.Build(host.renderer);
+            scenario.Reach(() => host.Step());
             host.Run(scenario.warmupFrames);
             long before = GC.GetAllocatedBytesForCurrentThread();
             using var sampler = new AllocationSampler();

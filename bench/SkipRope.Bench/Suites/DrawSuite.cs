@@ -20,6 +20,17 @@ internal static class DrawSuite
     /// <summary>A folder where each scene's measured picture is saved, to check what was drawn.</summary>
     public const string SHOTS_VARIABLE = "SKIPROPE_BENCH_SHOTS";
 
+    /// <summary>
+    /// How the picture is drawn: straight into the window at its default 1280 × 720 (what the player
+    /// gets), and into the 1920 × 1080 render texture then scaled into the window (runs that take
+    /// screenshots, windows larger than the picture).
+    /// </summary>
+    public static readonly (string name, bool toWindow, int width, int height)[] MODES =
+    {
+        (Report.WINDOW_MODE, true, 1280, 720),
+        (Report.TEXTURE_MODE, false, 1920, 1080),
+    };
+
     public static void Run(int frames)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -42,8 +53,10 @@ internal static class DrawSuite
     private static void Measure(RaylibRenderer renderer, Scenario scenario, int frames)
     {
         var loop = new EngineLoop(renderer, new ScriptedInput(), new SilentAudioDevice()) { render = false };
+        renderer.drawsToWindow = false;
         scenario.Build(renderer);
         var recorder = new QuadRecorder(renderer);
+        scenario.Reach(() => loop.RunFrame(1f / 30f));
         for (int i = 0; i < scenario.warmupFrames; i++)
         {
             loop.RunFrame(1f / 30f);
@@ -53,15 +66,42 @@ internal static class DrawSuite
         }
 
         string shots = Environment.GetEnvironmentVariable(SHOTS_VARIABLE);
-        if (!string.IsNullOrEmpty(shots)) renderer.SavePicture(Path.Combine(shots, scenario.name.Replace(' ', '_').Replace('+', '_') + ".png"));
+        if (!string.IsNullOrEmpty(shots)) renderer.SavePicture(Path.Combine(shots, ShotName(scenario.name) + ".png"));
 
-        // The last warm-up frame's quads, replayed by plain Raylib. Engine, bare and clear-only frames
-        // take turns, so a busy machine weighs on all three alike.
-        using var bare = new BareRaylibLoop(recorder.quads, recorder.clear);
-        using var clearOnly = new BareRaylibLoop(new List<RecordedQuad>(), recorder.clear);
-        for (int i = 0; i < 30; i++) { bare.DrawFrame(); clearOnly.DrawFrame(); Gl.Finish(); }
+        // The last warm-up frame's quads, replayed by plain Raylib at each size.
+        foreach (var mode in MODES) MeasureAt(renderer, loop, scenario.name, recorder, mode, frames);
+        EngineLoop.ResetAll();
+    }
+
+    private static void MeasureAt(RaylibRenderer renderer, EngineLoop loop, string name, QuadRecorder recorder,
+        (string name, bool toWindow, int width, int height) mode, int frames)
+    {
+        renderer.drawsToWindow = mode.toWindow;
+        // Engine, bare and clear-only frames take turns, so a busy machine weighs on all three alike.
+        using var bare = new BareRaylibLoop(recorder.quads, recorder.clear, mode.width, mode.height);
+        using var clearOnly = new BareRaylibLoop(new List<RecordedQuad>(), recorder.clear, mode.width, mode.height);
+        for (int i = 0; i < 30; i++)
+        {
+            loop.RunFrame(1f / 30f);
+            RenderPipeline.Render(renderer);
+            Present(renderer);
+            bare.DrawFrame();
+            clearOnly.DrawFrame();
+            Gl.Finish();
+        }
+        string shots = Environment.GetEnvironmentVariable(SHOTS_VARIABLE);
+        if (mode.toWindow && !string.IsNullOrEmpty(shots))
+        {
+            // What the window shows, read back before the swap.
+            RenderPipeline.Render(renderer);
+            Image image = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(image, Path.Combine(shots, ShotName(name) + "_window.png"));
+            Raylib.UnloadImage(image);
+            Present(renderer);
+        }
         var update = new FrameStats(frames);
         var draw = new FrameStats(frames);
+        var present = new FrameStats(frames);
         var baseline = new FrameStats(frames);
         var clear = new FrameStats(frames);
         long allocated = 0;
@@ -77,7 +117,7 @@ internal static class DrawSuite
             allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
             update.Add(Ticks.ToMilliseconds(t1 - t0));
             draw.Add(Ticks.ToMilliseconds(t2 - t1));
-            Present(renderer);
+            present.Add(Present(renderer));
 
             t0 = Stopwatch.GetTimestamp();
             bare.DrawFrame();
@@ -90,26 +130,37 @@ internal static class DrawSuite
             clear.Add(Ticks.ToMilliseconds(t2 - t1));
         }
 
-        string n = scenario.name;
+        string n = name + " " + mode.name;
         Results.Emit($"gpu draw {n} mean", draw.Mean);
         Results.Emit($"gpu draw {n} median", draw.Median);
         Results.Emit($"gpu draw {n} p95", draw.P95);
+        Results.Emit($"present {n} mean", present.Mean);
+        Results.Emit($"present {n} p95", present.P95);
         Results.Emit($"window update {n} mean", update.Mean);
         Results.Emit($"bare draw {n} mean", baseline.Mean);
         Results.Emit($"bare draw {n} median", baseline.Median);
         Results.Emit($"bare draw {n} p95", baseline.P95);
-        Results.Emit($"bare quads {n}", bare.quadCount);
+        Results.Emit($"bare quads {name}", bare.quadCount);
         Results.Emit($"window alloc {n} bytes per frame", allocated / (double)frames);
         Results.Emit($"bare clear {n} mean", clear.Mean);
-        EngineLoop.ResetAll();
     }
 
-    private static void Present(RaylibRenderer renderer)
+    private static string ShotName(string scene) => scene.Replace(' ', '_').Replace('+', '_');
+
+    /// <summary>Shows the picture in the 1280 × 720 window as the game's host does; returns the milliseconds until the copy was done (before the swap).</summary>
+    private static double Present(RaylibRenderer renderer)
     {
+        long t0 = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        var picture = renderer.target.Texture;
-        Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), new Rectangle(0, 0, 1280, 720), System.Numerics.Vector2.Zero, 0f, Color.White);
+        if (!renderer.drawsToWindow)
+        {
+            Raylib.ClearBackground(Color.Black);
+            renderer.DrawToWindow(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            Rlgl.DrawRenderBatchActive();
+        }
+        Gl.Finish();
+        long t1 = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        return Ticks.ToMilliseconds(t1 - t0);
     }
 }

@@ -22,6 +22,7 @@ internal static class UpdateSuite
     {
         var host = new HeadlessHost(1f / 30f, render: false);
         scenario.Build(host.renderer);
+        scenario.Reach(() => host.Step());
         for (int i = 0; i < scenario.warmupFrames; i++) Frame(host);
 
         var update = new FrameStats(frames);

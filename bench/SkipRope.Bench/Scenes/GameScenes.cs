@@ -1,0 +1,109 @@
+using SkipRope.core;
+using SkipRope.data;
+using SkipRope.Engine.Core;
+using SkipRope.Engine.Scenes;
+using SkipRope.Engine.Storage;
+using SkipRope.Engine.Timing;
+using SkipRope.Engine.Input;
+using SkipRope.ingame;
+using SkipRope.menus;
+using SkipRope.scenes;
+using SkipRope.services;
+using static SkipRope.core.Define;
+using static SkipRope.core.SceneLoader;
+
+namespace SkipRope.Bench.Scenes;
+
+/// <summary>
+/// The game itself, booted as the desktop program boots it (loading picture, logo, title), in a
+/// data folder of its own: at the title, in play and in fever, the last two played by the game's
+/// built-in player, which never misses here.
+/// </summary>
+internal static class GameScenes
+{
+    /// <summary>Jumps before fever in play: never, within any run.</summary>
+    private const int NO_FEVER_COUNT = 1_000_000;
+    /// <summary>Fever outlasts any run once it has begun.</summary>
+    private const float ENDLESS_FEVER_SECONDS = 100_000f;
+
+    private static string dataFolder;
+
+    public static void Title() => Boot(autoplay: false);
+
+    public static void Play() => Boot(autoplay: true);
+
+    public static void Fever()
+    {
+        Boot(autoplay: true);
+        // Kept across the scene loads from the boot to the game.
+        var blasts = new GameObject("Bench blasts");
+        GameObject.DontDestroyOnLoad(blasts);
+        blasts.AddComponent<BlastSpawner>();
+    }
+
+    public static bool AtTitle() => SceneIs(eSceneType.Title);
+
+    public static bool InPlay()
+    {
+        TuneFever(NO_FEVER_COUNT, 10f);
+        StartFromTitle();
+        return SceneIs(eSceneType.InGame) && GlobalContext.GetInstance().GetGameState() == eGameState.Play;
+    }
+
+    public static bool InFever()
+    {
+        // The first jump fills the gauge.
+        TuneFever(1, ENDLESS_FEVER_SECONDS);
+        StartFromTitle();
+        return SceneIs(eSceneType.InGame) && GlobalContext.GetInstance().GetGameState() == eGameState.Fever;
+    }
+
+    private static void Boot(bool autoplay)
+    {
+        GoogleAPI.Shutdown();
+        GlobalContext.ResetInstance();
+        DataManager.ResetInstance();
+        InfoManager.ResetInstance();
+        if (dataFolder != null) try { Directory.Delete(dataFolder, true); } catch (IOException) { }
+        dataFolder = Path.Combine(Path.GetTempPath(), $"skiprope-bench-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dataFolder);
+        DataFolder.Use(dataFolder);
+        PlayerPrefs.Reload();
+        // Frames step at 1/30 s however fast they run: the wall clock of cool-downs keeps pace with them.
+        LocalClock.Source = new FrameClock(DateTime.Now);
+        GoogleAPI.Configure(new ServicesOptions { ads = eAdsOutcome.None, dataFolder = dataFolder, playerName = "bench" });
+        if (autoplay) AutoPlayer.Launch(new AutoPlayerSettings { seed = 7, missChance = 0f, shopEveryGames = 0, watchAds = false });
+        GameContent.Register();
+        SceneCatalog.RegisterAll();
+        SceneManager.LoadScene(GetSceneName(eSceneType.App));
+    }
+
+    /// <summary>Space at the title once it takes touches, as a player starts a game; the built-in player takes over in the game.</summary>
+    private static void StartFromTitle()
+    {
+        if (!SceneIs(eSceneType.Title)) return;
+        var title = Component.FindObjectOfType<UITitle>();
+        if (title != null && title.isTouchable && Time.frameCount % 15 == 0) PlayerTouch.Press(Key.Space);
+    }
+
+    private static bool SceneIs(eSceneType type)
+    {
+        var app = Component.FindObjectOfType<App>();
+        return app?.sceneLoader != null && app.sceneLoader.sceneType == type;
+    }
+
+    /// <summary>Sets every character's fever goal and length before a game reads them (the tables load during boot).</summary>
+    private static void TuneFever(int count, float seconds)
+    {
+        if (SceneIs(eSceneType.InGame)) return;
+        var data = DataManager.GetInstance();
+        foreach (eCharacter id in Enum.GetValues<eCharacter>())
+        {
+            CharacterData c;
+            try { c = data.GetCharacterData(id); }
+            catch (KeyNotFoundException) { return; } // not loaded yet
+            c.fever_count = count;
+            c.fever_duration = seconds;
+        }
+    }
+}
