@@ -54,7 +54,7 @@ public static class CharacterScene
     private static void BuildHeader(UICharacter view, Transform root)
     {
         Image(root, "ribbon", "ribbon", new Vector2(0f, 452f), new Vector2(620f, 150f), sliced: true);
-        Text(root, "txtTitle", SceneText.ShopTitle, new Vector2(0f, 468f), new Vector2(560f, 90f), 60, outline: 5f);
+        Text(root, "txtTitle", FixedText.ShopTitle, new Vector2(0f, 468f), new Vector2(560f, 90f), 60, outline: 5f);
         view.btnBack = Button(root, "btnBack", "btnBack", new Vector2(-850f, 440f));
 
         Image(root, "coinPlate", "coinPlate", new Vector2(770f, 452f), new Vector2(320f, 104f), sliced: true);
@@ -136,15 +136,15 @@ public static class CharacterScene
         popup.popupMain = main;
         Image(main, "panel", "panel_popup", Vector2.Zero, new Vector2(900f, 560f), sliced: true);
         Image(main, "ribbon", "ribbon", new Vector2(0f, 265f), new Vector2(700f, 150f), sliced: true);
-        Text(main, "txtQuestion", SceneText.BuyQuestion, new Vector2(0f, 282f), new Vector2(640f, 90f), 52, outline: 5f);
+        Text(main, "txtQuestion", FixedText.BuyQuestion, new Vector2(0f, 282f), new Vector2(640f, 90f), 52, outline: 5f);
         Image(main, "icoCoin", "bonusCoin", new Vector2(0f, 90f));
-        Text(main, "txtNote", SceneText.BuyNote, new Vector2(0f, -60f), new Vector2(760f, 120f), 40, color: INK, outline: 0f);
+        Text(main, "txtNote", FixedText.BuyNote, new Vector2(0f, -60f), new Vector2(760f, 120f), 40, color: INK, outline: 0f);
 
         popup.btnCancel = Button(main, "btnCancel", "button_grey", new Vector2(-190f, -190f), new Vector2(320f, 132f), sliced: true);
-        Text(popup.btnCancel.transform, "txt", SceneText.Cancel, new Vector2(0f, 6f), new Vector2(300f, 100f), 52, outline: 5f);
+        Text(popup.btnCancel.transform, "txt", FixedText.Cancel, new Vector2(0f, 6f), new Vector2(300f, 100f), 52, outline: 5f);
         popup.btnConfirm = Button(main, "btnConfirm", "button_green", new Vector2(190f, -190f), new Vector2(320f, 132f), sliced: true);
         Image(popup.btnConfirm.transform, "ico", "icoCoin", new Vector2(-100f, 6f), new Vector2(76f, 76f));
-        Text(popup.btnConfirm.transform, "txt", SceneText.Buy, new Vector2(30f, 6f), new Vector2(220f, 100f), 52, outline: 5f);
+        Text(popup.btnConfirm.transform, "txt", FixedText.Buy, new Vector2(30f, 6f), new Vector2(220f, 100f), 52, outline: 5f);
         popupGo.SetActive(false);
         return popup;
     }

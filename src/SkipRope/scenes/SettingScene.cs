@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkipRope.core;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Text;
 using SkipRope.Engine.UI;
@@ -25,7 +26,7 @@ public static class SettingScene
 
         Image(root, "panel", "panel_popup", new Vector2(0f, -40f), new Vector2(1040f, 760f), sliced: true);
         Image(root, "ribbon", "ribbon", new Vector2(0f, 330f), new Vector2(640f, 150f), sliced: true);
-        Text(root, "txtTitle", SceneText.SettingsTitle, new Vector2(0f, 346f), new Vector2(560f, 90f), 60, outline: 5f);
+        Text(root, "txtTitle", FixedText.SettingsTitle, new Vector2(0f, 346f), new Vector2(560f, 90f), 60, outline: 5f);
 
         view.toggleBGM = SwitchRow(root, "BGM", "ico_music", 170f, out view.txtBGM);
         view.toggleSFX = SwitchRow(root, "SFX", "ico_speaker", 10f, out view.txtSFX);

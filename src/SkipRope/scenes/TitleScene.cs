@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkipRope.core;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.UI;
 using SkipRope.menus;
@@ -25,7 +26,7 @@ public static class TitleScene
         view.imgDimBg.color = new Color(0.08f, 0.05f, 0.2f, 0f);
         view.panTouchNext = TouchSurface(root, canvas, "panTouchNext");
         view.imgTitle = Image(root, "imgTitle", "imgTitle", new Vector2(0f, 150f), new Vector2(1050f, 560f));
-        view.txtTouchScreen = Text(root, "txtTouchScreen", SceneText.TouchToStart, new Vector2(0f, -190f), new Vector2(1400f, 100f), 68,
+        view.txtTouchScreen = Text(root, "txtTouchScreen", FixedText.TouchToStart, new Vector2(0f, -190f), new Vector2(1400f, 100f), 68,
             color: SUN_YELLOW, outline: 6f);
 
         view.btnCharacter = Button(root, "btnCharacter", "button_orange", CHARACTER_BUTTON, BUTTON_SIZE, sliced: true);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SkipRope.core;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Input;
 using SkipRope.Engine.Text;
@@ -17,15 +18,7 @@ public sealed class AdvertisementScreen : Component
 {
     public const int SORTING_ORDER = 1000;
 
-    private static readonly string[] LINES =
-    {
-        "Eight friends are waiting to skip with you!",
-        "Phoni, Ari, Champ and Pang jump to their own beat.",
-        "Mr. Go, Croco, Boogi and Rabi love a fever!",
-        "Fill the gauge, float over the rope, grab the coins!",
-        "Skip Rope - one touch, endless jumps.",
-    };
-
+    private IReadOnlyList<string> lines;
     private RewardedAd ad;
     private float duration;
     private float elapsed;
@@ -56,15 +49,16 @@ public sealed class AdvertisementScreen : Component
 
     private void Build()
     {
+        lines = FixedText.AdLines;
         ScreenWidgets.MakeCanvas(gameObject, SORTING_ORDER);
         var root = transform;
         ScreenWidgets.AddBlocker(root, new Color(0.16f, 0.1f, 0.3f, 1f));
         ScreenWidgets.AddImage(root, "glow", "glow", new Vector2(0, 40), new Vector2(1500, 1000), new Color(1f, 0.85f, 0.5f, 0.35f));
         poster = ScreenWidgets.AddImage(root, "imgPoster", "adPoster", new Vector2(0, 60), new Vector2(1344, 756), Color.white).transform;
         ScreenWidgets.AddImage(root, "imgFrame", "adFrame", new Vector2(0, 60), new Vector2(1400, 812), Color.white, sliced: true);
-        txtLine = ScreenWidgets.AddText(root, "txtLine", LINES[0], new Vector2(0, -420), new Vector2(1700, 90), 48, eTextAnchor.MiddleCenter, Color.white);
+        txtLine = ScreenWidgets.AddText(root, "txtLine", lines[0], new Vector2(0, -420), new Vector2(1700, 90), 48, eTextAnchor.MiddleCenter, Color.white);
         txtLine.outlineWidth = 3f;
-        ScreenWidgets.AddText(root, "txtAd", "AD", new Vector2(-860, 470), new Vector2(120, 60), 36, eTextAnchor.MiddleCenter, new Color(1f, 0.9f, 0.4f, 1f));
+        ScreenWidgets.AddText(root, "txtAd", FixedText.AdBadge, new Vector2(-860, 470), new Vector2(120, 60), 36, eTextAnchor.MiddleCenter, new Color(1f, 0.9f, 0.4f, 1f));
         ScreenWidgets.AddImage(root, "imgRingBack", "adRing_back", new Vector2(-740, 440), new Vector2(140, 140), Color.white);
         imgRing = ScreenWidgets.AddImage(root, "imgRing", "adRing", new Vector2(-740, 440), new Vector2(140, 140), Color.white);
         imgRing.type = eImageType.Filled;
@@ -85,8 +79,8 @@ public sealed class AdvertisementScreen : Component
             txtCountdown.text = second.ToString(CultureInfo.InvariantCulture);
         }
         imgRing.fillAmount = duration > 0 ? remainingSeconds / duration : 0f;
-        int line = duration > 0 ? Math.Min(LINES.Length - 1, (int)(elapsed / duration * LINES.Length)) : 0;
-        if (!ReferenceEquals(txtLine.text, LINES[line])) txtLine.text = LINES[line];
+        int line = duration > 0 ? Math.Min(lines.Count - 1, (int)(elapsed / duration * lines.Count)) : 0;
+        if (!ReferenceEquals(txtLine.text, lines[line])) txtLine.text = lines[line];
         // A gentle breathing of the poster so the picture is alive.
         float s = 1f + 0.02f * MathF.Sin(elapsed * 3f);
         poster.localScale = new Vector3(s, s, 1f);

@@ -1,6 +1,8 @@
 using SkipRope.Engine.Audio;
+using SkipRope.Engine.Core;
 using SkipRope.Engine.Input;
 using SkipRope.services;
+using static SkipRope.core.Define;
 
 namespace SkipRope.Tests.services;
 
@@ -101,6 +103,62 @@ public sealed class GameServicesTests
         world.host.Tap(1680, 160);
         world.host.Run(2);
         Assert.Null(LeaderboardScreen.current);
+    }
+
+    [Theory]
+    [InlineData(eLanguageType.English, "LEADERBOARDS", "BEST JUMPS", "COINS", "tester (you)", "No scores yet")]
+    [InlineData(eLanguageType.Korean, "랭킹", "최고 점프 기록", "모은 코인", "tester (나)", "아직 기록이 없어요")]
+    public void The_leaderboard_screen_reads_in_the_display_language(eLanguageType language, string title, string jumps, string coins, string me, string empty)
+    {
+        using var world = new ServicesWorld();
+        using var _ = new DisplayLanguage(language);
+        world.StartServices();
+        GoogleAPI.SignIn(_ => { });
+        world.host.Run(2);
+        GoogleAPI.PostingJump(30);
+        world.host.Run(2);
+        GoogleAPI.ShowLeaderboard(_ => { });
+        world.host.Run(2);
+        var root = LeaderboardScreen.current.transform;
+
+        Assert.Equal(title, DisplayLanguage.LabelAt(root, "txtTitle").text);
+        Assert.Equal(jumps, DisplayLanguage.LabelAt(root, "board_" + GoogleAPI.LEADER_BOARD_JUMP_RANK_ID + "/txtBoard").text);
+        Assert.Equal(me, DisplayLanguage.LabelAt(root, "board_" + GoogleAPI.LEADER_BOARD_JUMP_RANK_ID + "/row0/txtName").text);
+        Assert.Equal(coins, DisplayLanguage.LabelAt(root, "board_" + GoogleAPI.LEADER_BOARD_COIN_RANK_ID + "/txtBoard").text);
+        Assert.Equal(empty, DisplayLanguage.LabelAt(root, "board_" + GoogleAPI.LEADER_BOARD_COIN_RANK_ID + "/txtEmpty").text);
+    }
+
+    [Theory]
+    [InlineData("줄넘기왕김철수대마왕님최고기록", 1234567L, "줄넘기왕")]
+    [InlineData("Alexandria Montgomery-Smithson", 987654L, "Alexandria")]
+    [InlineData("하늘토끼", 5L, null)]
+    public void A_long_name_on_the_leaderboard_is_cut_before_it_reaches_the_score(string name, long score, string cutStartsWith)
+    {
+        using var world = new ServicesWorld();
+        world.StartServices();
+        var rival = new LocalPlayer("local:rival", name);
+        GoogleAPI.GameServices.leaderboards.ReportScore(GoogleAPI.LEADER_BOARD_JUMP_RANK_ID, rival, score, 1);
+        GoogleAPI.ShowLeaderboard(_ => { });
+        world.host.Run(2);
+        var row = DisplayLanguage.LabelAt(LeaderboardScreen.current.transform, "board_" + GoogleAPI.LEADER_BOARD_JUMP_RANK_ID + "/row0/txtName").transform.parent;
+        var txtName = DisplayLanguage.LabelAt(row, "txtName");
+        var txtScore = DisplayLanguage.LabelAt(row, "txtScore");
+        Assert.NotNull(txtName.activeFont);
+
+        var nameRect = (RectTransform)txtName.transform;
+        var scoreRect = (RectTransform)txtScore.transform;
+        float nameRight = nameRect.localPosition.X - nameRect.sizeDelta.X / 2 + txtName.preferredWidth;
+        float scoreLeft = scoreRect.localPosition.X + scoreRect.sizeDelta.X / 2 - txtScore.preferredWidth;
+        Assert.True(nameRight < scoreLeft, $"name ends at {nameRight}, score starts at {scoreLeft}");
+        if (cutStartsWith == null)
+        {
+            Assert.Equal(name, txtName.text);
+        }
+        else
+        {
+            Assert.StartsWith(cutStartsWith, txtName.text);
+            Assert.EndsWith("...", txtName.text);
+        }
     }
 
     private sealed class NoAudioDevice : IAudioDevice

@@ -1,5 +1,6 @@
 using SkipRope.Engine.Input;
 using SkipRope.services;
+using static SkipRope.core.Define;
 
 namespace SkipRope.Tests.services;
 
@@ -64,6 +65,27 @@ public sealed class RewardedAdCycleTests
         Assert.Null(result);
         Assert.Equal(1, screen.countdown);
         Assert.True(world.host.RunUntil(() => result.HasValue, 1.5f));
+    }
+
+    [Theory]
+    [InlineData(eLanguageType.English, "AD", "Eight friends are waiting to skip with you!")]
+    [InlineData(eLanguageType.Korean, "광고", "여덟 친구가 함께 줄넘기하자고 기다리고 있어요!")]
+    public void The_advertisement_reads_in_the_display_language(eLanguageType language, string badge, string firstLine)
+    {
+        using var world = new ServicesWorld();
+        using var _ = new DisplayLanguage(language);
+        world.StartServices();
+        Assert.True(LoadFirstAd(world));
+        GoogleAPI.WatchAd(_ => { });
+        world.host.Run(2);
+        var root = AdvertisementScreen.current.transform;
+        Assert.Equal(badge, DisplayLanguage.LabelAt(root, "txtAd").text);
+        var line = DisplayLanguage.LabelAt(root, "txtLine");
+        Assert.Equal(firstLine, line.text);
+        // Every later line is in the same language: Hangul in a Korean session, none otherwise.
+        world.host.RunSeconds(4.5f);
+        Assert.NotEqual(firstLine, line.text);
+        Assert.Equal(language == eLanguageType.Korean, line.text.Any(c => c >= '\uAC00' && c <= '\uD7A3'));
     }
 
     public static TheoryData<string> EarlyCloses => new TheoryData<string> { "button", "escape", "tap" };
