@@ -38,6 +38,9 @@ public sealed class DataManager
 
     public static DataManager GetInstance() => instance ??= new DataManager();
 
+    /// <summary>The instance when one has been made, else null; for readers that must not make one as a side effect.</summary>
+    public static DataManager existing => instance;
+
     /// <summary>Forgets the instance, as a new process would; for tests.</summary>
     internal static void ResetInstance() => instance = null;
 

@@ -34,6 +34,8 @@ public sealed class AdvertisementScreen : Component
     public float remainingSeconds => Math.Max(0f, duration - elapsed);
     public int countdown => (int)MathF.Ceiling(remainingSeconds);
     public Button closeButton { get; private set; }
+    /// <summary>The characters on stage; null when their templates are not registered.</summary>
+    public AdvertisementCast cast { get; private set; }
 
     internal static AdvertisementScreen Open(RewardedAd ad, float duration)
     {
@@ -56,6 +58,8 @@ public sealed class AdvertisementScreen : Component
         ScreenWidgets.AddImage(root, "glow", "glow", new Vector2(0, 40), new Vector2(1500, 1000), new Color(1f, 0.85f, 0.5f, 0.35f));
         poster = ScreenWidgets.AddImage(root, "imgPoster", "adPoster", new Vector2(0, 60), new Vector2(1344, 756), Color.white).transform;
         ScreenWidgets.AddImage(root, "imgFrame", "adFrame", new Vector2(0, 60), new Vector2(1400, 812), Color.white, sliced: true);
+        // In front of the poster and its frame, so the figures may step over its edges.
+        cast = AdvertisementCast.Build(root);
         txtLine = ScreenWidgets.AddText(root, "txtLine", lines[0], new Vector2(0, -420), new Vector2(1700, 90), 48, eTextAnchor.MiddleCenter, Color.white);
         txtLine.outlineWidth = 3f;
         ScreenWidgets.AddText(root, "txtAd", FixedText.AdBadge, new Vector2(-860, 470), new Vector2(120, 60), 36, eTextAnchor.MiddleCenter, new Color(1f, 0.9f, 0.4f, 1f));
@@ -81,6 +85,11 @@ public sealed class AdvertisementScreen : Component
         imgRing.fillAmount = duration > 0 ? remainingSeconds / duration : 0f;
         int line = duration > 0 ? Math.Min(lines.Count - 1, (int)(elapsed / duration * lines.Count)) : 0;
         if (!ReferenceEquals(txtLine.text, lines[line])) txtLine.text = lines[line];
+        if (cast != null)
+        {
+            float lineSeconds = duration > 0 ? duration / lines.Count : 0f;
+            cast.Show(line, elapsed - line * lineSeconds);
+        }
         // A gentle breathing of the poster so the picture is alive.
         float s = 1f + 0.02f * MathF.Sin(elapsed * 3f);
         poster.localScale = new Vector3(s, s, 1f);
