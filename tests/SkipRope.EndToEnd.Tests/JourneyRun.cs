@@ -28,7 +28,11 @@ public sealed class JourneyRun
     /// Plays <paramref name="script"/> in the window with <paramref name="dataDir"/> as the player's data, the
     /// plan's seed and <paramref name="args"/>; the screenshots and the expanded script go to screens/<paramref name="folderName"/>.
     /// </summary>
-    public static JourneyRun Play(DesktopSession session, JourneyScript script, string folderName, string dataDir, Rehearsal.Plan plan, params string[] args)
+    public static JourneyRun Play(DesktopSession session, JourneyScript script, string folderName, string dataDir, Rehearsal.Plan plan, params string[] args) =>
+        Play(session, script, folderName, dataDir, plan, double.PositiveInfinity, args);
+
+    /// <summary>As <see cref="Play(DesktopSession, JourneyScript, string, string, Rehearsal.Plan, string[])"/>, with every mash cut short at <paramref name="stopMashAt"/> (script time).</summary>
+    public static JourneyRun Play(DesktopSession session, JourneyScript script, string folderName, string dataDir, Rehearsal.Plan plan, double stopMashAt, string[] args)
     {
         string folder = Path.Combine(GameProcess.ScreensFolder(), folderName);
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
@@ -41,7 +45,7 @@ public sealed class JourneyRun
         File.WriteAllText(scriptFile,
             $"# {script.name}, expanded{fever}. Play it again with\n" +
             $"#   skiprope {string.Join(' ', all)} --data-dir <a fresh folder> --input {script.name}.txt\n" +
-            script.Expand(plan?.fever ?? double.NaN, folder));
+            script.Expand(plan?.fever ?? double.NaN, folder, stopMashAt));
         all.Add("--input");
         all.Add(scriptFile);
 

@@ -85,7 +85,8 @@ public sealed class JourneyScript
     /// <summary>
     /// The plain script. <paramref name="shots"/> is the folder for screenshots, or null to leave them
     /// out (headless); <paramref name="stopMashAt"/> cuts every mash short there (a rehearsal's question
-    /// "how far had the game got by then?").
+    /// "how far had the game got by then?"). A <paramref name="fever"/> of NaN (not known yet) leaves
+    /// out every line timed from the fever.
     /// </summary>
     public string Expand(double fever, string shots, double stopMashAt = double.PositiveInfinity)
     {
@@ -96,6 +97,7 @@ public sealed class JourneyScript
             switch (line)
             {
                 case Event e:
+                    if (double.IsNaN(e.when.At(fever))) break;
                     if (e.action.StartsWith("screenshot "))
                     {
                         if (shots == null) break;
@@ -104,6 +106,7 @@ public sealed class JourneyScript
                     else timed.Add((e.when.At(fever), order++, e.action));
                     break;
                 case Mash m:
+                    if (double.IsNaN(m.from.At(fever)) || double.IsNaN(m.to.At(fever))) break;
                     double end = Math.Min(m.to.At(fever), stopMashAt);
                     for (double t = m.from.At(fever); t < end - 1e-6; t += MASH_EVERY) timed.Add((t, order++, "key Space"));
                     break;

@@ -88,7 +88,7 @@ public static class Rehearsal
         try
         {
             string file = Path.Combine(data, "rehearsal.txt");
-            File.WriteAllText(file, script.Expand(double.IsNaN(fever) ? 0 : fever, null, stopMashAt));
+            File.WriteAllText(file, script.Expand(fever, null, stopMashAt));
             var all = args.Concat(new[] { "--headless", "--seed", seed.ToString(), "--fixed-step", JourneyScript.STEP, "--input", file }).ToArray();
             var run = GameProcess.RunIn(data, null, TimeSpan.FromSeconds(60), all);
             if (run.exitCode != 0) throw new InvalidOperationException($"rehearsal of {script.name} (seed {seed}) exited {run.exitCode}: {run.stderr}");

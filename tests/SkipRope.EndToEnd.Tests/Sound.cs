@@ -166,6 +166,20 @@ public sealed class Sound
         return found;
     }
 
+    /// <summary>A sound made of <paramref name="samples"/> at the working rate.</summary>
+    public static Sound Of(float[] samples) => new Sound(samples);
+
+    /// <summary>This sound with <paramref name="seconds"/> of silence from <paramref name="from"/> on: pushing the rest later, or in place of what was there.</summary>
+    public Sound WithSilence(double from, double seconds, bool delaying)
+    {
+        int at = Index(from), count = (int)Math.Round(seconds * RATE);
+        var result = new List<float>(samples.Length + count);
+        result.AddRange(samples[..at]);
+        result.AddRange(new float[count]);
+        result.AddRange(delaying ? samples[at..] : samples[Math.Min(samples.Length, at + count)..]);
+        return new Sound(result.ToArray());
+    }
+
     /// <summary>This sound twice over: a loop's recording may run across its end.</summary>
     public Sound Looped() => new Sound(samples.Concat(samples).ToArray());
 

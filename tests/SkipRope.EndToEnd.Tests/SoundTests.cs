@@ -5,8 +5,9 @@ namespace SkipRope.EndToEnd.Tests;
 
 /// <summary>
 /// What the player hears, recorded from the null sink over four launches on one data folder: the
-/// music of the title and of the game, jumps and coins over it; music switched off in the settings
-/// (silent at once, effects go on); effects switched off; both choices after a restart.
+/// music of the title and of the game, each across its loop point, jumps and coins over it, the
+/// fever's music and touches; music switched off in the settings (silent at once, effects go on);
+/// effects switched off; both choices after a restart.
 /// </summary>
 [Collection(DesktopCollection.NAME)]
 public class SoundTests
@@ -18,6 +19,14 @@ public class SoundTests
     /// <summary>An effect found at least this well over the music counts as heard.</summary>
     public const double HEARD_OVER_MUSIC = 0.35;
     public const double HEARD_ALONE = 0.6;
+    /// <summary>The fever music plays over the game music at about the same level, so even a perfect match scores only about 0.7.</summary>
+    public const double FEVER_OVER_GAME = 0.45;
+    /// <summary>The first launch plays Rabi, whose fever comes soonest (12 jumps), so a hammering player gets there.</summary>
+    public const int RABI = 7;
+    public const int PHONI = 0;
+    public const double MASH_FROM = 47.1;
+    /// <summary>The latest fever start that leaves its touches and its end inside the first launch's script.</summary>
+    public const double LATEST_FEVER = 70;
 
     private readonly DesktopSession session;
     private readonly Xunit.Abstractions.ITestOutputHelper output;
@@ -55,14 +64,36 @@ public class SoundTests
         for (int i = 0; i < names.Length; i++)
         {
             var script = JourneyScript.Load(names[i]);
-            // Each part's games must earn a coin, so a coin sound is due (or due to be silent).
-            var plan = Rehearsal.FindCoins(script, args, 1, () => CopyOf(data));
+            Rehearsal.Plan plan;
+            double stopMash = double.PositiveInfinity;
+            if (i == 0)
+            {
+                // The first game goes on to the fever (a coin comes before it); the hammering stops
+                // as the fever begins, so the fever's own touches can be told apart.
+                PutRabiInPlay(data);
+                plan = Rehearsal.Find(script, args, GameTables.FeverCount(RABI), MASH_FROM, LATEST_FEVER, PutRabiInPlay);
+                stopMash = plan.fever;
+            }
+            // Each later part's games must earn a coin, so a coin sound is due (or due to be silent).
+            else plan = Rehearsal.FindCoins(script, args, 1, () => CopyOf(data));
             using var recording = session.Record();
-            var run = JourneyRun.Play(session, script, names[i], data, plan, args);
+            var run = JourneyRun.Play(session, script, names[i], data, plan, stopMash, args);
             var sound = Sound.FromRecording(recording.Stop());
             result[i] = new Part(run, sound, recording.startedAt, Progress.Read(data));
+            if (i == 0) PutInPlay(data, PHONI);
         }
         return result;
+    }
+
+    private static void PutRabiInPlay(string data) =>
+        new Progress { playCharacter = RABI, purchasedCharacterList = new[] { PHONI, RABI } }.Write(data);
+
+    /// <summary>The later parts' short games play Phoni, whose coins come every 5 jumps.</summary>
+    private static void PutInPlay(string data, int character)
+    {
+        var progress = Progress.Read(data);
+        progress.playCharacter = character;
+        progress.Write(data);
     }
 
     private static string CopyOf(string data)
@@ -92,7 +123,7 @@ public class SoundTests
         var s = p.run.script;
         var title = Music(p.Between(s.ShotTime("s1_title.png") + 0.3, s.ShotTime("s1_title_late.png") - 0.3));
         var game = Music(p.Between(s.ShotTime("s1_ready.png") + 0.3, s.ShotTime("s1_ready_late.png") - 0.3));
-        var play = p.Between(s.TimeOf("key Space"), s.ShotTime("s1_play_end.png"));
+        var play = p.Between(s.TimeOf("key Space"), s.ShotTime("s1_play_end.png", p.run.fever));
         int jumps = play.Occurrences(Sound.Clip("sfx_jump"), HEARD_OVER_MUSIC).Count;
         int coins = play.Occurrences(Sound.Clip("sfx_coin"), HEARD_OVER_MUSIC).Count;
         string report = $"title stretch: title {F(title.title)} game {F(title.game)}; ready stretch: title {F(game.title)} game {F(game.game)}; "
@@ -102,6 +133,54 @@ public class SoundTests
         Assert.True(game.game > SAME && game.game > game.title + 0.2, "the game plays its own music: " + report);
         Assert.True(jumps >= 3, "jumps are heard: " + report);
         Assert.True(coins >= 1, "coins are heard: " + report);
+    }
+
+    [DesktopFact]
+    public void TheFeverPlaysItsOwnMusicAndItsTouchesAreHeard()
+    {
+        var p = Parts(session)[0];
+        double fever = p.run.fever;
+        var feverMusic = Sound.Clip("sfx_fever");
+        // Before the first touch the fever music plays over the game music, from its beginning: the
+        // excerpt is looked for in the clip's first seconds (its phrases come back later on).
+        var excerpt = p.Between(fever + 0.8, fever + 2.3);
+        var (score, at) = feverMusic.Slice(0, 4).Find(excerpt);
+        double began = fever + 0.8 - at;
+        var others = Music(excerpt);
+        double before = feverMusic.Find(p.Between(fever - 2.3, fever - 0.8)).score;
+        // Each touch on the fever's surface is heard once, at the pace of the presses (the screenshots'
+        // log lines, which place the script in the recording, may come a few tenths late).
+        var taps = new[] { 2.5, 3.5, 4.5 };
+        var heard = p.Between(fever + 2.0, fever + 5.5).Occurrences(Sound.Clip("sfx_touchfever"), HEARD_OVER_MUSIC);
+        var offsets = heard.Count == taps.Length ? taps.Select((t, k) => heard[k] - (p.At(fever + t) - p.At(fever + 2.0))).ToArray() : Array.Empty<double>();
+        string report = $"fever at {F(fever)} s (seed {p.run.plan.seed}): fever music {F(score)}, begun at {F(began)} s; same stretch as title {F(others.title)}, game {F(others.game)}; "
+                        + $"fever music before the fever {F(before)}; touches heard at +{string.Join(", +", heard.Select(h => F(2.0 + h)))} s, {string.Join(", ", offsets.Select(F))} s off the presses";
+        output.WriteLine(report);
+        Assert.True(score > FEVER_OVER_GAME, "the fever plays its music: " + report);
+        Assert.True(score > others.title + 0.2, "it is the fever's music: " + report);
+        Assert.True(began > fever - 0.5 && began < fever + 1.2, "the fever music starts from its beginning as the fever starts: " + report);
+        Assert.True(before < HEARD_OVER_MUSIC, "no fever music before the fever: " + report);
+        Assert.True(offsets.Length == taps.Length, "every touch of the fever is heard, once: " + report);
+        // The presses are a second apart, so a sound within a few tenths of one is that press's own.
+        Assert.True(offsets.All(o => Math.Abs(o) < 0.6) && offsets.Max() - offsets.Min() < 0.3, "each when it is made: " + report);
+    }
+
+    /// <summary>Each music is recorded across its loop point (the stretch ends just before the screenshot <paramref name="shot"/>) and runs on without a gap or a click.</summary>
+    [DesktopTheory]
+    [InlineData("bgm_title", "s1_title_looped.png")]
+    [InlineData("bgm_game", "s1_ready_looped.png")]
+    public void TheMusicLoopsWithoutAGapOrAClick(string clip, string shot)
+    {
+        var p = Parts(session)[0];
+        double end = p.run.script.ShotTime(shot);
+        var stretch = p.Between(end - 8.3, end - 0.1);
+        var seam = LoopSeam.Measure(stretch, Sound.Clip(clip));
+        // The same recording with a 50 ms gap at the seam, as a stalled stream would leave, must fail.
+        var gapped = LoopSeam.Measure(stretch.WithSilence(seam.seam, 0.05, delaying: true), Sound.Clip(clip));
+        string report = $"{clip}: {seam}; the stretch from {F(end - 8.3)} s; with a 50 ms gap: {gapped}";
+        output.WriteLine(report);
+        Assert.True(seam.seamless, report);
+        Assert.False(gapped.seamless, report);
     }
 
     [DesktopFact]
@@ -119,7 +198,7 @@ public class SoundTests
         double after = p.recording.Slice(clickTime + 0.25, clickTime + 1.5).Rms();
         var back = p.recording.Slice(p.At(s.TimeOf("tap 110 100")) - 0.6, p.At(s.TimeOf("tap 110 100")) + 0.8).Find(click).score;
         double silentTitle = p.Between(s.TimeOf("tap 110 100") + 0.6, s.ShotTime("s2_title_silent.png")).Rms();
-        double silentReady = p.Between(s.ShotTime("s2_ready.png") + 0.2, s.TimeOf("key Space") - 0.05).Rms();
+        double silentReady = p.Between(s.ShotTime("s2_ready.png") + 0.2, s.TimeOf("key Space") - 0.5).Rms();
         var play = p.Between(s.TimeOf("key Space"), s.ShotTime("s2_play_end.png"));
         int jumps = play.Occurrences(Sound.Clip("sfx_jump"), HEARD_ALONE).Count;
         int coins = play.Occurrences(Sound.Clip("sfx_coin"), HEARD_ALONE).Count;
@@ -142,7 +221,9 @@ public class SoundTests
         var s = p.run.script;
         var click = Sound.Clip("sfx_button");
         // Launched again with the music off: silence on the title, the settings button still clicks.
-        double titleRms = p.Between(s.ShotTime("s3_title.png"), s.TimeOf("tap 1210 930") - 0.1).Rms();
+        // The stretch stops well before that click: the screenshots' log lines, which place the
+        // script in the recording, come after the picture is written, a few tenths late under load.
+        double titleRms = p.Between(s.ShotTime("s3_title.png"), s.TimeOf("tap 1210 930") - 0.6).Rms();
         double settingsClick = p.recording.Slice(p.At(s.TimeOf("tap 1210 930")) - 0.6, p.At(s.TimeOf("tap 1210 930")) + 0.8).Find(click).score;
         // From the effects switch on, nothing at all: its own click, the back click, jumps, coins.
         var silent = p.Between(s.TimeOf("tap 1250 530") - 0.05, s.ShotTime("s3_play_end.png") + 1);
