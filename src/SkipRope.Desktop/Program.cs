@@ -1,5 +1,5 @@
 using System.Globalization;
-using SkipRope.core;
+using SkipRope.Core;
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Hosting;
 using SkipRope.Engine.Platform;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Timing;
-using SkipRope.core;
-using SkipRope.ingame;
-using SkipRope.services;
-using static SkipRope.core.Define;
+using SkipRope.Core;
+using SkipRope.Play;
+using SkipRope.Services;
+using static SkipRope.Core.Define;
 
 namespace SkipRope.Bench.Scenes;
 

@@ -1,16 +1,17 @@
-using SkipRope.core;
-using SkipRope.data;
+using SkipRope.AutoPlay;
+using SkipRope.Core;
+using SkipRope.Data;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Scenes;
 using SkipRope.Engine.Storage;
 using SkipRope.Engine.Timing;
 using SkipRope.Engine.Input;
-using SkipRope.ingame;
-using SkipRope.menus;
-using SkipRope.scenes;
-using SkipRope.services;
-using static SkipRope.core.Define;
-using static SkipRope.core.SceneLoader;
+using SkipRope.Play;
+using SkipRope.Menus;
+using SkipRope.Scenes;
+using SkipRope.Services;
+using static SkipRope.Core.Define;
+using static SkipRope.Core.SceneLoader;
 
 namespace SkipRope.Bench.Scenes;
 

@@ -1,6 +1,6 @@
 using SkipRope.Engine.Hosting;
 using SkipRope.Engine.Rendering;
-using SkipRope.Engine.Text;
+using SkipRope.Engine.Fonts;
 
 namespace SkipRope.Bench.Scenes;
 

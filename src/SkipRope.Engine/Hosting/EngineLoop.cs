@@ -41,7 +41,7 @@ public sealed class EngineLoop
         TweenManager.Clear();
         EventSystem.Reset();
         Sprites.Reset();
-        Text.BitmapFont.ClearCache();
+        Fonts.BitmapFont.ClearCache();
         InputQueue.Clear();
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Rendering;
-using SkipRope.Engine.Text;
+using SkipRope.Engine.Fonts;
 
 namespace SkipRope.Engine.UI;
 

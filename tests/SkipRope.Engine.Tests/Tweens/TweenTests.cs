@@ -3,7 +3,7 @@ using SkipRope.Engine.Core;
 using SkipRope.Engine.Hosting;
 using SkipRope.Engine.Timing;
 using SkipRope.Engine.Tweens;
-using TweenApi = SkipRope.Engine.Tweens.Tweens;
+
 
 namespace SkipRope.Engine.Tests.Tweens;
 
@@ -24,7 +24,7 @@ public class TweenTests : IDisposable
 
     public void Dispose() => EngineLoop.ResetAll();
 
-    Tween Linear(float to, float duration) => TweenApi.To(() => value, v => value = v, to, duration).SetEase(eEase.Linear);
+    Tween Linear(float to, float duration) => ValueTweens.To(() => value, v => value = v, to, duration).SetEase(eEase.Linear);
 
     [Fact]
     public void A_to_tween_runs_from_the_present_value_and_ends_exactly_on_the_target()
@@ -41,7 +41,7 @@ public class TweenTests : IDisposable
     [Fact]
     public void Without_an_ease_the_default_ease_applies()
     {
-        TweenApi.To(() => value, v => value = v, 1f, 1f);
+        ValueTweens.To(() => value, v => value = v, 1f, 1f);
         host.Run(2);
         Assert.Equal(0.75f, value, 4);
     }
@@ -159,7 +159,7 @@ public class TweenTests : IDisposable
         b.TweenLocalMoveX(4f, 1f).SetEase(eEase.Linear);
         host.Step();
 
-        Assert.Equal(2, TweenApi.Kill(a));
+        Assert.Equal(2, ValueTweens.Kill(a));
         host.Run(3);
 
         Assert.Equal(1f, a.localPosition.X, 4);
@@ -188,8 +188,8 @@ public class TweenTests : IDisposable
     public void A_real_time_tween_moves_while_game_time_is_stopped()
     {
         float real = 0f, game = 0f;
-        TweenApi.To(() => real, v => real = v, 1f, 1f).SetEase(eEase.Linear).SetRealTime();
-        TweenApi.To(() => game, v => game = v, 1f, 1f).SetEase(eEase.Linear);
+        ValueTweens.To(() => real, v => real = v, 1f, 1f).SetEase(eEase.Linear).SetRealTime();
+        ValueTweens.To(() => game, v => game = v, 1f, 1f).SetEase(eEase.Linear);
         Time.timeScale = 0f;
         host.Run(2);
         Assert.Equal(0.5f, real, 4);
@@ -231,8 +231,8 @@ public class TweenTests : IDisposable
         var victimTween = default(Tween);
         Linear(1f, 0.5f)
             .OnUpdate(() => victimTween.Kill())
-            .OnComplete(() => next = TweenApi.To(() => second, v => second = v, 1f, 0.5f).SetEase(eEase.Linear));
-        victimTween = TweenApi.To(() => victim, v => victim = v, 1f, 1f);
+            .OnComplete(() => next = ValueTweens.To(() => second, v => second = v, 1f, 0.5f).SetEase(eEase.Linear));
+        victimTween = ValueTweens.To(() => victim, v => victim = v, 1f, 1f);
 
         host.Step();
         Assert.Equal(0f, victim);
@@ -249,7 +249,7 @@ public class TweenTests : IDisposable
     {
         var go = new GameObject("maker");
         var maker = go.AddComponent<TweenMaker>();
-        maker.make = () => TweenApi.To(() => value, v => value = v, 1f, 1f).SetEase(eEase.Linear);
+        maker.make = () => ValueTweens.To(() => value, v => value = v, 1f, 1f).SetEase(eEase.Linear);
         host.Step();
         Assert.Equal(0f, value);
         host.Step();
@@ -276,7 +276,7 @@ public class TweenTests : IDisposable
     {
         int shown = 100;
         var seen = new List<int>();
-        TweenApi.To(() => shown, v => shown = v, 90, 1f).SetEase(eEase.Linear).OnUpdate(() => seen.Add(shown));
+        ValueTweens.To(() => shown, v => shown = v, 90, 1f).SetEase(eEase.Linear).OnUpdate(() => seen.Add(shown));
         host.Run(4);
         Assert.Equal(new[] { 98, 95, 93, 90 }, seen);
     }
@@ -299,7 +299,7 @@ public class TweenTests : IDisposable
     public void Alpha_tween_keeps_the_colour_channels_it_finds()
     {
         var color = new Color(1f, 0.5f, 0.25f, 0f);
-        TweenApi.ToAlpha(() => color, c => color = c, 1f, 1f).SetEase(eEase.Linear);
+        ValueTweens.ToAlpha(() => color, c => color = c, 1f, 1f).SetEase(eEase.Linear);
         host.Step();
         color.r = 0f;
         host.Step();
@@ -315,7 +315,7 @@ public class TweenTests : IDisposable
     public void Text_typing_reveals_characters_over_the_present_text(string present, string typed, float seconds, string expected)
     {
         string text = present;
-        TweenApi.Type(() => text, s => text = s, typed, 1f).SetEase(eEase.Linear);
+        ValueTweens.Type(() => text, s => text = s, typed, 1f).SetEase(eEase.Linear);
         host.RunSeconds(seconds);
         Assert.Equal(expected, text);
     }

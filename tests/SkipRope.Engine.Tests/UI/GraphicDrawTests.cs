@@ -2,9 +2,8 @@ using System.Numerics;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Rendering;
 using SkipRope.Engine.Tests.Rendering;
-using SkipRope.Engine.Tests.Text;
+using SkipRope.Engine.Tests.Fonts;
 using SkipRope.Engine.UI;
-using Label = SkipRope.Engine.UI.Text;
 
 namespace SkipRope.Engine.Tests.UI;
 
@@ -69,8 +68,8 @@ public class GraphicDrawTests
     public void A_label_draws_each_glyph_and_an_outline_ring_behind_it()
     {
         var scene = new UiScene();
-        var label = UiScene.Widget<Label>(scene.canvas.transform, "label", 0, 0, 400, 100);
-        label.font = Engine.Text.BitmapFont.LoadFile(FontFixture.FntPath, p => new Texture(p, 64, 64));
+        var label = UiScene.Widget<Text>(scene.canvas.transform, "label", 0, 0, 400, 100);
+        label.font = Engine.Fonts.BitmapFont.LoadFile(FontFixture.FntPath, p => new Texture(p, 64, 64));
         label.fontSize = 16;
         label.text = "AB A";
         label.color = Color.white;

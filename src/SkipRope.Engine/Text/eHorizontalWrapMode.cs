@@ -1,4 +1,0 @@
-namespace SkipRope.Engine.Text;
-
-/// <summary>Whether text lines break at the rectangle's width or run past it.</summary>
-public enum eHorizontalWrapMode { Wrap, Overflow }

@@ -1,4 +1,0 @@
-namespace SkipRope.Engine.Text;
-
-/// <summary>Where a text block sits in its rectangle.</summary>
-public enum eTextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }

@@ -1,0 +1,76 @@
+using SkipRope.Data;
+using SkipRope.Engine.Core;
+using SkipRope.Engine.Platform;
+using SkipRope.Engine.Tweens;
+using SkipRope.Services;
+
+namespace SkipRope.Core;
+
+/// <summary>
+/// The start-up object of the first scene: when created it configures the device, brings up every
+/// service and loads the game's data; on its first frame it hands over to the scene sequencer.
+/// It and its sequencer live for the whole process.
+/// </summary>
+public sealed class App : Component
+{
+    public const int TARGET_FRAME_RATE = 30;
+    /// <summary>The platform's "never sleep" screen timeout.</summary>
+    public const int NEVER_SLEEP = -1;
+
+    public const int MAGIC_BLAST_COPIES = 200;
+    public const int TXT_COUNT_COPIES = 60;
+    public const int ICO_COIN_COPIES = 20;
+
+    public SceneLoader sceneLoader;
+
+    /// <summary>True once every start-up step has run; the logo is loaded only then.</summary>
+    public bool isReady { get; private set; }
+
+    protected override void Awake()
+    {
+        SetPreferences();
+        sceneLoader = new SceneLoader();
+        GameObject.DontDestroyOnLoad(gameObject);
+        InitThirdParty();
+        PrepareObjectPool();
+        var context = GlobalContext.GetInstance();
+        context.Init();
+        // A table or progress fault ends start-up here: nothing after it may run on missing data.
+        DataManager.GetInstance().Load();
+        InfoManager.GetInstance().Load();
+        SoundManager.GetInstance().Load();
+        isReady = true;
+    }
+
+    protected override void Start()
+    {
+        if (isReady) sceneLoader.Init();
+    }
+
+    public void RetryGame() => sceneLoader.RetryGame();
+
+    private static void SetPreferences()
+    {
+        Application.multiTouchEnabled = true;
+        Application.vSyncCount = 0;
+        Application.targetFrameRate = TARGET_FRAME_RATE;
+        Application.sleepTimeout = NEVER_SLEEP;
+    }
+
+    private static void InitThirdParty()
+    {
+        TweenManager.defaultEase = eEase.OutQuad;
+        GoogleAPI.CheckAppServices();
+        GoogleAPI.InitGameServices();
+        GoogleAPI.InitAds();
+        GoogleAPI.CreateAndLoadRewardedAd();
+    }
+
+    private static void PrepareObjectPool()
+    {
+        var pool = PoolManager.GetInstance();
+        pool.ReserveInstantiate(PoolPrefabs.MAGIC_BLAST, MAGIC_BLAST_COPIES);
+        pool.ReserveInstantiate(PoolPrefabs.TXT_COUNT, TXT_COUNT_COPIES);
+        pool.ReserveInstantiate(PoolPrefabs.ICO_COIN, ICO_COIN_COPIES);
+    }
+}

@@ -1,0 +1,103 @@
+namespace SkipRope.Core;
+
+/// <summary>The game's rule constants and shared enumerations.</summary>
+public static class Define
+{
+    public const int ENG_DATA_OFFSET = 0;
+    public const int KOR_DATA_OFFSET = 100;
+    public const int FIRST_LOGIN_REWARD = 3000;
+    public const int BONUS_COIN_MIN = 20;
+    /// <summary>Largest rewarded-video payout, included: draw over [BONUS_COIN_MIN, BONUS_COIN_MAX + 1).</summary>
+    public const int BONUS_COIN_MAX = 40;
+    /// <summary>Seconds between two rewarded videos.</summary>
+    public const int REWARDED_AD_INTERVAL = 120;
+    /// <summary>The terms-of-use page when the environment names none.</summary>
+    public const string DEFAULT_TERMS_OF_USE_URL = "https://skiprope.example.com/terms";
+    /// <summary>Environment variable that moves the terms-of-use page (a deployment setting).</summary>
+    public const string TERMS_OF_USE_URL_VARIABLE = "SKIPROPE_TERMS_URL";
+
+    /// <summary>Deployment setting: the terms-of-use page opened from the settings screen.</summary>
+    public static string TERMS_OF_USE_URL
+    {
+        get
+        {
+            string configured = Environment.GetEnvironmentVariable(TERMS_OF_USE_URL_VARIABLE);
+            return string.IsNullOrWhiteSpace(configured) ? DEFAULT_TERMS_OF_USE_URL : configured.Trim();
+        }
+    }
+
+    public enum eLanguageType
+    {
+        English = 0,
+        Korean = 1,
+    }
+
+    public enum eGameState
+    {
+        None = 0,
+        Ready = 1,
+        Play = 2,
+        Fever = 3,
+        Pause = 4,
+        GameOver = 5,
+    }
+
+    public enum eCharacter
+    {
+        Phoni = 0,
+        Ari = 1,
+        Champ = 2,
+        Pang = 3,
+        MrGo = 4,
+        Croco = 5,
+        Boogi = 6,
+        Rabi = 7,
+    }
+
+    public enum eString
+    {
+        Character = 0,
+        Setting = 1,
+        BGM_ON = 2,
+        BGM_OFF = 3,
+        SFX_ON = 4,
+        SFX_OFF = 5,
+        TermsOfUse = 6,
+        Continue = 7,
+        Touch = 8,
+        Start = 9,
+        Jump = 10,
+        RewardedAd = 11,
+        PreparingAd = 12,
+        DifferentStats = 13,
+        DataInitialized = 14,
+    }
+
+    /// <summary>Every sound; 0 to 7 are the characters' cheers and share <see cref="eCharacter"/>'s numbers.</summary>
+    public enum eAudioClip
+    {
+        Phoni = 0,
+        Ari = 1,
+        Champ = 2,
+        Pang = 3,
+        MrGo = 4,
+        Croco = 5,
+        Boogi = 6,
+        Rabi = 7,
+        Title = 8,
+        Game = 9,
+        Button = 10,
+        Coin = 11,
+        Jump = 12,
+        Fever = 13,
+        GameOver = 14,
+        TouchFever = 15,
+    }
+
+    /// <summary>The stored sound preferences; the member names are the preference keys.</summary>
+    public enum eSetting
+    {
+        SoundBGM = 0,
+        SoundSFX = 1,
+    }
+}

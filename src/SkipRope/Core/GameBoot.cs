@@ -1,0 +1,71 @@
+using SkipRope.AutoPlay;
+using SkipRope.Engine.Diagnostics;
+using SkipRope.Engine.Hosting;
+using SkipRope.Engine.Platform;
+using SkipRope.Engine.Randomness;
+using SkipRope.Engine.Scenes;
+using SkipRope.Engine.Timing;
+using SkipRope.Scenes;
+using SkipRope.Services;
+
+namespace SkipRope.Core;
+
+/// <summary>
+/// Where the game begins once a host is running: the command line's settings, the content, then the
+/// first scene, whose start-up object brings up the services and the data. A start-up fault (a data
+/// table) surfaces as an exception from the frame that runs it; the desktop program turns it into
+/// one line and exit code 1.
+/// </summary>
+public static class GameBoot
+{
+    /// <summary>The options the game was launched with.</summary>
+    public static LaunchOptions options { get; private set; } = new LaunchOptions();
+
+    public static void Start(LaunchOptions launchOptions)
+    {
+        options = launchOptions ?? new LaunchOptions();
+        if (options.seed.HasValue) RandomSource.Seed(options.seed.Value);
+        if (!string.IsNullOrEmpty(options.lang)) Application.systemLanguage = options.lang;
+        GoogleAPI.Configure(ServicesFrom(options));
+        // On a fixed step the wall clock (cool-downs, the fever grace) must keep pace with the
+        // frames, however much faster than real time they run.
+        if (options.headless || options.fixedStep.HasValue) LocalClock.Source = new FrameClock(DateTime.Now);
+        if (options.autoplay) AutoPlayer.Launch(new AutoPlayerSettings { seed = options.seed ?? Environment.TickCount });
+        GameContent.Register();
+        SceneCatalog.RegisterAll();
+        SceneManager.LoadScene(SceneLoader.GetSceneName(SceneLoader.eSceneType.App));
+    }
+
+    /// <summary>Closes what outlives a frame (the leaderboard database) when the program ends.</summary>
+    public static void Stop()
+    {
+        // The process is ending either way: a failure here is worth a log line, not a crash.
+        try { GoogleAPI.Shutdown(); }
+        catch (Exception e) { Log.Error("shutdown: {0}", e.Message); }
+    }
+
+    private static ServicesOptions ServicesFrom(LaunchOptions launch)
+    {
+        var services = new ServicesOptions();
+        if (launch.signIn.HasValue)
+        {
+            services.signIn = launch.signIn.Value switch
+            {
+                eSignInMode.Fail => eSignInOutcome.Fail,
+                eSignInMode.Cancel => eSignInOutcome.Cancel,
+                _ => eSignInOutcome.Ok,
+            };
+        }
+        if (launch.ads.HasValue)
+        {
+            services.ads = launch.ads.Value switch
+            {
+                eAdsMode.FailLoad => eAdsOutcome.FailLoad,
+                eAdsMode.FailShow => eAdsOutcome.FailShow,
+                eAdsMode.None => eAdsOutcome.None,
+                _ => eAdsOutcome.Ok,
+            };
+        }
+        return services;
+    }
+}

@@ -1,0 +1,37 @@
+using SkipRope.Data;
+using SkipRope.Engine.Core;
+using SkipRope.Engine.Input;
+using SkipRope.Services;
+
+namespace SkipRope.Menus;
+
+/// <summary>Controller of the settings scene: the switches mute the players at once and are stored. Escape goes back.</summary>
+public sealed class Setting : Component
+{
+    public Action onBack;
+    public UISetting uiSetting;
+
+    public void Init()
+    {
+        uiSetting.Init();
+        var sound = SoundManager.GetInstance();
+        uiSetting.onButtonBack = () => onBack?.Invoke();
+        uiSetting.onPlaySound = sound.PlaySound;
+        uiSetting.onToggleBGM = isOn =>
+        {
+            SoundManager.GetInstance().SetMuteBGM(!isOn);
+            InfoManager.GetInstance().SetPrefSoundBGM(isOn);
+        };
+        uiSetting.onToggleSFX = isOn =>
+        {
+            SoundManager.GetInstance().SetMuteSFX(!isOn);
+            InfoManager.GetInstance().SetPrefSoundSFX(isOn);
+        };
+    }
+
+    protected override void Update()
+    {
+        if (uiSetting == null || GoogleAPI.isOverlayOpen) return;
+        if (Keyboard.WasPressed(Key.Escape)) uiSetting.btnBack.onClick.Invoke();
+    }
+}

@@ -1,0 +1,51 @@
+using SkipRope.Data;
+using SkipRope.Engine.Core;
+using SkipRope.Engine.Input;
+using SkipRope.Services;
+using static SkipRope.Core.Define;
+
+namespace SkipRope.Menus;
+
+/// <summary>
+/// Controller of the title scene: runs the title view, signs the player in and grants the
+/// first-login reward once per progress. Space or Enter touches the screen.
+/// </summary>
+public sealed class Title : Component
+{
+    public Action onStart;
+    public Action onCharacter;
+    public Action onSetting;
+    public UITitle uiTitle;
+
+    private static readonly Action<Services.eSignInStatus> firstLoginReward = FirstLoginReward;
+
+    public void Init(bool isRetry)
+    {
+        uiTitle.Init(new UITitle.UITitleParam(isRetry));
+        var sound = SoundManager.GetInstance();
+        uiTitle.onPlaySound = sound.PlaySound;
+        uiTitle.onStopSound = sound.StopSound;
+        uiTitle.onClickCharacter = () => onCharacter?.Invoke();
+        uiTitle.onClickSetting = () => onSetting?.Invoke();
+        uiTitle.onTouchNext = () => onStart?.Invoke();
+        GoogleLoginAndReward();
+    }
+
+    public void GoogleLoginAndReward() => GoogleAPI.SignIn(firstLoginReward);
+
+    /// <summary>Runs wherever the player is when the sign-in completes; it touches only the progress.</summary>
+    internal static void FirstLoginReward(Services.eSignInStatus status)
+    {
+        if (status != Services.eSignInStatus.Success) return;
+        var info = InfoManager.GetInstance();
+        if (info.IsFirstLoginRewarded()) return;
+        info.gameInfo.currentCoin += FIRST_LOGIN_REWARD;
+        info.SaveFirstLoginRewarded();
+    }
+
+    protected override void Update()
+    {
+        if (uiTitle == null || GoogleAPI.isOverlayOpen) return;
+        if (Keyboard.WasPressed(Key.Space) || Keyboard.WasPressed(Key.Enter)) uiTitle.TouchByKey();
+    }
+}

@@ -1,0 +1,91 @@
+using SkipRope.Data;
+using SkipRope.Engine.Core;
+using SkipRope.Engine.Platform;
+using SkipRope.Engine.UI;
+using SkipRope.Services;
+using static SkipRope.Core.Define;
+
+namespace SkipRope.Menus;
+
+/// <summary>
+/// The settings screen: music and effects switches that take effect at once, the terms-of-use
+/// page, a tip line and back. The stored state is shown before the handlers are attached, so
+/// opening the screen plays nothing and writes nothing.
+/// </summary>
+public sealed class UISetting : UIBase
+{
+    public static readonly Color GREY = new Color(0.5f, 0.5f, 0.5f, 1f);
+
+    public Action<eAudioClip> onPlaySound;
+    public Action<bool> onToggleBGM;
+    public Action<bool> onToggleSFX;
+    public Action onButtonBack;
+    public Button btnBack;
+    public Toggle toggleBGM;
+    public Text txtBGM;
+    public Toggle toggleSFX;
+    public Text txtSFX;
+    public Button btnTerms;
+    public Text txtTerms;
+    public Text txtTip;
+
+    public override void Init(UIBaseParam param = null)
+    {
+        base.Init(param);
+        Initialize();
+    }
+
+    public void Initialize()
+    {
+        var info = InfoManager.GetInstance();
+        var data = DataManager.GetInstance();
+        if (info.GetPrefSoundBGM()) txtBGM.text = data.GetStringData(eString.BGM_ON);
+        else
+        {
+            txtBGM.text = data.GetStringData(eString.BGM_OFF);
+            Tint(toggleBGM, false);
+            toggleBGM.isOn = false;
+        }
+        if (info.GetPrefSoundSFX()) txtSFX.text = data.GetStringData(eString.SFX_ON);
+        else
+        {
+            txtSFX.text = data.GetStringData(eString.SFX_OFF);
+            Tint(toggleSFX, false);
+            toggleSFX.isOn = false;
+        }
+        txtTerms.text = data.GetStringData(eString.TermsOfUse);
+        txtTip.text = data.GetStringData(eString.DataInitialized);
+
+        btnBack.onClick.AddListener(() =>
+        {
+            onPlaySound?.Invoke(eAudioClip.Button);
+            onButtonBack?.Invoke();
+        });
+        toggleBGM.onValueChanged.AddListener(isOn =>
+        {
+            Tint(toggleBGM, isOn);
+            txtBGM.text = DataManager.GetInstance().GetStringData(isOn ? eString.BGM_ON : eString.BGM_OFF);
+            onToggleBGM?.Invoke(isOn);
+            onPlaySound?.Invoke(eAudioClip.Button);
+        });
+        toggleSFX.onValueChanged.AddListener(isOn =>
+        {
+            Tint(toggleSFX, isOn);
+            txtSFX.text = DataManager.GetInstance().GetStringData(isOn ? eString.SFX_ON : eString.SFX_OFF);
+            onToggleSFX?.Invoke(isOn);
+            onPlaySound?.Invoke(eAudioClip.Button);
+        });
+        btnTerms.onClick.AddListener(() =>
+        {
+            onPlaySound?.Invoke(eAudioClip.Button);
+            Application.OpenURL(TERMS_OF_USE_URL);
+        });
+    }
+
+    /// <summary>The switch's own picture: white while on, grey while off.</summary>
+    private static void Tint(Toggle toggle, bool isOn)
+    {
+        var picture = toggle.targetGraphic ?? toggle.GetComponent<Graphic>();
+        if (picture != null) picture.color = isOn ? Color.white : GREY;
+    }
+}

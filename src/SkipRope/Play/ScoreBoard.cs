@@ -1,0 +1,19 @@
+using SkipRope.Data;
+using SkipRope.Engine.Core;
+using SkipRope.Engine.UI;
+
+namespace SkipRope.Play;
+
+/// <summary>Shows this game's count and the best count each time its popup opens.</summary>
+public sealed class ScoreBoard : Component
+{
+    public Text txtCount;
+    public Text txtBest;
+
+    protected override void OnEnable()
+    {
+        var info = InfoManager.GetInstance();
+        if (txtCount != null) txtCount.text = info.GetJumpRopeCount().ToString();
+        if (txtBest != null) txtBest.text = info.GetBestScore().ToString();
+    }
+}

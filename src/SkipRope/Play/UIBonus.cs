@@ -1,0 +1,59 @@
+using System.Numerics;
+using SkipRope.Engine.Core;
+using SkipRope.Engine.Tweens;
+using SkipRope.Services;
+
+namespace SkipRope.Play;
+
+/// <summary>
+/// A winged coin that flaps and drifts to and fro across the play area for the whole game: a slow
+/// sway in x and a quicker bob in y, independent of each other, so its path waves.
+/// </summary>
+public sealed class UIBonus : UIBase
+{
+    public const float WING_ANGLE = 25f;
+    public const float WING_BEAT_DURATION = 0.7f;
+    public const float SWAY_END_X = 8f;
+    public const float SWAY_DURATION = 20f;
+    public const float BOB_END_Y = 0.3f;
+    public const float BOB_DURATION = 2f;
+    public static readonly Vector3 START_POSITION = new Vector3(-8f, 1.85f, 0f);
+
+    /// <summary>The coin itself; a touch on it only records where it was.</summary>
+    public TouchPanel touchBonusCoin;
+    public Transform leftWing;
+    public Transform rightWing;
+
+    private Tween leftWingTween;
+    private Tween rightWingTween;
+    private Tween swayTween;
+    private Tween bobTween;
+
+    public override void Init(UIBaseParam param = null)
+    {
+        base.Init(param);
+        FlyBonusCoin();
+    }
+
+    public void StartBonusCoin() => FlyBonusCoin();
+
+    /// <summary>Stops the flight and puts the coin back at its start point.</summary>
+    public void ResetBonusCoin()
+    {
+        leftWingTween?.Kill();
+        rightWingTween?.Kill();
+        swayTween?.Kill();
+        bobTween?.Kill();
+        touchBonusCoin.transform.position = START_POSITION;
+    }
+
+    // Every leg starts from where the property is now and comes back to it.
+    private void FlyBonusCoin()
+    {
+        var coin = touchBonusCoin.transform;
+        leftWingTween = leftWing.TweenLocalRotate(WING_ANGLE, WING_BEAT_DURATION).SetEase(eEase.InOutFlash).SetLoops(-1, eLoopType.Yoyo);
+        rightWingTween = rightWing.TweenLocalRotate(-WING_ANGLE, WING_BEAT_DURATION).SetEase(eEase.InOutFlash).SetLoops(-1, eLoopType.Yoyo);
+        swayTween = coin.TweenMoveX(SWAY_END_X, SWAY_DURATION).SetEase(eEase.InOutQuad).SetLoops(-1, eLoopType.Yoyo);
+        bobTween = coin.TweenMoveY(BOB_END_Y, BOB_DURATION).SetEase(eEase.InOutQuad).SetLoops(-1, eLoopType.Yoyo);
+    }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using SkipRope.Core;
+using SkipRope.Data;
+using SkipRope.Engine.Animation;
+using SkipRope.Engine.Particles;
+using SkipRope.Engine.Tweens;
+using SkipRope.Engine.UI;
+using SkipRope.Services;
+using static SkipRope.Core.Define;
+
+namespace SkipRope.Play;
+
+/// <summary>
+/// The fever gauge and fever mode on screen: each counted jump fills the gauge one step; a full
+/// gauge starts fever (banner, glitter, sparkles, hand, a touch surface that blasts and counts),
+/// and fever ends when the gauge has drained over the character's fever duration.
+/// </summary>
+public sealed class UIFever : UIBase
+{
+    public const float FILL_STEP_DURATION = 0.2f;
+    /// <summary>Below 1 so that goal-many steps of 1 / goal start fever despite single-precision error.</summary>
+    public const float FEVER_START_THRESHOLD = 0.98f;
+    public const float BANNER_LEG_DURATION = 1f;
+    public const float GLITTER_MIN_ALPHA = 0.1f;
+    public const float GLITTER_PULSE_DURATION = 0.3f;
+    public const float BLAST_RELEASE_DELAY = 1.5f;
+    public static readonly Vector3 BANNER_EXIT_POSITION = new Vector3(-5f, 5f, 0f);
+    public static readonly Vector3 BANNER_REST_LOCAL_POSITION = new Vector3(5f, -5f, 0f);
+
+    public Action<eAudioClip> onPlaySound;
+    public Action<eAudioClip> onStopSound;
+    public Action onFeverStart;
+    public Action onFeverEnd;
+    public Action onTouchFever;
+
+    public TouchPanel panTouchFever;
+    public Image imgFeverMode;
+    public Image imgFeverGlitter;
+    public Image imgFeverGauge;
+    public SkeletonAnimation handAnim;
+    public ParticleEmitter particleSparkle;
+
+    private int feverGoalCount;
+    private float feverDuration;
+
+    private Action endFever;
+    private Action bannerOut;
+    private Action hideFeverMode;
+
+    public override void Init(UIBaseParam param = null)
+    {
+        base.Init(param);
+        Initialize();
+    }
+
+    private void Initialize()
+    {
+        endFever ??= EndFever;
+        bannerOut ??= MoveBannerOut;
+        hideFeverMode ??= HideFeverMode;
+
+        panTouchFever.onTouch = TouchFever;
+
+        var data = DataManager.GetInstance().GetCharacterData(InfoManager.GetInstance().GetPlayCharacter());
+        feverGoalCount = data.fever_count;
+        feverDuration = data.fever_duration;
+    }
+
+    public void IncreaseFeverGauge()
+    {
+        float f = imgFeverGauge.fillAmount;
+        if (f >= 1f) return;
+        // A goal of 0 makes the step infinite: the first jump fills the gauge.
+        float t = f + 1f / (float)feverGoalCount;
+        imgFeverGauge.TweenFill(t, FILL_STEP_DURATION).OnComplete(() =>
+        {
+            if (t >= FEVER_START_THRESHOLD) StartFever();
+        });
+    }
+
+    public void StartFever()
+    {
+        onFeverStart?.Invoke();
+        particleSparkle.Clear();
+        particleSparkle.Play();
+        particleSparkle.gameObject.SetActive(true);
+        panTouchFever.gameObject.SetActive(true);
+        onPlaySound?.Invoke(eAudioClip.Fever);
+        handAnim.gameObject.SetActive(true);
+        DecreaseFeverGauge();
+        ShowFeverMode();
+        ShowFeverGlitter();
+    }
+
+    public void EndFever()
+    {
+        onFeverEnd?.Invoke();
+        particleSparkle.gameObject.SetActive(false);
+        panTouchFever.gameObject.SetActive(false);
+        handAnim.gameObject.SetActive(false);
+        onStopSound?.Invoke(eAudioClip.Fever);
+        HideFeverGlitter();
+    }
+
+    public void DecreaseFeverGauge()
+    {
+        imgFeverGauge.TweenFill(0f, feverDuration).OnComplete(endFever);
+    }
+
+    public void ShowFeverMode()
+    {
+        imgFeverMode.gameObject.SetActive(true);
+        var banner = imgFeverMode.transform;
+        imgFeverMode.TweenAlpha(1f, BANNER_LEG_DURATION);
+        banner.TweenScale(1f, BANNER_LEG_DURATION).SetEase(eEase.OutBounce);
+        banner.TweenMove(Vector3.Zero, BANNER_LEG_DURATION).SetEase(eEase.OutBounce).OnComplete(bannerOut);
+    }
+
+    private void MoveBannerOut()
+    {
+        var banner = imgFeverMode.transform;
+        imgFeverMode.TweenAlpha(0f, BANNER_LEG_DURATION);
+        banner.TweenScale(0f, BANNER_LEG_DURATION).SetEase(eEase.OutBounce);
+        banner.TweenMove(BANNER_EXIT_POSITION, BANNER_LEG_DURATION).SetEase(eEase.OutBounce).OnComplete(hideFeverMode);
+    }
+
+    /// <summary>Puts the banner in its resting state for the next fever: hidden, scale 0, off the centre.</summary>
+    public void HideFeverMode()
+    {
+        imgFeverMode.KillTweens();
+        imgFeverMode.transform.KillTweens();
+        imgFeverMode.gameObject.SetActive(false);
+        imgFeverMode.transform.localScale = Vector3.Zero;
+        imgFeverMode.transform.localPosition = BANNER_REST_LOCAL_POSITION;
+    }
+
+    public void ShowFeverGlitter()
+    {
+        imgFeverGlitter.fillAmount = 1f;
+        imgFeverGlitter.TweenAlpha(GLITTER_MIN_ALPHA, GLITTER_PULSE_DURATION).From().SetLoops(-1, eLoopType.Yoyo);
+        imgFeverGlitter.gameObject.SetActive(true);
+    }
+
+    /// <summary>Stops the pulse where it is (the alpha it reached stays) and hides the glitter.</summary>
+    public void HideFeverGlitter()
+    {
+        imgFeverGlitter.KillTweens();
+        imgFeverGlitter.gameObject.SetActive(false);
+    }
+
+    /// <summary>A pooled blast at the finger of the touch being handled, handed back after a moment.</summary>
+    public void MakeTouchFever()
+    {
+        var pool = PoolManager.GetInstance();
+        var blast = pool.Instantiate(PoolPrefabs.MAGIC_BLAST, transform);
+        var touch = GlobalContext.GetInstance().GetLastTouchRectPosition();
+        blast.transform.position = new Vector3(touch.X, touch.Y, 0f);
+        blast.SetActive(true);
+        pool.InvokeRelease(blast, BLAST_RELEASE_DELAY);
+    }
+
+    private void TouchFever()
+    {
+        MakeTouchFever();
+        onTouchFever?.Invoke();
+        onPlaySound?.Invoke(eAudioClip.TouchFever);
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using SkipRope.Core;
+using SkipRope.Engine.Core;
+using SkipRope.Engine.Physics;
+using SkipRope.Engine.Rendering;
+using SkipRope.Engine.Resources;
+using SkipRope.Engine.Tweens;
+using SkipRope.Engine.Fonts;
+using SkipRope.Engine.UI;
+using SkipRope.Menus;
+using SkipRope.Playfield;
+using static SkipRope.Scenes.MenuWidgets;
+
+namespace SkipRope.Scenes;
+
+/// <summary>
+/// The character shop: the eight characters stand in a sideways list over the meadow, the current
+/// one on the pedestal under the selection point, with its name and description above and the
+/// select button below.
+/// </summary>
+public static class CharacterScene
+{
+    public const int SLOT_COUNT = 8;
+    /// <summary>Canvas pixels from one slot to the next; seven steps make the list's whole scroll range.</summary>
+    public const float SLOT_SPACING = 400f;
+    /// <summary>Extra size of the characters in the list, on top of the slots' own 60 and 110.</summary>
+    public const float STAGE_SCALE = 2.2f;
+    /// <summary>Canvas y of the list's middle; the selection point (40 % up the picture) lies above it.</summary>
+    public const float LIST_Y = -140f;
+    /// <summary>Canvas y of the characters' feet.</summary>
+    public const float FEET_Y = -290f;
+    /// <summary>Each slot's touch box, in the character's own units (feet at the origin).</summary>
+    public static readonly Vector2 SLOT_BOX = new Vector2(1.3f, 1.7f);
+
+    public static void Build()
+    {
+        var camera = MakeCamera();
+        MenuBackdrop.Build(camera, flowers: false, sun: false);
+        var canvas = MakeCanvas("CharacterCanvas", camera, 0);
+        var view = new GameObject("UICharacter", canvas.transform, rect: true).AddComponent<UICharacter>();
+        var root = view.transform;
+
+        BuildHeader(view, root);
+        BuildList(view, root);
+        BuildFooter(view, root);
+        var popup = BuildPopup(root);
+
+        var character = new GameObject("Character").AddComponent<Character>();
+        character.uiCharacter = view;
+        character.uiPopupPurchase = popup;
+    }
+
+    private static void BuildHeader(UICharacter view, Transform root)
+    {
+        Image(root, "ribbon", "ribbon", new Vector2(0f, 452f), new Vector2(620f, 150f), sliced: true);
+        Text(root, "txtTitle", FixedText.ShopTitle, new Vector2(0f, 468f), new Vector2(560f, 90f), 60, outline: 5f);
+        view.btnBack = Button(root, "btnBack", "btnBack", new Vector2(-850f, 440f));
+
+        Image(root, "coinPlate", "coinPlate", new Vector2(770f, 452f), new Vector2(320f, 104f), sliced: true);
+        Image(root, "icoCoin", "icoCoin", new Vector2(640f, 456f), new Vector2(110f, 110f));
+        view.txtCoin = Text(root, "txtCoin", "0", new Vector2(800f, 456f), new Vector2(220f, 90f), 56, eTextAnchor.MiddleRight, outline: 5f);
+
+        view.txtName = Text(root, "txtName", "", new Vector2(0f, 330f), new Vector2(1200f, 100f), 80, color: SUN_YELLOW, outline: 7f);
+        var plate = Image(root, "descPlate", "panel_inner", new Vector2(0f, 228f), new Vector2(1360f, 124f), sliced: true);
+        plate.color = new Color(1f, 1f, 1f, 0.9f);
+        view.txtDesc = Text(root, "txtDesc", "", new Vector2(0f, 228f), new Vector2(1300f, 110f), 40, color: INK, outline: 0f);
+    }
+
+    private static void BuildList(UICharacter view, Transform root)
+    {
+        Image(root, "pedestal", "pedestal", new Vector2(0f, FEET_Y - 5f));
+        var marker = Image(root, "selectMarker", "selectMarker", new Vector2(0f, 185f));
+        marker.transform.TweenLocalMoveY(168f, 0.5f).SetEase(eEase.InOutSine).SetLoops(-1, eLoopType.Yoyo);
+
+        var catcher = Image(root, "scrollRect", null, new Vector2(0f, LIST_Y), new Vector2(Canvas.REFERENCE_WIDTH, 560f));
+        catcher.color = new Color(1f, 1f, 1f, 0f);
+        catcher.raycastTarget = true;
+        var scroll = catcher.gameObject.AddComponent<ScrollRect>();
+        scroll.horizontal = true;
+        scroll.vertical = false;
+        scroll.decelerationRate = 0.05f;
+        // One wheel notch moves about half a slot.
+        scroll.scrollSensitivity = SLOT_SPACING * 0.5f / ScrollRect.WHEEL_STEP_PIXELS;
+
+        float width = Canvas.REFERENCE_WIDTH + (SLOT_COUNT - 1) * SLOT_SPACING;
+        var content = Node(catcher.transform, "content", new Vector2(-Canvas.REFERENCE_WIDTH * 0.5f, 0f), new Vector2(width, 560f));
+        content.pivot = new Vector2(0f, 0.5f);
+        scroll.content = content;
+        view.scrollRect = scroll;
+
+        var stage = new GameObject("stage", content).transform;
+        stage.localPosition = new Vector3(0f, FEET_Y - LIST_Y, 0f);
+        stage.localScale = new Vector3(STAGE_SCALE, STAGE_SCALE, 1f);
+        view.arrSelectors = new Selector[SLOT_COUNT];
+        for (int i = 0; i < SLOT_COUNT; i++)
+        {
+            var go = ResourceStore.LoadPrefab(CharacterPrefabs.PATH + CharacterPrefabs.ALL[i].resName).Instantiate(stage);
+            // The selection reads the slot's index from the last digit of its name.
+            go.name = "Slot" + i;
+            go.layer = GameContent.CHARACTER_LAYER;
+            go.transform.localPosition = new Vector3((Canvas.REFERENCE_WIDTH * 0.5f + i * SLOT_SPACING) / STAGE_SCALE, 0f, 0f);
+            go.transform.localScale = new Vector3(Selector.UNSELECTED_SCALE, Selector.UNSELECTED_SCALE, 1f);
+            var box = go.AddComponent<BoxCollider2D>();
+            box.size = SLOT_BOX;
+            box.offset = new Vector2(0f, SLOT_BOX.Y * 0.5f);
+            view.arrSelectors[i] = go.AddComponent<Selector>();
+        }
+
+        view.btnPrevious = Button(root, "btnPrevious", "arrow_left", new Vector2(-600f, -120f));
+        view.btnNext = Button(root, "btnNext", "arrow_right", new Vector2(600f, -120f));
+    }
+
+    private static void BuildFooter(UICharacter view, Transform root)
+    {
+        view.sprBtnOrign = Sprites.Get("btnSelect_buy");
+        view.sprBtnPurchased = Sprites.Get("btnSelect_owned");
+        view.sprBtnSelected = Sprites.Get("btnSelect_selected");
+        view.btnSelect = Button(root, "btnSelect", "btnSelect_buy", new Vector2(0f, -440f));
+        view.imgBtnSelect = view.btnSelect.GetComponent<Image>();
+        view.txtPrice = Text(view.btnSelect.transform, "txtPrice", "", new Vector2(50f, 8f), new Vector2(280f, 100f), 62, outline: 6f);
+        Image(root, "tipPlate", "panel_dark", new Vector2(-660f, -470f), new Vector2(540f, 110f), sliced: true);
+        Image(root, "tipIcon", "ico_star", new Vector2(-880f, -470f), new Vector2(64f, 64f));
+        view.txtTip = Text(root, "txtTip", "", new Vector2(-630f, -470f), new Vector2(440f, 100f), 32, outline: 0f);
+    }
+
+    private static UIPopupPurchase BuildPopup(Transform root)
+    {
+        var popupGo = new GameObject("UIPopupPurchase", root, rect: true);
+        var popup = popupGo.AddComponent<UIPopupPurchase>();
+        var blocker = Image(popupGo.transform, "blocker", null, Vector2.Zero, new Vector2(Canvas.REFERENCE_WIDTH, Canvas.REFERENCE_HEIGHT));
+        blocker.color = new Color(0.08f, 0.05f, 0.2f, 0.6f);
+        blocker.raycastTarget = true;
+
+        var main = Node(popupGo.transform, "popupMain", new Vector2(0f, -10f), new Vector2(900f, 560f));
+        popup.popupMain = main;
+        Image(main, "panel", "panel_popup", Vector2.Zero, new Vector2(900f, 560f), sliced: true);
+        Image(main, "ribbon", "ribbon", new Vector2(0f, 265f), new Vector2(700f, 150f), sliced: true);
+        Text(main, "txtQuestion", FixedText.BuyQuestion, new Vector2(0f, 282f), new Vector2(640f, 90f), 52, outline: 5f);
+        Image(main, "icoCoin", "bonusCoin", new Vector2(0f, 90f));
+        Text(main, "txtNote", FixedText.BuyNote, new Vector2(0f, -60f), new Vector2(760f, 120f), 40, color: INK, outline: 0f);
+
+        popup.btnCancel = Button(main, "btnCancel", "button_grey", new Vector2(-190f, -190f), new Vector2(320f, 132f), sliced: true);
+        Text(popup.btnCancel.transform, "txt", FixedText.Cancel, new Vector2(0f, 6f), new Vector2(300f, 100f), 52, outline: 5f);
+        popup.btnConfirm = Button(main, "btnConfirm", "button_green", new Vector2(190f, -190f), new Vector2(320f, 132f), sliced: true);
+        Image(popup.btnConfirm.transform, "ico", "icoCoin", new Vector2(-100f, 6f), new Vector2(76f, 76f));
+        Text(popup.btnConfirm.transform, "txt", FixedText.Buy, new Vector2(30f, 6f), new Vector2(220f, 100f), 52, outline: 5f);
+        popupGo.SetActive(false);
+        return popup;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using SkipRope.Engine.Core;
+using SkipRope.Engine.Rendering;
+using SkipRope.Engine.Resources;
+using SkipRope.Engine.UI;
+using SkipRope.Play;
+using SkipRope.Playfield;
+using SkipRope.Services;
+
+namespace SkipRope.Scenes;
+
+/// <summary>
+/// The "InGame" scene: camera, the background canvas behind the play field, the play field, the HUD
+/// canvas in front and the popups on top, with the controller and its two hubs wired to them.
+/// </summary>
+public static class InGameScene
+{
+    public const string NAME = "InGame";
+    public const int BACKGROUND_ORDER = -100;
+    public const int HUD_ORDER = 100;
+    public const int POPUP_ORDER = 200;
+    public static readonly Color SKY = new Color(0.55f, 0.82f, 0.98f, 1f);
+
+    public static void Build()
+    {
+        EnsurePlayfield();
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.backgroundColor = SKY;
+        camera.gameObject.AddComponent<CameraResolution>();
+
+        var background = CreateCanvas("BackgroundCanvas", PlayfieldLayers.ROPE_BACK, BACKGROUND_ORDER, camera);
+        var uiBackground = InGameViewsLayout.BuildBackground(background.transform);
+        uiBackground.uiProps ??= InGameViewsLayout.BuildProps(uiBackground.transform);
+
+        var actors = BuildPlayfield(out var groundEffect);
+
+        var hud = CreateCanvas("HudCanvas", PlayfieldLayers.ROPE_FRONT, HUD_ORDER, camera);
+        // The bonus coin drifts behind the HUD and under the jump surface, so touching it still jumps.
+        var uiBonus = InGameViewsLayout.BuildBonus(hud.transform);
+        var uiGame = InGameHudLayout.BuildGame(hud, groundEffect);
+        var uiFever = InGameViewsLayout.BuildFever(hud.transform);
+
+        var popups = CreateCanvas("PopupCanvas", PlayfieldLayers.ROPE_FRONT, POPUP_ORDER, camera);
+        var main = new GameObject("UIMain").AddComponent<UIMain>();
+        main.uiGame = uiGame;
+        main.uiBonus = uiBonus;
+        main.uiFever = uiFever;
+        main.uiBackground = uiBackground;
+        main.uiPopupReady = InGamePopupsLayout.BuildReady(popups);
+        main.uiPopupPaused = InGamePopupsLayout.BuildPaused(popups);
+        main.uiPopupGameOver = InGamePopupsLayout.BuildGameOver(popups);
+
+        var inGameGo = new GameObject("InGame");
+        var inGame = inGameGo.AddComponent<InGame>();
+        inGame.uiMain = main;
+        inGame.actors = actors;
+        inGameGo.AddComponent<InGameKeys>().uiMain = main;
+    }
+
+    /// <summary>The rope between two turners, the character in the middle on the ground line, and the strike's dust.</summary>
+    static Actors BuildPlayfield(out GameObject groundEffect)
+    {
+        var go = new GameObject("Actors");
+        var actors = go.AddComponent<Actors>();
+        var rope = ResourceStore.LoadPrefab(PlayfieldPrefabs.ROPE).Instantiate(go.transform);
+        var left = ResourceStore.LoadPrefab(PlayfieldPrefabs.TURNER_LEFT).Instantiate(go.transform);
+        var right = ResourceStore.LoadPrefab(PlayfieldPrefabs.TURNER_RIGHT).Instantiate(go.transform);
+        PlayfieldPrefabs.Connect(rope.GetComponent<RopeRenderer>(), left, right);
+
+        var player = new GameObject("Player", go.transform);
+        player.transform.position = new Vector3(0f, PlayerController.GROUND_Y, 0f);
+
+        actors.ropeController = rope.GetComponent<RopeController>();
+        actors.playerController = player.AddComponent<PlayerController>();
+        actors.arrHandleController = new[] { left.GetComponent<HandleController>(), right.GetComponent<HandleController>() };
+        groundEffect = ResourceStore.LoadPrefab(PlayfieldPrefabs.GROUND_EFFECT).Instantiate(go.transform);
+        return actors;
+    }
+
+    static Canvas CreateCanvas(string name, string layer, int order, Camera camera)
+    {
+        var go = new GameObject(name, null, rect: true);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.sortingLayerName = layer;
+        canvas.sortingOrder = order;
+        canvas.worldCamera = camera;
+        return canvas;
+    }
+
+    // Start-up normally does both; a scene built on its own (tests, tools) still gets a whole play field.
+    static void EnsurePlayfield()
+    {
+        if (SortingLayers.IndexOf(PlayfieldLayers.ROPE_BACK) == SortingLayers.IndexOf(SortingLayers.DEFAULT))
+            SortingLayers.Define(PlayfieldLayers.BACK_TO_FRONT);
+        if (ResourceStore.LoadPrefab(PlayfieldPrefabs.ROPE) == null) PlayfieldPrefabs.Register();
+    }
+}

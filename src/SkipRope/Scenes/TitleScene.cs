@@ -1,0 +1,47 @@
+using System.Numerics;
+using SkipRope.Core;
+using SkipRope.Engine.Core;
+using SkipRope.Engine.UI;
+using SkipRope.Menus;
+using static SkipRope.Scenes.MenuWidgets;
+
+namespace SkipRope.Scenes;
+
+/// <summary>The title scene: the meadow dimmed behind the title picture, the prompt and the two buttons.</summary>
+public static class TitleScene
+{
+    public static readonly Vector2 CHARACTER_BUTTON = new Vector2(-250f, -390f);
+    public static readonly Vector2 SETTING_BUTTON = new Vector2(250f, -390f);
+    public static readonly Vector2 BUTTON_SIZE = new Vector2(420f, 140f);
+
+    public static void Build()
+    {
+        var camera = MakeCamera();
+        MenuBackdrop.Build(camera);
+        var canvas = MakeCanvas("TitleCanvas", camera, 0);
+        var view = new GameObject("UITitle", canvas.transform, rect: true).AddComponent<UITitle>();
+        var root = view.transform;
+
+        view.imgDimBg = Image(root, "imgDimBg", null, Vector2.Zero, new Vector2(Canvas.REFERENCE_WIDTH, Canvas.REFERENCE_HEIGHT));
+        view.imgDimBg.color = new Color(0.08f, 0.05f, 0.2f, 0f);
+        view.panTouchNext = TouchSurface(root, canvas, "panTouchNext");
+        view.imgTitle = Image(root, "imgTitle", "imgTitle", new Vector2(0f, 150f), new Vector2(1050f, 560f));
+        view.txtTouchScreen = Text(root, "txtTouchScreen", FixedText.TouchToStart, new Vector2(0f, -190f), new Vector2(1400f, 100f), 68,
+            color: SUN_YELLOW, outline: 6f);
+
+        view.btnCharacter = Button(root, "btnCharacter", "button_orange", CHARACTER_BUTTON, BUTTON_SIZE, sliced: true);
+        view.txtCharacter = ButtonFace(view.btnCharacter.transform, "ico_star");
+        view.btnSetting = Button(root, "btnSetting", "button_blue", SETTING_BUTTON, BUTTON_SIZE, sliced: true);
+        view.txtSetting = ButtonFace(view.btnSetting.transform, "ico_settings");
+
+        var title = new GameObject("Title").AddComponent<Title>();
+        title.uiTitle = view;
+    }
+
+    /// <summary>An icon at the button's left end and its label beside it.</summary>
+    private static Engine.UI.Text ButtonFace(Transform button, string icon)
+    {
+        Image(button, "ico", icon, new Vector2(-140f, 6f), new Vector2(88f, 88f));
+        return Text(button, "txt", "", new Vector2(40f, 6f), new Vector2(280f, 100f), 52, outline: 5f);
+    }
+}

@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Numerics;
+using SkipRope.Core;
+using SkipRope.Engine.Core;
+using SkipRope.Engine.Input;
+using SkipRope.Engine.Fonts;
+using SkipRope.Engine.Timing;
+using SkipRope.Engine.UI;
+
+namespace SkipRope.Services;
+
+/// <summary>
+/// The full-screen in-house advertisement: a few seconds of the game's characters with a
+/// countdown and a close button (Escape closes too). It runs on unscaled time so that a
+/// stopped game clock does not hold it.
+/// </summary>
+public sealed class AdvertisementScreen : Component
+{
+    public const int SORTING_ORDER = 1000;
+
+    private IReadOnlyList<string> lines;
+    private RewardedAd ad;
+    private float duration;
+    private float elapsed;
+    private bool closing;
+    private Text txtCountdown;
+    private Text txtLine;
+    private Image imgRing;
+    private Transform poster;
+    private int shownSecond = -1;
+
+    public static AdvertisementScreen current { get; private set; }
+
+    public float remainingSeconds => Math.Max(0f, duration - elapsed);
+    public int countdown => (int)MathF.Ceiling(remainingSeconds);
+    public Button closeButton { get; private set; }
+    /// <summary>The characters on stage; null when their templates are not registered.</summary>
+    public AdvertisementCast cast { get; private set; }
+
+    internal static AdvertisementScreen Open(RewardedAd ad, float duration)
+    {
+        var go = new GameObject("AdvertisementScreen", null, rect: true);
+        GameObject.DontDestroyOnLoad(go);
+        var screen = go.AddComponent<AdvertisementScreen>();
+        screen.ad = ad;
+        screen.duration = duration;
+        screen.Build();
+        current = screen;
+        return screen;
+    }
+
+    private void Build()
+    {
+        lines = FixedText.AdLines;
+        ScreenWidgets.MakeCanvas(gameObject, SORTING_ORDER);
+        var root = transform;
+        ScreenWidgets.AddBlocker(root, new Color(0.16f, 0.1f, 0.3f, 1f));
+        ScreenWidgets.AddImage(root, "glow", "glow", new Vector2(0, 40), new Vector2(1500, 1000), new Color(1f, 0.85f, 0.5f, 0.35f));
+        poster = ScreenWidgets.AddImage(root, "imgPoster", "adPoster", new Vector2(0, 60), new Vector2(1344, 756), Color.white).transform;
+        ScreenWidgets.AddImage(root, "imgFrame", "adFrame", new Vector2(0, 60), new Vector2(1400, 812), Color.white, sliced: true);
+        // In front of the poster and its frame, so the figures may step over its edges.
+        cast = AdvertisementCast.Build(root);
+        txtLine = ScreenWidgets.AddText(root, "txtLine", lines[0], new Vector2(0, -420), new Vector2(1700, 90), 48, eTextAnchor.MiddleCenter, Color.white);
+        txtLine.outlineWidth = 3f;
+        ScreenWidgets.AddText(root, "txtAd", FixedText.AdBadge, new Vector2(-860, 470), new Vector2(120, 60), 36, eTextAnchor.MiddleCenter, new Color(1f, 0.9f, 0.4f, 1f));
+        ScreenWidgets.AddImage(root, "imgRingBack", "adRing_back", new Vector2(-740, 440), new Vector2(140, 140), Color.white);
+        imgRing = ScreenWidgets.AddImage(root, "imgRing", "adRing", new Vector2(-740, 440), new Vector2(140, 140), Color.white);
+        imgRing.type = eImageType.Filled;
+        imgRing.fillMethod = eFillMethod.Radial360;
+        imgRing.fillOrigin = 2;
+        txtCountdown = ScreenWidgets.AddText(root, "txtCountdown", "", new Vector2(-740, 440), new Vector2(140, 140), 64, eTextAnchor.MiddleCenter, Color.white);
+        txtCountdown.outlineWidth = 3f;
+        closeButton = ScreenWidgets.AddButton(root, "btnClose", "btnClose", new Vector2(820, 440), Close);
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        int second = countdown;
+        if (second != shownSecond)
+        {
+            shownSecond = second;
+            txtCountdown.text = second.ToString(CultureInfo.InvariantCulture);
+        }
+        imgRing.fillAmount = duration > 0 ? remainingSeconds / duration : 0f;
+        int line = duration > 0 ? Math.Min(lines.Count - 1, (int)(elapsed / duration * lines.Count)) : 0;
+        if (!ReferenceEquals(txtLine.text, lines[line])) txtLine.text = lines[line];
+        if (cast != null)
+        {
+            float lineSeconds = duration > 0 ? duration / lines.Count : 0f;
+            cast.Show(line, elapsed - line * lineSeconds);
+        }
+        // A gentle breathing of the poster so the picture is alive.
+        float s = 1f + 0.02f * MathF.Sin(elapsed * 3f);
+        poster.localScale = new Vector3(s, s, 1f);
+    }
+
+    /// <summary>The close button: ends the advertisement now, without the reward when it has not run out.</summary>
+    public void Close()
+    {
+        if (closing) return;
+        closing = true;
+        var owner = ad;
+        ad = null;
+        Dismiss();
+        owner?.ClosedEarly();
+    }
+
+    protected override void Update()
+    {
+        if (closing) return;
+        elapsed += Time.unscaledDeltaTime;
+        if (elapsed + 1e-5f < duration) { Refresh(); return; }
+        closing = true;
+        var owner = ad;
+        ad = null;
+        Dismiss();
+        owner?.Finished();
+    }
+
+    // Escape is read late so that screens below, asking GoogleAPI.isOverlayOpen in their Update, still see it open.
+    protected override void LateUpdate()
+    {
+        if (!closing && Keyboard.WasPressed(Key.Escape)) Close();
+    }
+
+    internal void Dismiss()
+    {
+        if (current == this) current = null;
+        if (!gameObject.IsDestroyed) GameObject.Destroy(gameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (current == this) current = null;
+        // Torn down from outside (a world reset): the advertisement counts as closed early.
+        if (!closing) { closing = true; var owner = ad; ad = null; owner?.ClosedEarly(); }
+    }
+}

@@ -1,0 +1,32 @@
+using SkipRope.Engine.Audio;
+
+namespace SkipRope.Services;
+
+/// <summary>Checks what the game needs from the machine: a writable data folder and a sound device.</summary>
+public static class AppServicesCheck
+{
+    public static eDependencyStatus Run(string dataFolder, IAudioDevice audio)
+    {
+        if (!IsWritable(dataFolder)) return eDependencyStatus.UnavailablePermission;
+        if (audio == null || !audio.IsAvailable) return eDependencyStatus.UnavailableMissing;
+        return eDependencyStatus.Available;
+    }
+
+    /// <summary>Creates the folder when needed and writes, then removes, a probe file in it.</summary>
+    public static bool IsWritable(string folder)
+    {
+        if (string.IsNullOrEmpty(folder)) return false;
+        string probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(probe, "ok");
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is NotSupportedException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,145 @@
+using SkipRope.Engine.Audio;
+using SkipRope.Engine.Diagnostics;
+using SkipRope.Engine.Storage;
+
+namespace SkipRope.Services;
+
+/// <summary>
+/// The one place where the game meets its online services: the start-up check, sign-in and
+/// leaderboards, and the rewarded video. On the desktop these are local stand-ins that keep the
+/// same events, orders and main-thread delivery.
+/// </summary>
+public static class GoogleAPI
+{
+    public const string AD_UNIT_ID = "skiprope-rewarded-local";
+    public const string TEST_DEVICE_ID_1 = "5A1D3C0E9B7F42E68C1D0A3B5F7E9C21";
+    public const string TEST_DEVICE_ID_2 = "B8E2F4A6C0D1432797E5A3C1F0B2D4E6";
+    public const string LEADER_BOARD_JUMP_RANK_ID = "leaderboard_best_jump";
+    public const string LEADER_BOARD_COIN_RANK_ID = "leaderboard_coins";
+    public const string DEPENDENCY_ERROR = "Could not resolve all app services dependencies: {0}";
+
+    private static RewardedAd rewardedAd;
+    private static bool isEarnedReward;
+    private static Action<bool> rewardCallback;
+
+    private static ServicesOptions options = new ServicesOptions();
+    private static LocalGameServices gameServices;
+
+    /// <summary>Sets the forced outcomes and the data folder; call before start-up uses the services.</summary>
+    public static void Configure(ServicesOptions settings) => options = settings ?? new ServicesOptions();
+
+    public static ServicesOptions Options => options;
+    /// <summary>The game-services client once <see cref="InitGameServices"/> has run, else null.</summary>
+    public static LocalGameServices GameServices => gameServices;
+    /// <summary>The current advertisement object, or null before the first request.</summary>
+    public static RewardedAd CurrentAd => rewardedAd;
+    /// <summary>True while the advertisement or the leaderboard screen covers the game; screens below ignore Escape then.</summary>
+    public static bool isOverlayOpen => AdvertisementScreen.current != null || LeaderboardScreen.current != null;
+
+    private static string ServicesFolder => string.IsNullOrEmpty(options.dataFolder) ? DataFolder.path : options.dataFolder;
+
+    /// <summary>Starts the check; an unavailable status is one error line, in a later frame.</summary>
+    public static void CheckAppServices()
+    {
+        var status = AppServicesCheck.Run(ServicesFolder, AudioSystem.Device);
+        MainThreadQueue.GetInstance().Post(() =>
+        {
+            if (status != eDependencyStatus.Available) Log.Error(DEPENDENCY_ERROR, status.ToString());
+        });
+    }
+
+    public static void InitGameServices()
+    {
+        gameServices?.leaderboards.Close();
+        var store = new LeaderboardStore(ServicesFolder);
+        store.Open();
+        gameServices = new LocalGameServices(store, LocalPlayer.FromSystemUser(options.playerName), options.signIn,
+            LEADER_BOARD_JUMP_RANK_ID, LEADER_BOARD_COIN_RANK_ID);
+        gameServices.debugLogging = true;
+    }
+
+    /// <summary>The local advertising service needs no set-up; its completion would do nothing.</summary>
+    public static void InitAds() { }
+
+    public static void CreateAndLoadRewardedAd()
+    {
+        isEarnedReward = false;
+        rewardCallback = null;
+
+        rewardedAd?.Destroy();
+        rewardedAd = new RewardedAd(AD_UNIT_ID, options);
+
+        rewardedAd.OnAdLoaded += HandleAdLoaded;
+        rewardedAd.OnAdFailedToLoad += HandleAdFailedToLoad;
+        rewardedAd.OnAdOpening += HandleAdOpening;
+        rewardedAd.OnAdFailedToShow += HandleAdFailedToShow;
+        rewardedAd.OnUserEarnedReward += HandleUserEarnedReward;
+        rewardedAd.OnAdClosed += HandleAdClosed;
+
+        var request = new AdRequest().AddTestDevice(TEST_DEVICE_ID_1).AddTestDevice(TEST_DEVICE_ID_2);
+        rewardedAd.LoadAd(request);
+    }
+
+    public static bool IsLoadedRewardedAd() => rewardedAd != null && rewardedAd.IsLoaded();
+
+    /// <summary>Shows the loaded advertisement; <paramref name="callback"/> gets true at its close when the reward was earned.</summary>
+    public static void WatchAd(Action<bool> callback)
+    {
+        rewardCallback = callback;
+        if (rewardedAd != null && rewardedAd.IsLoaded()) rewardedAd.Show();
+    }
+
+    public static void SignIn(Action<eSignInStatus> onResult)
+    {
+        ArgumentNullException.ThrowIfNull(onResult);
+        RequireGameServices().Authenticate(onResult);
+    }
+
+    /// <summary>Opens the screen of both leaderboards; <paramref name="onStatus"/> is not invoked.</summary>
+    public static void ShowLeaderboard(Action<eLeaderboardStatus> onStatus)
+    {
+        RequireGameServices().ShowLeaderboardUI(null);
+    }
+
+    public static void PostingJump(int jump) => RequireGameServices().ReportScore(jump, LEADER_BOARD_JUMP_RANK_ID, LogReport);
+
+    public static void PostingCoin(int coin) => RequireGameServices().ReportScore(coin, LEADER_BOARD_COIN_RANK_ID, LogReport);
+
+    /// <summary>Closes the database and forgets every advertisement and screen; for exit and fresh starts in tests.</summary>
+    public static void Shutdown()
+    {
+        rewardedAd?.Destroy();
+        rewardedAd = null;
+        isEarnedReward = false;
+        rewardCallback = null;
+        gameServices?.leaderboards.Close();
+        gameServices = null;
+        LeaderboardScreen.current?.Close();
+        MainThreadQueue.ClearPending();
+        options = new ServicesOptions();
+    }
+
+    private static LocalGameServices RequireGameServices()
+    {
+        if (gameServices == null) InitGameServices();
+        return gameServices;
+    }
+
+    private static void LogReport(bool success) => Log.Info(success.ToString());
+
+    private static void HandleAdLoaded() { }
+
+    private static void HandleAdFailedToLoad(string message) => Log.Info("OnAdFailedToLoad:{0}", message);
+
+    private static void HandleAdOpening() { }
+
+    private static void HandleAdFailedToShow(string message) => Log.Info("OnAdFailedToShow:{0}", message);
+
+    private static void HandleUserEarnedReward(Reward reward) => isEarnedReward = true;
+
+    private static void HandleAdClosed()
+    {
+        rewardCallback?.Invoke(isEarnedReward);
+        CreateAndLoadRewardedAd();
+    }
+}

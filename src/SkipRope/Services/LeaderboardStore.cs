@@ -1,0 +1,183 @@
+using Microsoft.Data.Sqlite;
+using SkipRope.Engine.Diagnostics;
+using SkipRope.Engine.Storage;
+
+namespace SkipRope.Services;
+
+/// <summary>
+/// The local leaderboards in services.db: the best score of each player on each board.
+/// Every value reaches SQLite as a parameter, never as statement text.
+/// </summary>
+public sealed class LeaderboardStore : IDisposable
+{
+    public const string FILE_NAME = "services.db";
+    private const int SQLITE_CORRUPT = 11;
+    private const int SQLITE_NOTADB = 26;
+
+    private readonly string path;
+    private SqliteConnection connection;
+
+    public LeaderboardStore(string folder)
+    {
+        path = Path.Combine(folder, FILE_NAME);
+    }
+
+    public string FilePath => path;
+    public bool IsOpen => connection != null;
+
+    /// <summary>Opens (or creates) the database; a file that is not a readable database is set aside and replaced.</summary>
+    public bool Open()
+    {
+        if (connection != null) return true;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path));
+            connection = Connect();
+            return true;
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SQLITE_NOTADB || e.SqliteErrorCode == SQLITE_CORRUPT)
+        {
+            Close();
+            try
+            {
+                string aside = AtomicFile.SetAside(path);
+                if (aside == null)
+                {
+                    Log.Error("services.db could not be read nor moved aside; leaderboards are off");
+                    return false;
+                }
+                Log.Error("services.db could not be read and was moved to {0}; leaderboards start empty", aside);
+                connection = Connect();
+                return true;
+            }
+            catch (Exception again) when (again is SqliteException || again is IOException || again is UnauthorizedAccessException)
+            {
+                Close();
+                Log.Error("cannot open services.db: {0}", again.Message);
+                return false;
+            }
+        }
+        catch (Exception e) when (e is SqliteException || e is IOException || e is UnauthorizedAccessException)
+        {
+            Close();
+            Log.Error("cannot open services.db: {0}", e.Message);
+            return false;
+        }
+    }
+
+    private SqliteConnection Connect()
+    {
+        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
+        var c = new SqliteConnection(builder.ToString());
+        try
+        {
+            c.Open();
+            // SQLite notices some damage only when a query walks over it, and then may answer
+            // wrongly instead of failing: a file that fails the check is treated as unreadable.
+            using (var check = c.CreateCommand())
+            {
+                check.CommandText = "PRAGMA integrity_check(1);";
+                if (check.ExecuteScalar() is not string verdict || verdict != "ok")
+                    throw new SqliteException("database disk image is malformed", SQLITE_CORRUPT);
+            }
+            using var cmd = c.CreateCommand();
+            cmd.CommandText =
+                "CREATE TABLE IF NOT EXISTS scores (" +
+                " board TEXT NOT NULL, player_id TEXT NOT NULL, player_name TEXT NOT NULL," +
+                " score INTEGER NOT NULL, achieved_at INTEGER NOT NULL," +
+                " PRIMARY KEY (board, player_id));";
+            cmd.ExecuteNonQuery();
+            return c;
+        }
+        catch
+        {
+            c.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Records <paramref name="score"/> unless the player already has a better one; false when it could not be stored.</summary>
+    public bool ReportScore(string board, LocalPlayer player, long score, long achievedAt)
+    {
+        if (connection == null && !Open()) return false;
+        try
+        {
+            using var cmd = connection.CreateCommand();
+            cmd.CommandText =
+                "INSERT INTO scores (board, player_id, player_name, score, achieved_at)" +
+                " VALUES ($board, $id, $name, $score, $at)" +
+                " ON CONFLICT (board, player_id) DO UPDATE SET" +
+                "  player_name = excluded.player_name," +
+                "  achieved_at = CASE WHEN excluded.score > scores.score THEN excluded.achieved_at ELSE scores.achieved_at END," +
+                "  score = MAX(scores.score, excluded.score);";
+            cmd.Parameters.AddWithValue("$board", board);
+            cmd.Parameters.AddWithValue("$id", player.id);
+            cmd.Parameters.AddWithValue("$name", player.displayName);
+            cmd.Parameters.AddWithValue("$score", score);
+            cmd.Parameters.AddWithValue("$at", achievedAt);
+            cmd.ExecuteNonQuery();
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            Log.Error("cannot store score: {0}", e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>The best <paramref name="limit"/> rows of a board, best first; equal scores share a rank, the earlier one listed first.</summary>
+    public List<LeaderboardEntry> GetTop(string board, int limit)
+    {
+        var result = new List<LeaderboardEntry>();
+        if (connection == null && !Open()) return result;
+        try
+        {
+            using var cmd = connection.CreateCommand();
+            cmd.CommandText =
+                "SELECT RANK() OVER (ORDER BY score DESC) AS rank, player_id, player_name, score" +
+                " FROM scores WHERE board = $board" +
+                " ORDER BY score DESC, achieved_at ASC, player_id ASC LIMIT $limit;";
+            cmd.Parameters.AddWithValue("$board", board);
+            cmd.Parameters.AddWithValue("$limit", limit);
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read())
+                result.Add(new LeaderboardEntry(reader.GetInt32(0), reader.GetString(1), reader.GetString(2), reader.GetInt64(3)));
+        }
+        catch (SqliteException e)
+        {
+            Log.Error("cannot read leaderboard: {0}", e.Message);
+        }
+        return result;
+    }
+
+    /// <summary>The player's row on a board, or null when the player has no score there.</summary>
+    public LeaderboardEntry? GetEntry(string board, string playerId)
+    {
+        if (connection == null && !Open()) return null;
+        try
+        {
+            using var cmd = connection.CreateCommand();
+            cmd.CommandText =
+                "SELECT (SELECT COUNT(*) FROM scores o WHERE o.board = s.board AND o.score > s.score) + 1," +
+                " s.player_id, s.player_name, s.score FROM scores s WHERE s.board = $board AND s.player_id = $id;";
+            cmd.Parameters.AddWithValue("$board", board);
+            cmd.Parameters.AddWithValue("$id", playerId);
+            using var reader = cmd.ExecuteReader();
+            if (!reader.Read()) return null;
+            return new LeaderboardEntry(reader.GetInt32(0), reader.GetString(1), reader.GetString(2), reader.GetInt64(3));
+        }
+        catch (SqliteException e)
+        {
+            Log.Error("cannot read leaderboard: {0}", e.Message);
+            return null;
+        }
+    }
+
+    public void Close()
+    {
+        connection?.Dispose();
+        connection = null;
+    }
+
+    public void Dispose() => Close();
+}

@@ -1,0 +1,83 @@
+using SkipRope.Engine.Diagnostics;
+
+namespace SkipRope.Services;
+
+/// <summary>
+/// The game-services client of the desktop: signs in the local player profile, keeps the
+/// leaderboards in services.db and opens the leaderboard screen. Completions arrive through
+/// <see cref="MainThreadQueue"/>, never within the call.
+/// </summary>
+public sealed class LocalGameServices
+{
+    public const int SCREEN_ROWS = 10;
+
+    private readonly LeaderboardStore store;
+    private readonly eSignInOutcome signInOutcome;
+    private readonly LocalPlayer player;
+    private readonly string[] boardIds;
+    public bool debugLogging;
+
+    public LocalGameServices(LeaderboardStore store, LocalPlayer player, eSignInOutcome signInOutcome, params string[] boardIds)
+    {
+        this.store = store;
+        this.player = player;
+        this.signInOutcome = signInOutcome;
+        this.boardIds = boardIds;
+    }
+
+    public bool isSignedIn { get; private set; }
+    public LocalPlayer localPlayer => player;
+    public LeaderboardStore leaderboards => store;
+    public IReadOnlyList<string> BoardIds => boardIds;
+
+    /// <summary>Signs the local profile in; the outcome is the one forced on the command line.</summary>
+    public void Authenticate(Action<eSignInStatus> onComplete)
+    {
+        var status = signInOutcome switch
+        {
+            eSignInOutcome.Fail => eSignInStatus.Failed,
+            eSignInOutcome.Cancel => eSignInStatus.Canceled,
+            _ => eSignInStatus.Success,
+        };
+        MainThreadQueue.GetInstance().Post(() =>
+        {
+            isSignedIn = status == eSignInStatus.Success;
+            if (debugLogging) Log.Info("GameServices: sign-in {0}", status);
+            onComplete(status);
+        });
+    }
+
+    /// <summary>Reports a score for the signed-in player; the flag is false without a player or when it could not be stored.</summary>
+    public void ReportScore(long score, string boardId, Action<bool> onComplete)
+    {
+        bool stored = isSignedIn && store.ReportScore(boardId, player, score, DateTime.UtcNow.Ticks);
+        MainThreadQueue.GetInstance().Post(() => onComplete(stored));
+    }
+
+    /// <summary>Opens the screen of every leaderboard over the game.</summary>
+    public void ShowLeaderboardUI(Action<eLeaderboardStatus> onComplete)
+    {
+        MainThreadQueue.GetInstance().Post(() =>
+        {
+            var boards = new List<LeaderboardView>(boardIds.Length);
+            for (int i = 0; i < boardIds.Length; i++)
+                boards.Add(ReadBoard(boardIds[i]));
+            if (debugLogging) Log.Info("GameServices: leaderboard screen");
+            LeaderboardScreen.Open(boards, () => onComplete?.Invoke(eLeaderboardStatus.Valid));
+        });
+    }
+
+    /// <summary>The top rows of a board, with the local player's own row added when it is below them.</summary>
+    public LeaderboardView ReadBoard(string boardId)
+    {
+        var rows = store.GetTop(boardId, SCREEN_ROWS);
+        bool listed = false;
+        for (int i = 0; i < rows.Count; i++) if (rows[i].playerId == player.id) listed = true;
+        if (!listed)
+        {
+            var own = store.GetEntry(boardId, player.id);
+            if (own.HasValue) rows.Add(own.Value);
+        }
+        return new LeaderboardView(boardId, rows, player.id);
+    }
+}

@@ -1,0 +1,224 @@
+using SkipRope.Core;
+using SkipRope.Data;
+using SkipRope.Engine.Audio;
+using SkipRope.Engine.Core;
+using SkipRope.Engine.Diagnostics;
+using SkipRope.Engine.Resources;
+using SkipRope.Engine.Tweens;
+
+namespace SkipRope.Services;
+
+/// <summary>
+/// Plays every sound of the game on three persistent players: music, fever music and
+/// overlapping effects. Muting keeps a player running silently, so unmuting resumes it in place.
+/// </summary>
+public sealed class SoundManager : Component
+{
+    public const float FADE_DURATION = 0.3f;
+    public const int CLIP_COUNT = 16;
+
+    private static readonly string[] CLIP_PATHS =
+    {
+        "AudioClips/sfx_cheer_phoni",
+        "AudioClips/sfx_cheer_ari",
+        "AudioClips/sfx_cheer_champ",
+        "AudioClips/sfx_cheer_pang",
+        "AudioClips/sfx_cheer_mrgo",
+        "AudioClips/sfx_cheer_croco",
+        "AudioClips/sfx_cheer_boogi",
+        "AudioClips/sfx_cheer_rabi",
+        "AudioClips/bgm_title",
+        "AudioClips/bgm_game",
+        "AudioClips/sfx_button",
+        "AudioClips/sfx_coin",
+        "AudioClips/sfx_jump",
+        "AudioClips/sfx_fever",
+        "AudioClips/sfx_gameover",
+        "AudioClips/sfx_touchfever",
+    };
+
+    private static SoundManager instance;
+
+    public static AudioSource musicPlayer;
+    public static AudioSource feverPlayer;
+    public static AudioSource sfxPlayer;
+
+    private Dictionary<Define.eAudioClip, AudioClip> dicAudioClips;
+    private Tween musicFade;
+    private Tween feverFade;
+    private Action stopFeverPlayer;
+
+    public static SoundManager GetInstance()
+    {
+        if (instance == null || instance.IsDestroyed)
+            instance = FindObjectOfType<SoundManager>() ?? Create();
+        GameObject.DontDestroyOnLoad(instance.gameObject);
+        return instance;
+    }
+
+    public static SoundManager Create()
+    {
+        var go = new GameObject("SoundManager");
+        var previous = (musicPlayer, feverPlayer, sfxPlayer);
+        musicPlayer = AddPlayer(go, loop: true);
+        feverPlayer = AddPlayer(go, loop: true);
+        sfxPlayer = AddPlayer(go, loop: false);
+        var manager = go.AddComponent<SoundManager>();
+        // A second sound object destroys itself; the players of the first stay the ones in use.
+        if (manager.IsDestroyed) (musicPlayer, feverPlayer, sfxPlayer) = previous;
+        return manager;
+    }
+
+    private static AudioSource AddPlayer(GameObject go, bool loop)
+    {
+        var player = go.AddComponent<AudioSource>();
+        player.playOnAwake = false;
+        player.loop = loop;
+        return player;
+    }
+
+    /// <summary>The resource path of a clip of the catalogue.</summary>
+    public static string GetClipPath(Define.eAudioClip clip) => CLIP_PATHS[(int)clip];
+
+    protected override void Awake()
+    {
+        if (instance != null && !instance.IsDestroyed && instance.gameObject != gameObject)
+            GameObject.Destroy(gameObject);
+        stopFeverPlayer = StopFeverPlayer;
+    }
+
+    public void Load()
+    {
+        Init();
+        LoadCheer();
+        LoadEtc();
+    }
+
+    public void Init()
+    {
+        dicAudioClips = new Dictionary<Define.eAudioClip, AudioClip>(CLIP_COUNT);
+        var info = InfoManager.GetInstance();
+        SetMuteBGM(!info.GetPrefSoundBGM());
+        SetMuteSFX(!info.GetPrefSoundSFX());
+    }
+
+    public void LoadCheer()
+    {
+        for (var clip = Define.eAudioClip.Phoni; clip <= Define.eAudioClip.Rabi; clip++)
+            dicAudioClips[clip] = LoadClip(clip);
+    }
+
+    public void LoadEtc()
+    {
+        for (var clip = Define.eAudioClip.Title; clip <= Define.eAudioClip.TouchFever; clip++)
+        {
+            dicAudioClips[clip] = LoadClip(clip);
+            if (clip == Define.eAudioClip.Fever) feverPlayer.clip = dicAudioClips[clip];
+        }
+    }
+
+    private static AudioClip LoadClip(Define.eAudioClip clip)
+    {
+        var loaded = ResourceStore.LoadAudioClip(GetClipPath(clip));
+        if (loaded == null) Log.Error("missing sound {0}", GetClipPath(clip));
+        return loaded;
+    }
+
+    public void PlaySound(Define.eAudioClip clip)
+    {
+        switch (clip)
+        {
+            case Define.eAudioClip.Title:
+            case Define.eAudioClip.Game:
+                PlayBGM(clip);
+                break;
+            case Define.eAudioClip.Fever:
+                PlayFever();
+                break;
+            default:
+                PlaySFX(clip);
+                break;
+        }
+    }
+
+    public void StopSound(Define.eAudioClip clip)
+    {
+        switch (clip)
+        {
+            case Define.eAudioClip.Title:
+            case Define.eAudioClip.Game:
+                StopBGM();
+                break;
+            case Define.eAudioClip.Fever:
+                StopFever();
+                break;
+        }
+    }
+
+    /// <summary>Starts a music with a short fade-in; a music already playing is left alone, even another one.</summary>
+    public void PlayBGM(Define.eAudioClip bgm)
+    {
+        if (musicPlayer.isPlaying) return;
+        musicPlayer.clip = GetClip(bgm);
+        musicPlayer.volume = 1f;
+        musicFade?.Kill();
+        musicFade = ValueTweens.To(GetMusicVolume, SetMusicVolume, 0f, FADE_DURATION).From().SetTarget(musicPlayer);
+        musicPlayer.Play();
+    }
+
+    public void StopBGM()
+    {
+        musicFade?.Kill();
+        musicFade = null;
+        musicPlayer.Stop();
+    }
+
+    public void PlayFever()
+    {
+        if (feverPlayer.isPlaying) return;
+        feverPlayer.volume = 1f;
+        feverPlayer.Play();
+    }
+
+    /// <summary>Fades the fever music out, then stops it; the next <see cref="PlayFever"/> starts at full volume.</summary>
+    public void StopFever()
+    {
+        feverFade?.Kill();
+        feverFade = ValueTweens.To(GetFeverVolume, SetFeverVolume, 0f, FADE_DURATION).SetTarget(feverPlayer).OnComplete(stopFeverPlayer);
+    }
+
+    public void PlaySFX(Define.eAudioClip sfx)
+    {
+        sfxPlayer.PlayOneShot(GetClip(sfx));
+    }
+
+    public void SetMuteBGM(bool isMute)
+    {
+        musicPlayer.mute = isMute;
+        feverPlayer.mute = isMute;
+    }
+
+    public void SetMuteSFX(bool isMute)
+    {
+        sfxPlayer.mute = isMute;
+    }
+
+    private AudioClip GetClip(Define.eAudioClip clip) =>
+        dicAudioClips != null && dicAudioClips.TryGetValue(clip, out var loaded) ? loaded : null;
+
+    private static float GetMusicVolume() => musicPlayer.volume;
+    private static void SetMusicVolume(float v) => musicPlayer.volume = v;
+    private static float GetFeverVolume() => feverPlayer.volume;
+    private static void SetFeverVolume(float v) => feverPlayer.volume = v;
+
+    private void StopFeverPlayer()
+    {
+        feverFade = null;
+        feverPlayer.Stop();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+}

@@ -1,8 +1,0 @@
-namespace SkipRope.data;
-
-/// <summary>A short interface text, keyed by its eString number.</summary>
-public sealed class StringData
-{
-    public int id;
-    public string message;
-}

@@ -1,4 +1,0 @@
-namespace SkipRope.services;
-
-/// <summary>Where a rewarded advertisement is in its life.</summary>
-public enum eAdState { New, Loading, Loaded, LoadFailed, Showing, Closed, Destroyed }

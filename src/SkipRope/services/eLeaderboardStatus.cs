@@ -1,4 +1,0 @@
-namespace SkipRope.services;
-
-/// <summary>Result of showing the leaderboard screen.</summary>
-public enum eLeaderboardStatus { Valid, InternalError, NotAuthorized, VersionUpdateRequired, Timeout }

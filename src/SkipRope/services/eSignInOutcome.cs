@@ -1,4 +1,0 @@
-namespace SkipRope.services;
-
-/// <summary>How the local game services answer a sign-in (--sign-in ok|fail|cancel).</summary>
-public enum eSignInOutcome { Ok, Fail, Cancel }

@@ -1,0 +1,101 @@
+using SkipRope.Core;
+using SkipRope.Engine.Input;
+using SkipRope.Engine.Scenes;
+using SkipRope.Play;
+using SkipRope.Menus;
+using SkipRope.Services;
+using SkipRope.Tests.Menus;
+using static SkipRope.Core.SceneLoader;
+
+namespace SkipRope.Tests.Core;
+
+[Collection("Process state")]
+public sealed class SceneFlowTests
+{
+    private static bool TitleRetry(GameWorld world) => world.Find<UITitle>().isRetry;
+
+    private static void Leave(GameWorld world, eSceneType to)
+    {
+        switch (to)
+        {
+            case eSceneType.Character: world.Find<Title>().onCharacter(); break;
+            case eSceneType.Setting: world.Find<Title>().onSetting(); break;
+        }
+        Assert.True(world.RunUntilScene(to));
+    }
+
+    private static void Back(GameWorld world)
+    {
+        if (world.loader.sceneType == eSceneType.Character) world.Find<Character>().onBack();
+        else world.Find<Setting>().onBack();
+        Assert.True(world.RunUntilScene(eSceneType.Title));
+    }
+
+    [Fact]
+    public void EveryTitleIsNotRetriedUntilAGameIsRetriedAndRetriedEverAfter()
+    {
+        using var world = new GameWorld().BootToTitle();
+        var seen = new List<bool> { TitleRetry(world) };
+        Leave(world, eSceneType.Character); Back(world); seen.Add(TitleRetry(world));
+        Leave(world, eSceneType.Setting); Back(world); seen.Add(TitleRetry(world));
+        Assert.Equal(new[] { false, false, false }, seen);
+
+        world.Find<Title>().onStart();
+        Assert.True(world.RunUntilScene(eSceneType.InGame));
+        // The in-game screen has no way back but the retry.
+        world.RunSeconds(1f);
+        Assert.Equal(eSceneType.InGame, world.loader.sceneType);
+        GlobalContext.GetInstance().RetryGame();
+        Assert.True(world.RunUntilScene(eSceneType.Title));
+        seen.Clear();
+        seen.Add(TitleRetry(world));
+        Leave(world, eSceneType.Character); Back(world); seen.Add(TitleRetry(world));
+        Leave(world, eSceneType.Setting); Back(world); seen.Add(TitleRetry(world));
+        Assert.Equal(new[] { true, true, true }, seen);
+        Assert.True(world.loader.isRetry);
+    }
+
+    [Fact]
+    public void AGameLostAndRetriedFromItsPopupComesBackToTheShortTitle()
+    {
+        using var world = new GameWorld().BootToTitle();
+        world.RunSeconds(2.3f);
+        world.host.Press(Key.Space);
+        Assert.True(world.RunUntilScene(eSceneType.InGame, 1f));
+        world.RunSeconds(0.5f);
+        // Space touches the ready popup; then the character never jumps and the rope ends the game.
+        world.host.Press(Key.Space);
+        var main = world.Find<UIMain>();
+        Assert.True(world.host.RunUntil(() => main.uiPopupGameOver.gameObject.activeInHierarchy, 30f), "no game over");
+        world.RunSeconds(1.5f);
+        world.Tap(main.uiPopupGameOver.btnRetry);
+        Assert.True(world.RunUntilScene(eSceneType.Title, 2f));
+        Assert.True(world.Find<UITitle>().isRetry);
+        Assert.True(world.Find<UITitle>().isTouchable);
+        Assert.True(SoundManager.musicPlayer.isPlaying);
+    }
+
+    [Fact]
+    public void TheSceneTypeNamesThePreviousSceneWhileALoadIsOnItsWay()
+    {
+        using var world = new GameWorld().BootToTitle();
+        world.Find<Title>().onCharacter();
+        Assert.Equal(eSceneType.Title, world.loader.sceneType);
+        Assert.True(SceneManager.IsLoading(GetSceneName(eSceneType.Character)));
+        world.host.Step();
+        Assert.Equal(eSceneType.Character, world.loader.sceneType);
+    }
+
+    [Fact]
+    public void ASecondRequestForTheSceneOnItsWayIsNotBuiltAgain()
+    {
+        using var world = new GameWorld().BootToTitle();
+        var title = world.Find<Title>();
+        title.onSetting();
+        title.onSetting();
+        world.loader.LoadScene(eSceneType.Setting);
+        world.RunSeconds(1f);
+        Assert.Equal(new[] { "App", "Logo", "Title", "Setting" }, world.builtScenes);
+        Assert.Equal(eSceneType.Setting, world.loader.sceneType);
+    }
+}

@@ -1,0 +1,156 @@
+using SkipRope.Data;
+using SkipRope.Engine.Input;
+using SkipRope.Engine.Storage;
+using SkipRope.Menus;
+using SkipRope.Services;
+using static SkipRope.Core.Define;
+using static SkipRope.Core.SceneLoader;
+
+namespace SkipRope.Tests.Menus;
+
+[Collection("Process state")]
+public sealed class SettingsTests
+{
+    private static (GameWorld world, UISetting view) OpenSettings(bool music = true, bool effects = true, string dataFolder = null)
+    {
+        var world = new GameWorld(dataFolder: dataFolder);
+        if (!music) PlayerPrefs.SetInt(nameof(eSetting.SoundBGM), 0);
+        if (!effects) PlayerPrefs.SetInt(nameof(eSetting.SoundSFX), 0);
+        world.BootToTitle();
+        world.Find<Title>().onSetting();
+        Assert.True(world.RunUntilScene(eSceneType.Setting));
+        world.host.Step();
+        return (world, world.Find<UISetting>());
+    }
+
+    private static string Text(eString id) => DataManager.GetInstance().GetStringData(id);
+
+    private static string Prefs(GameWorld world)
+    {
+        string path = Path.Combine(world.dataFolder, PlayerPrefs.FILE_NAME);
+        return File.Exists(path) ? File.ReadAllText(path) : "";
+    }
+
+    [Fact]
+    public void OpeningWithMusicOffShowsItOffAndWritesAndPlaysNothing()
+    {
+        var (world, view) = OpenSettings(music: false);
+        using (world)
+        {
+            string before = Prefs(world);
+            int clicks = world.host.audio.played.Count;
+            world.host.Step();
+            Assert.Equal(Text(eString.BGM_OFF), view.txtBGM.text);
+            Assert.False(view.toggleBGM.isOn);
+            Assert.Equal(UISetting.GREY, view.toggleBGM.targetGraphic.color);
+            Assert.Equal(Text(eString.SFX_ON), view.txtSFX.text);
+            Assert.True(view.toggleSFX.isOn);
+            Assert.Equal(Engine.Core.Color.white, view.toggleSFX.targetGraphic.color);
+            Assert.Equal(Text(eString.TermsOfUse), view.txtTerms.text);
+            Assert.Equal(Text(eString.DataInitialized), view.txtTip.text);
+            Assert.Equal(before, Prefs(world));
+            Assert.Empty(world.Sounds("sfx_button", audible: true));
+        }
+    }
+
+    [Fact]
+    public void SwitchingMusicOffSilencesBothMusicsStoresItAndClicks()
+    {
+        var (world, view) = OpenSettings();
+        using (world)
+        {
+            world.Tap(view.toggleBGM);
+            world.host.Step();
+            Assert.True(SoundManager.musicPlayer.mute);
+            Assert.True(SoundManager.feverPlayer.mute);
+            Assert.True(SoundManager.musicPlayer.isPlaying);
+            Assert.False(InfoManager.GetInstance().GetPrefSoundBGM());
+            Assert.Contains("\"SoundBGM\":0", Prefs(world));
+            Assert.Equal(Text(eString.BGM_OFF), view.txtBGM.text);
+            Assert.Equal(UISetting.GREY, view.toggleBGM.targetGraphic.color);
+            Assert.Single(world.Sounds("sfx_button", audible: true));
+
+            world.Tap(view.toggleBGM);
+            world.host.Step();
+            Assert.False(SoundManager.musicPlayer.mute);
+            Assert.Equal(Text(eString.BGM_ON), view.txtBGM.text);
+            Assert.Equal(Engine.Core.Color.white, view.toggleBGM.targetGraphic.color);
+        }
+    }
+
+    [Fact]
+    public void SwitchingEffectsOffMutesItsOwnClickAndSwitchingThemOnIsHeard()
+    {
+        var (world, view) = OpenSettings();
+        using (world)
+        {
+            world.Tap(view.toggleSFX);
+            world.host.Step();
+            Assert.True(SoundManager.sfxPlayer.mute);
+            Assert.False(InfoManager.GetInstance().GetPrefSoundSFX());
+            Assert.Empty(world.Sounds("sfx_button", audible: true));
+            Assert.Single(world.Sounds("sfx_button", audible: false));
+            Assert.Equal(Text(eString.SFX_OFF), view.txtSFX.text);
+
+            world.Tap(view.toggleSFX);
+            world.host.Step();
+            Assert.False(SoundManager.sfxPlayer.mute);
+            Assert.Single(world.Sounds("sfx_button", audible: true));
+            Assert.Equal(Text(eString.SFX_ON), view.txtSFX.text);
+        }
+    }
+
+    [Theory]
+    [InlineData(null, DEFAULT_TERMS_OF_USE_URL)]
+    [InlineData("https://terms.example.org/skiprope", "https://terms.example.org/skiprope")]
+    public void TheTermsButtonOpensTheConfiguredPageAndStaysHere(string configured, string expected)
+    {
+        string previous = Environment.GetEnvironmentVariable(TERMS_OF_USE_URL_VARIABLE);
+        Environment.SetEnvironmentVariable(TERMS_OF_USE_URL_VARIABLE, configured);
+        try
+        {
+            var (world, view) = OpenSettings();
+            using (world)
+            {
+                world.Tap(view.btnTerms);
+                world.RunSeconds(0.5f);
+                Assert.Equal(new[] { expected }, world.browser.opened);
+                Assert.Equal(eSceneType.Setting, world.loader.sceneType);
+                Assert.Single(world.Sounds("sfx_button", audible: true));
+            }
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(TERMS_OF_USE_URL_VARIABLE, previous);
+        }
+    }
+
+    [Fact]
+    public void BackAndEscapeReturnToTheTitleAndThePreferencesHoldAfterARestart()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "skiprope-settings-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (world, view) = OpenSettings(dataFolder: folder);
+            using (world)
+            {
+                world.Tap(view.toggleBGM);
+                world.host.Step();
+                world.host.Press(Key.Escape);
+                Assert.True(world.RunUntilScene(eSceneType.Title, 1f));
+                Assert.True(SoundManager.musicPlayer.mute);
+                world.Find<Title>().onSetting();
+                Assert.True(world.RunUntilScene(eSceneType.Setting));
+                world.Tap(world.Find<UISetting>().btnBack);
+                Assert.True(world.RunUntilScene(eSceneType.Title, 1f));
+            }
+            using var restarted = new GameWorld(dataFolder: folder).BootToTitle();
+            Assert.True(SoundManager.musicPlayer.mute);
+            Assert.False(SoundManager.sfxPlayer.mute);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
+}

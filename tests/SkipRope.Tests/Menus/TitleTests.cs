@@ -1,0 +1,156 @@
+using SkipRope.Core;
+using SkipRope.Data;
+using SkipRope.Engine.Input;
+using SkipRope.Menus;
+using SkipRope.Services;
+using static SkipRope.Core.Define;
+using static SkipRope.Core.SceneLoader;
+
+namespace SkipRope.Tests.Menus;
+
+[Collection("Process state")]
+public sealed class TitleTests
+{
+    private const string TITLE_MUSIC = "bgm_title";
+
+    private static bool TitleMusicPlaying => SoundManager.musicPlayer.isPlaying;
+
+    [Fact]
+    public void TheIntroIgnoresTouchesUntilTheSettingsButtonHasArrived()
+    {
+        using var world = new GameWorld().BootToTitle();
+        var view = world.Find<UITitle>();
+        Assert.True(TitleMusicPlaying);
+        Assert.Equal(0f, view.txtTouchScreen.color.a);
+
+        world.RunSeconds(2.0f);
+        Assert.False(view.isTouchable);
+        world.TapCanvas(new System.Numerics.Vector2(0f, 300f));
+        world.host.Step();
+        Assert.Equal(eSceneType.Title, world.loader.sceneType);
+        Assert.False(SceneManager_IsLoading(eSceneType.InGame));
+        Assert.True(TitleMusicPlaying);
+
+        world.RunSeconds(0.15f);
+        Assert.True(view.isTouchable);
+        Assert.InRange(view.imgDimBg.color.a, 0.399f, 0.401f);
+        Assert.Equal(System.Numerics.Vector3.One, view.imgTitle.transform.localScale);
+        world.TapCanvas(new System.Numerics.Vector2(0f, 300f));
+        world.host.Step();
+        Assert.False(TitleMusicPlaying);
+        Assert.True(world.RunUntilScene(eSceneType.InGame, 1f));
+    }
+
+    [Fact]
+    public void TheButtonsWorkDuringTheIntroAndKeepTheMusic()
+    {
+        using var world = new GameWorld().BootToTitle();
+        var view = world.Find<UITitle>();
+        world.RunSeconds(0.2f);
+        // The button is still off screen; pressing it is what a quick player's click does.
+        view.btnCharacter.onClick.Invoke();
+        Assert.True(world.RunUntilScene(eSceneType.Character, 1f));
+        Assert.True(TitleMusicPlaying);
+        Assert.Single(world.Sounds("sfx_button", audible: true));
+    }
+
+    [Fact]
+    public void AfterARetryTheTitleIsTouchableAtOnceAndThePromptFadesInWithoutDelay()
+    {
+        using var world = new GameWorld().BootToTitle();
+        world.Find<Title>().onStart();
+        Assert.True(world.RunUntilScene(eSceneType.InGame));
+        GlobalContext.GetInstance().RetryGame();
+        Assert.True(world.RunUntilScene(eSceneType.Title));
+
+        var view = world.Find<UITitle>();
+        Assert.True(view.isTouchable);
+        Assert.Equal(0.4f, view.imgDimBg.color.a);
+        Assert.Equal(System.Numerics.Vector3.One, view.imgTitle.transform.localScale);
+        world.RunSeconds(0.4f);
+        Assert.InRange(view.txtTouchScreen.color.a, 0.3f, 1f);
+        Assert.Equal(TitleScene_CharacterX(), view.btnCharacter.transform.localPosition.X);
+    }
+
+    [Fact]
+    public void RepeatedTouchesAfterTheFirstSendOneStartRequest()
+    {
+        using var world = new GameWorld().BootToTitle();
+        var title = world.Find<Title>();
+        int starts = 0;
+        title.onStart += () => starts++;
+        world.RunSeconds(2.3f);
+        world.TapCanvas(new System.Numerics.Vector2(0f, 300f));
+        world.TapCanvas(new System.Numerics.Vector2(200f, 300f));
+        world.host.Press(Key.Space);
+        world.host.Step();
+        world.Find<UITitle>().TouchByKey();
+        Assert.Equal(1, starts);
+    }
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void SpaceAndEnterTouchTheTitle(Key key)
+    {
+        using var world = new GameWorld().BootToTitle();
+        world.RunSeconds(2.3f);
+        world.host.Press(key);
+        world.host.Step();
+        Assert.True(world.RunUntilScene(eSceneType.InGame, 1f));
+    }
+
+    [Theory]
+    [InlineData(eSignInOutcome.Ok, true)]
+    [InlineData(eSignInOutcome.Fail, false)]
+    [InlineData(eSignInOutcome.Cancel, false)]
+    public void TheFirstLoginRewardComesOnSuccessOnly(eSignInOutcome outcome, bool rewarded)
+    {
+        using var world = new GameWorld(signIn: outcome).BootToTitle();
+        world.RunSeconds(0.5f);
+        var info = InfoManager.GetInstance();
+        Assert.Equal(rewarded ? FIRST_LOGIN_REWARD : 0, info.gameInfo.currentCoin);
+        Assert.Equal(rewarded, info.IsFirstLoginRewarded());
+        string saved = File.ReadAllText(info.INFO_PATH);
+        Assert.Contains($"\"currentCoin\":{(rewarded ? FIRST_LOGIN_REWARD : 0)}", saved);
+        Assert.Contains($"\"isFirstLoginRewarded\":{(rewarded ? "true" : "false")}", saved);
+    }
+
+    [Fact]
+    public void TheRewardComesOncePerProgressOverManyTitles()
+    {
+        using var world = new GameWorld().BootToTitle();
+        for (int i = 0; i < 3; i++)
+        {
+            world.Find<Title>().onSetting();
+            Assert.True(world.RunUntilScene(eSceneType.Setting));
+            world.Find<Setting>().onBack();
+            Assert.True(world.RunUntilScene(eSceneType.Title));
+        }
+        world.RunSeconds(0.5f);
+        Assert.Equal(4, world.log.lines.FindAll(l => l.Contains("sign-in Success")).Count);
+        Assert.Equal(FIRST_LOGIN_REWARD, InfoManager.GetInstance().gameInfo.currentCoin);
+    }
+
+    [Fact]
+    public void ASignInThatCompletesOnTheNextScreenStillRewards()
+    {
+        using var world = new GameWorld();
+        world.Boot();
+        Assert.True(world.RunUntilScene(eSceneType.Title));
+        // The title asked for the sign-in in this frame; leave before its completion arrives.
+        world.Find<Title>().onCharacter();
+        world.host.Step();
+        Assert.Equal(eSceneType.Character, world.loader.sceneType);
+        Assert.Null(world.Find<Title>());
+        world.RunSeconds(0.3f);
+        var info = InfoManager.GetInstance();
+        Assert.Equal(FIRST_LOGIN_REWARD, info.gameInfo.currentCoin);
+        Assert.True(info.IsFirstLoginRewarded());
+    }
+
+    private static bool SceneManager_IsLoading(eSceneType type) =>
+        Engine.Scenes.SceneManager.IsLoading(GetSceneName(type));
+
+    private static float TitleScene_CharacterX() => Scenes.TitleScene.CHARACTER_BUTTON.X;
+}

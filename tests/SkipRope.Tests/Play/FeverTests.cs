@@ -1,0 +1,113 @@
+using SkipRope.Engine.Input;
+using SkipRope.Playfield;
+using Xunit;
+using static SkipRope.Core.Define;
+
+namespace SkipRope.Tests.Play;
+
+/// <summary>Fever in whole games: when it starts, what a touch does during it, and how play resumes.</summary>
+[Collection("Process state")]
+public class FeverTests
+{
+    static InGameBed Bed(int goal, float duration = 3f, int coinInterval = 1000, float speed = 1f) => new InGameBed(tables: data =>
+    {
+        var phoni = data.GetCharacterData(eCharacter.Phoni);
+        phoni.fever_count = goal;
+        phoni.fever_duration = duration;
+        phoni.bonus_coin_count = coinInterval;
+    }, ropeSpeed: speed);
+
+    [Theory]
+    [InlineData(20, 20)]
+    [InlineData(49, 49)]
+    [InlineData(60, 59)]
+    public void Fever_starts_when_the_gauge_fills(int goal, int startsAt)
+    {
+        using var bed = Bed(goal, speed: 1.6f);
+        bed.StartGame();
+        bed.Jumps(startsAt - 1);
+        bed.host.RunSeconds(0.3f);
+        Assert.Equal(eGameState.Play, bed.state);
+        Assert.True(bed.game.btnPause.gameObject.activeSelf);
+
+        bed.Jump();
+        Assert.Equal(startsAt, bed.count);
+        bed.host.RunSeconds(0.3f);
+        Assert.Equal(eGameState.Fever, bed.state);
+        Assert.False(bed.game.btnPause.gameObject.activeSelf);
+        Assert.Equal(RopeController.FEVER_SPEED, bed.rope.anim.speed);
+        Assert.Contains(eAudioClip.Fever, bed.played);
+    }
+
+    [Fact]
+    public void Fever_touches_count_show_the_count_and_raise_the_best_score()
+    {
+        using var bed = new InGameBed(tables: data =>
+        {
+            var phoni = data.GetCharacterData(eCharacter.Phoni);
+            phoni.fever_count = 2;
+            phoni.fever_duration = 4f;
+            phoni.bonus_coin_count = 3;
+        }, progress: info => info.gameInfo.bestJumpRopeCount = 4);
+        bed.StartGame();
+        bed.Jumps(2);
+        Assert.True(bed.host.RunUntil(() => bed.state == eGameState.Fever, 1f));
+        int coins = bed.info.GetCurrentCoin();
+        int cheers = bed.played.FindAll(c => c == eAudioClip.Phoni).Count;
+
+        for (int i = 0; i < 6; i++)
+        {
+            bed.host.Tap(400f + i * 150f, 500f);
+            bed.host.Step();
+            Assert.Equal(3 + i, bed.count);
+            Assert.Contains((3 + i).ToString(), bed.ShownCountLabels());
+        }
+        Assert.Equal(6, bed.played.FindAll(c => c == eAudioClip.TouchFever).Count);
+        // Counts 3 and 6 earn coins; fever coins play no cheer.
+        Assert.Equal(coins + 2, bed.info.GetCurrentCoin());
+        Assert.Equal(cheers, bed.played.FindAll(c => c == eAudioClip.Phoni).Count);
+
+        Assert.True(bed.host.RunUntil(() => bed.state == eGameState.Play, 6f));
+        bed.Miss();
+        Assert.Equal(8, bed.info.GetBestScore());
+    }
+
+    [Fact]
+    public void Space_during_fever_touches_the_fever_surface()
+    {
+        using var bed = Bed(1, duration: 3f);
+        bed.StartGame();
+        bed.Jump();
+        Assert.True(bed.host.RunUntil(() => bed.state == eGameState.Fever, 1f));
+        bed.host.Press(Key.Space);
+        bed.host.Step();
+        bed.host.Press(Key.Enter);
+        bed.host.Step();
+        Assert.Equal(3, bed.count);
+        // Escape cannot pause a fever.
+        bed.host.Press(Key.Escape);
+        bed.host.Step();
+        Assert.Equal(eGameState.Fever, bed.state);
+    }
+
+    [Fact]
+    public void Fever_end_restores_the_speed_from_before_and_play_goes_on()
+    {
+        using var bed = Bed(3, duration: 2f, speed: 1.3f);
+        bed.StartGame();
+        bed.Jumps(3);
+        Assert.True(bed.host.RunUntil(() => bed.state == eGameState.Fever, 1f));
+        Assert.Equal(RopeController.FEVER_SPEED, bed.rope.anim.speed);
+        Assert.True(bed.host.RunUntil(() => bed.state == eGameState.Play, 3f));
+
+        Assert.Equal(1.3f, bed.rope.anim.speed);
+        Assert.Equal(1f, SkipRope.Engine.Timing.Time.timeScale);
+        Assert.True(bed.game.btnPause.gameObject.activeSelf);
+        Assert.Contains(eAudioClip.Fever, bed.stopped);
+        // The character comes back down and the next jumps count again.
+        int before = bed.count;
+        bed.Jumps(2);
+        Assert.Equal(before + 2, bed.count);
+        Assert.Equal(eGameState.Play, bed.state);
+    }
+}

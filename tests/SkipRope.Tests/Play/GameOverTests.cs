@@ -1,0 +1,271 @@
+using System.Text.Json;
+using SkipRope.Engine.Core;
+using SkipRope.Engine.Input;
+using SkipRope.Engine.Randomness;
+using SkipRope.Play;
+using SkipRope.Playfield;
+using SkipRope.Services;
+using Xunit;
+using static SkipRope.Core.Define;
+
+namespace SkipRope.Tests.Play;
+
+/// <summary>The end of a game: the save, the two posts, the popup after "die", the rewarded video and retry.</summary>
+[Collection("Process state")]
+public class GameOverTests
+{
+    static readonly Color WHITE = new Color(1f, 1f, 1f, 1f);
+    static readonly Color GRAY = new Color(0.5f, 0.5f, 0.5f, 1f);
+
+    static InGameBed Bed(int best = 0, int coins = 0, eAdsOutcome ads = eAdsOutcome.Ok) => new InGameBed(
+        tables: data => { data.GetCharacterData(eCharacter.Phoni).fever_count = 100000; data.GetCharacterData(eCharacter.Phoni).bonus_coin_count = 2; },
+        progress: info => { info.gameInfo.bestJumpRopeCount = best; info.gameInfo.currentCoin = coins; },
+        ads: ads);
+
+    static void EndGame(InGameBed bed, int jumps)
+    {
+        bed.StartGame();
+        bed.Jumps(jumps);
+        bed.Miss();
+    }
+
+    static void ShowPopup(InGameBed bed)
+    {
+        Assert.True(bed.host.RunUntil(() => bed.main.uiPopupGameOver.gameObject.activeSelf, 5f));
+        bed.host.RunSeconds(1.1f);
+    }
+
+    static JsonElement SavedProgress(InGameBed bed) =>
+        JsonDocument.Parse(File.ReadAllText(Path.Combine(bed.folder, "game_info.json"))).RootElement;
+
+    static long? Posted(string board) => GoogleAPI.GameServices.leaderboards.GetEntry(board, GoogleAPI.GameServices.localPlayer.id)?.score;
+
+    [Theory]
+    [InlineData(0, 5, 5)]
+    [InlineData(57, 3, 57)]
+    public void A_miss_ends_the_game_once_saving_and_posting_the_best_count_and_the_accumulated_coins(int best, int jumps, int savedBest)
+    {
+        using var bed = Bed(best, coins: 100);
+        EndGame(bed, jumps);
+
+        Assert.Equal(eGameState.GameOver, bed.state);
+        var saved = SavedProgress(bed);
+        Assert.Equal(savedBest, saved.GetProperty("bestJumpRopeCount").GetInt32());
+        int coins = 100 + jumps / 2;
+        Assert.Equal(coins, saved.GetProperty("currentCoin").GetInt32());
+        Assert.Equal(coins, saved.GetProperty("accumulatedCoins").GetInt32());
+        bed.host.RunSeconds(3f);
+        Assert.Equal(savedBest, Posted(GoogleAPI.LEADER_BOARD_JUMP_RANK_ID));
+        Assert.Equal(coins, Posted(GoogleAPI.LEADER_BOARD_COIN_RANK_ID));
+
+        Assert.Single(bed.played.FindAll(c => c == eAudioClip.GameOver));
+        Assert.Equal(jumps, bed.count);
+        Assert.False(bed.game.btnPause.gameObject.activeSelf);
+        Assert.False(bed.game.panTouchJump.gameObject.activeSelf);
+        // Touches after the end do nothing.
+        bed.TapPlayArea();
+        bed.host.RunSeconds(2f);
+        Assert.Equal(jumps, bed.count);
+        Assert.Single(bed.played.FindAll(c => c == eAudioClip.GameOver));
+    }
+
+    [Fact]
+    public void The_game_over_popup_waits_for_the_end_of_die()
+    {
+        using var bed = Bed();
+        EndGame(bed, 2);
+        var popup = bed.main.uiPopupGameOver;
+        Assert.False(popup.gameObject.activeSelf);
+        var die = bed.player.anim.state.GetCurrent(0);
+        Assert.Equal(PlayerController.ANIM_DIE, die.animationName);
+        Assert.True(bed.host.RunUntil(() => popup.gameObject.activeSelf, 5f));
+        Assert.True(die.isComplete);
+        var board = popup.GetComponentInChildren<ScoreBoard>();
+        Assert.Equal("2", board.txtCount.text);
+    }
+
+    [Fact]
+    public void First_game_ever_offers_the_video_in_white_and_a_watched_video_pays_and_starts_the_cool_down()
+    {
+        using var bed = Bed(coins: 1234);
+        EndGame(bed, 1);
+        ShowPopup(bed);
+        var popup = bed.main.uiPopupGameOver;
+        Assert.Equal("Watch a video for coins", popup.txtRewardedAd.text);
+        Assert.Equal(WHITE, popup.txtRewardedAd.color);
+        Assert.All(popup.arrImgBtnRewardedAd, image => Assert.Equal(WHITE, image.color));
+
+        int coinsBefore = bed.info.GetCurrentCoin();
+        int buttonsBefore = bed.played.FindAll(c => c == eAudioClip.Button).Count;
+        bed.Click(popup.arrBtnRewardedAd[0]);
+        Assert.Equal(buttonsBefore + 1, bed.played.FindAll(c => c == eAudioClip.Button).Count);
+        Assert.True(bed.host.RunUntil(() => AdvertisementScreen.current != null, 2f));
+        Assert.True(bed.host.RunUntil(() => bed.info.GetCurrentCoin() != coinsBefore, 5f));
+        var watchedAt = bed.clock.Now;
+
+        int reward = bed.info.GetCurrentCoin() - coinsBefore;
+        Assert.InRange(reward, BONUS_COIN_MIN, BONUS_COIN_MAX);
+        Assert.Equal(watchedAt, bed.info.GetLastRewardedAdTime());
+        var saved = SavedProgress(bed);
+        Assert.Equal(coinsBefore + reward, saved.GetProperty("currentCoin").GetInt32());
+        bed.host.RunSeconds(2f);
+        Assert.Equal((coinsBefore + reward).ToString(), bed.game.txtCoin.text);
+
+        bed.wallClockRuns = false;
+        bed.clock.Now = watchedAt.AddSeconds(30.4);
+        bed.host.RunSeconds(1.05f);
+        Assert.Equal("89", popup.txtRewardedAd.text);
+        Assert.Equal(GRAY, popup.txtRewardedAd.color);
+        Assert.All(popup.arrImgBtnRewardedAd, image => Assert.Equal(GRAY, image.color));
+        // A press during the cool-down does nothing, without a sound.
+        int buttons = bed.played.FindAll(c => c == eAudioClip.Button).Count;
+        bed.Click(popup.arrBtnRewardedAd[0]);
+        bed.host.RunSeconds(1.5f);
+        Assert.Null(AdvertisementScreen.current);
+        Assert.Equal(buttons, bed.played.FindAll(c => c == eAudioClip.Button).Count);
+
+        bed.clock.Now = watchedAt.AddSeconds(119.999);
+        bed.host.RunSeconds(1.05f);
+        Assert.Equal("Watch a video for coins", popup.txtRewardedAd.text);
+        Assert.Equal(WHITE, popup.txtRewardedAd.color);
+    }
+
+    [Fact]
+    public void A_video_closed_early_pays_nothing_and_starts_no_cool_down()
+    {
+        using var bed = Bed(coins: 50);
+        EndGame(bed, 1);
+        ShowPopup(bed);
+        var popup = bed.main.uiPopupGameOver;
+        var lastAd = bed.info.GetLastRewardedAdTime();
+        int buttonsBefore = bed.played.FindAll(c => c == eAudioClip.Button).Count;
+        bed.Click(popup.arrBtnRewardedAd[0]);
+        Assert.True(bed.host.RunUntil(() => AdvertisementScreen.current != null, 2f));
+        bed.host.Press(Key.Escape);
+        bed.host.RunSeconds(3f);
+
+        Assert.Null(AdvertisementScreen.current);
+        Assert.Equal(50, bed.info.GetCurrentCoin());
+        Assert.Equal(lastAd, bed.info.GetLastRewardedAdTime());
+        Assert.Equal("50", bed.game.txtCoin.text);
+        // Escape closed the video only: the game-over popup is still up and nothing else moved.
+        Assert.True(popup.gameObject.activeSelf);
+        Assert.Equal(0, bed.retries);
+        Assert.Equal("Watch a video for coins", popup.txtRewardedAd.text);
+    }
+
+    [Fact]
+    public void Without_a_loaded_video_the_button_says_it_is_preparing_and_presses_do_nothing()
+    {
+        using var bed = Bed(ads: eAdsOutcome.FailLoad);
+        EndGame(bed, 1);
+        ShowPopup(bed);
+        var popup = bed.main.uiPopupGameOver;
+        Assert.Equal("Getting a video ready...", popup.txtRewardedAd.text);
+        Assert.Equal(GRAY, popup.txtRewardedAd.color);
+        int buttons = bed.played.FindAll(c => c == eAudioClip.Button).Count;
+        bed.Click(popup.arrBtnRewardedAd[0]);
+        bed.host.RunSeconds(1f);
+        Assert.Null(AdvertisementScreen.current);
+        Assert.Equal(buttons, bed.played.FindAll(c => c == eAudioClip.Button).Count);
+    }
+
+    [Theory]
+    [InlineData(0.0, 120)]
+    [InlineData(0.6, 119)]
+    [InlineData(30.4, 89)]
+    [InlineData(119.3, 0)]
+    [InlineData(119.999, 0)]
+    [InlineData(500.0, 0)]
+    [InlineData(-60.0, 180)]
+    public void The_cool_down_counts_whole_seconds_by_truncation(double secondsSinceReward, int remain)
+    {
+        using var bed = Bed();
+        bed.info.gameInfo.lastRewardedAdTime = InGameBed.START;
+        bed.clock.Now = InGameBed.START.AddSeconds(secondsSinceReward);
+        Assert.Equal(remain, bed.main.uiPopupGameOver.GetRemainRewardedAdTime());
+    }
+
+    [Fact]
+    public void Damaged_reward_stamps_give_a_finite_cool_down()
+    {
+        using var bed = Bed();
+        bed.info.gameInfo.lastRewardedAdTime = DateTime.MaxValue;
+        Assert.Equal(int.MaxValue, bed.main.uiPopupGameOver.GetRemainRewardedAdTime());
+        bed.info.gameInfo.lastRewardedAdTime = DateTime.MinValue;
+        Assert.Equal(0, bed.main.uiPopupGameOver.GetRemainRewardedAdTime());
+    }
+
+    [Fact]
+    public void Rewards_are_independent_draws_from_20_to_40_and_a_false_ending_pays_nothing()
+    {
+        using var bed = Bed();
+        RandomSource.Seed(11);
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 400; i++)
+        {
+            int before = bed.info.GetCurrentCoin();
+            bed.inGame.EarnedReward(true);
+            seen.Add(bed.info.GetCurrentCoin() - before);
+        }
+        Assert.Equal(21, seen.Count);
+        Assert.Contains(20, seen);
+        Assert.Contains(40, seen);
+
+        int coins = bed.info.GetCurrentCoin();
+        var stamp = bed.info.GetLastRewardedAdTime();
+        bed.clock.Now = bed.clock.Now.AddMinutes(5);
+        bed.inGame.EarnedReward(false);
+        Assert.Equal(coins, bed.info.GetCurrentCoin());
+        Assert.Equal(stamp, bed.info.GetLastRewardedAdTime());
+    }
+
+    [Fact]
+    public void A_reward_counts_the_coin_label_up_in_whole_numbers_to_the_target()
+    {
+        using var bed = Bed();
+        bed.game.txtCoin.text = "1234";
+        bed.game.GiveRewardedAd(1264);
+        var shown = new List<int>();
+        for (int i = 0; i < 60; i++)
+        {
+            bed.host.Step();
+            shown.Add(int.Parse(bed.game.txtCoin.text));
+        }
+        Assert.Equal(1264, shown[^1]);
+        Assert.Equal(1234, shown[0]);
+        for (int i = 1; i < shown.Count; i++) Assert.True(shown[i] >= shown[i - 1]);
+        Assert.Contains(eAudioClip.Coin, bed.played);
+    }
+
+    [Fact]
+    public void Retry_plays_the_button_stops_the_music_and_asks_for_the_title_in_retry_mode()
+    {
+        using var bed = Bed();
+        EndGame(bed, 1);
+        ShowPopup(bed);
+        var order = new List<string>();
+        var retry = bed.main.onRetryGame;
+        bed.played.Clear();
+        bed.stopped.Clear();
+        bed.main.onRetryGame = () => { order.Add($"retry after {string.Join(",", bed.played)} / {string.Join(",", bed.stopped)}"); retry(); };
+        bed.Click(bed.main.uiPopupGameOver.btnRetry);
+        Assert.Equal(new[] { "retry after Button / Game" }, order);
+        Assert.Equal(1, bed.retries);
+    }
+
+    [Fact]
+    public void Share_and_ranking_sound_and_do_their_one_thing()
+    {
+        using var bed = Bed();
+        EndGame(bed, 1);
+        ShowPopup(bed);
+        var popup = bed.main.uiPopupGameOver;
+        bed.played.Clear();
+        bed.Click(popup.btnShare);
+        Assert.Contains(bed.log.lines, line => line.Contains("Share Picture"));
+        bed.Click(popup.btnRanking);
+        Assert.True(bed.host.RunUntil(() => LeaderboardScreen.current != null, 2f));
+        Assert.Equal(new[] { eAudioClip.Button, eAudioClip.Button }, bed.played);
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using SkipRope.Engine.Input;
+using SkipRope.Engine.Timing;
+using SkipRope.Engine.UI;
+using SkipRope.Play;
+using Xunit;
+using static SkipRope.Core.Define;
+
+namespace SkipRope.Tests.Play;
+
+/// <summary>Whole games in the in-game scene: start, counted jumps and their coins, pausing.</summary>
+[Collection("Process state")]
+public class PlayTests
+{
+    const int NO_FEVER = 100000;
+
+    static InGameBed Bed(int coinInterval, int feverGoal = NO_FEVER) => new InGameBed(tables: data =>
+    {
+        var phoni = data.GetCharacterData(eCharacter.Phoni);
+        phoni.bonus_coin_count = coinInterval;
+        phoni.fever_count = feverGoal;
+    });
+
+    [Fact]
+    public void The_ready_popup_waits_for_a_touch_and_the_music_starts_with_the_scene()
+    {
+        using var bed = Bed(10);
+        Assert.Equal(eGameState.Ready, bed.state);
+        Assert.Equal(new[] { eAudioClip.Game }, bed.played);
+        Assert.True(bed.main.uiPopupReady.gameObject.activeSelf);
+        Assert.False(bed.game.txtCountL.gameObject.activeSelf);
+        Assert.Equal("Tap to jump!", bed.game.txtMessageL.text);
+
+        // Before the start a touch on the play area lands on the ready popup, not the character.
+        bed.host.RunSeconds(2f);
+        Assert.Equal(eGameState.Ready, bed.state);
+        bed.StartGame();
+
+        Assert.Equal(eGameState.Play, bed.state);
+        Assert.False(bed.main.uiPopupReady.gameObject.activeSelf);
+        Assert.False(bed.game.txtMessageL.gameObject.activeSelf);
+        Assert.True(bed.game.txtJumpL.gameObject.activeSelf);
+        Assert.True(bed.game.txtCountL.gameObject.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(bed.player.isJumping);
+    }
+
+    [Theory]
+    [InlineData(10, 21, 2)]
+    [InlineData(1, 4, 4)]
+    [InlineData(0, 6, 0)]
+    public void Every_jump_on_a_multiple_of_the_coin_interval_flies_a_coin_to_the_counter(int interval, int jumps, int coins)
+    {
+        using var bed = Bed(interval);
+        int startCoins = bed.info.GetCurrentCoin();
+        bed.StartGame();
+        var coinCounts = new List<int>();
+        for (int i = 1; i <= jumps; i++)
+        {
+            int cheersBefore = bed.played.FindAll(c => c == eAudioClip.Phoni).Count;
+            bed.Jump();
+            Assert.Equal(i, bed.count);
+            Assert.Equal(new[] { i.ToString() }, bed.ShownCountLabels());
+            if (bed.played.FindAll(c => c == eAudioClip.Phoni).Count > cheersBefore) coinCounts.Add(i);
+        }
+        bed.host.RunSeconds(1f);
+
+        var expected = new List<int>();
+        for (int i = 1; i <= jumps; i++) if (interval != 0 && i % interval == 0) expected.Add(i);
+        Assert.Equal(expected, coinCounts);
+        Assert.Equal(coins, expected.Count);
+        Assert.Equal(startCoins + coins, bed.info.GetCurrentCoin());
+        Assert.Equal(coins, bed.played.FindAll(c => c == eAudioClip.Coin).Count);
+        Assert.Equal((startCoins + coins).ToString(), bed.game.txtCoin.text);
+        Assert.False(bed.game.txtCountL.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Each_count_replaces_the_label_before_it()
+    {
+        using var bed = Bed(10);
+        bed.StartGame();
+        bed.Jumps(3);
+        Assert.Equal(new[] { "3" }, bed.ShownCountLabels());
+    }
+
+    public enum ePauseBy { Button, Escape, FocusLoss }
+
+    [Theory]
+    [InlineData(ePauseBy.Button)]
+    [InlineData(ePauseBy.Escape)]
+    [InlineData(ePauseBy.FocusLoss)]
+    public void A_pause_freezes_a_jump_in_the_air_and_continue_lets_it_finish(ePauseBy how)
+    {
+        using var bed = Bed(10);
+        bed.StartGame();
+        bed.Jump();
+        bed.host.RunUntil(() => bed.TimeToStrike() < 0.5f, 3f);
+        bed.TapPlayArea();
+        bed.host.Run(4);
+        Assert.True(bed.player.isJumping);
+
+        var popup = bed.main.uiPopupPaused;
+        switch (how)
+        {
+            case ePauseBy.Button: bed.Click(bed.game.btnPause); break;
+            case ePauseBy.Escape: bed.host.Press(Key.Escape); bed.host.Step(); break;
+            case ePauseBy.FocusLoss: bed.host.input.SetFocus(false); bed.host.Step(); break;
+        }
+        Assert.Equal(eGameState.Pause, bed.state);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(popup.gameObject.activeSelf);
+        Assert.Contains(eAudioClip.Button, bed.played);
+
+        float y = bed.player.transform.position.Y;
+        float turn = bed.rope.anim.GetCurrentAnimatorStateInfo(0).normalizedTime;
+        int before = bed.count;
+        bed.host.RunSeconds(3f);
+        Assert.Equal(y, bed.player.transform.position.Y);
+        Assert.Equal(turn, bed.rope.anim.GetCurrentAnimatorStateInfo(0).normalizedTime);
+        Assert.Equal(before, bed.count);
+        // The panel scales in on real time while the game clock stands still.
+        Assert.Equal(Vector3.One, popup.popupMain.localScale);
+
+        if (how == ePauseBy.FocusLoss) bed.host.input.SetFocus(true);
+        if (how == ePauseBy.Escape) { bed.host.Press(Key.Escape); bed.host.Step(); }
+        else bed.Click(popup.arrBtnContinue[0]);
+
+        Assert.False(popup.gameObject.activeSelf);
+        Assert.Equal(eGameState.Play, bed.state);
+        Assert.Equal(1f, Time.timeScale);
+        // The rope starts its turn again; the jump goes on from the height where it stopped.
+        Assert.True(bed.rope.anim.GetCurrentAnimatorStateInfo(0).normalizedTime < 0.1f);
+        Assert.True(bed.player.isJumping);
+        Assert.True(Math.Abs(bed.player.transform.position.Y - y) < 0.9f);
+        Assert.True(bed.host.RunUntil(() => !bed.player.isJumping, 1f));
+    }
+
+    [Fact]
+    public void Pausing_shows_the_popup_before_the_clock_stops_and_continuing_hides_it_before_the_clock_runs()
+    {
+        using var bed = Bed(10);
+        bed.StartGame();
+        var seen = new List<(bool popup, float scale)>();
+        var pause = bed.main.onGamePaused;
+        var resume = bed.main.onGameResume;
+        bed.main.onGamePaused = () => { seen.Add((bed.main.uiPopupPaused.gameObject.activeSelf, Time.timeScale)); pause(); };
+        bed.main.onGameResume = () => { seen.Add((bed.main.uiPopupPaused.gameObject.activeSelf, Time.timeScale)); resume(); };
+        bed.Click(bed.game.btnPause);
+        bed.host.RunSeconds(0.5f);
+        bed.Click(bed.main.uiPopupPaused.arrBtnContinue[1]);
+        Assert.Equal(new[] { (true, 1f), (false, 0f) }, seen);
+    }
+
+    [Fact]
+    public void Space_and_Enter_touch_the_play_area_and_the_ready_popup()
+    {
+        using var bed = Bed(10);
+        bed.host.Press(Key.Enter);
+        bed.host.Step();
+        Assert.Equal(eGameState.Play, bed.state);
+        for (int i = 1; i <= 2; i++)
+        {
+            bed.host.RunUntil(() => bed.TimeToStrike() < 0.22f && !bed.player.isJumping, 5f);
+            bed.host.Press(Key.Space);
+            bed.host.RunUntil(() => bed.count == i, 2f);
+            Assert.Equal(i, bed.count);
+        }
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using SkipRope.Core;
+using SkipRope.Play;
+using SkipRope.Scenes;
+
+namespace SkipRope.Tests.Play;
+
+[Collection("Process state")]
+public sealed class UIBonusTests
+{
+    private static UIBonus Bonus(UIFeverTestBed bed)
+    {
+        var bonus = InGameViewsLayout.BuildBonus(bed.hudCanvas);
+        bonus.Init();
+        return bonus;
+    }
+
+    private static Vector3 Coin(UIBonus bonus) => bonus.touchBonusCoin.transform.position;
+
+    /// <summary>Extremes of the coin's x and y and the wings' angles while <paramref name="seconds"/> pass.</summary>
+    private static (float minX, float maxX, float minY, float maxY, float left, float right) Flight(UIFeverTestBed bed, UIBonus bonus, float seconds)
+    {
+        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue, left = 0f, right = 0f;
+        int frames = (int)Math.Ceiling(seconds / UIFeverTestBed.STEP);
+        for (int i = 0; i < frames; i++)
+        {
+            bed.host.Step();
+            var p = Coin(bonus);
+            minX = Math.Min(minX, p.X); maxX = Math.Max(maxX, p.X);
+            minY = Math.Min(minY, p.Y); maxY = Math.Max(maxY, p.Y);
+            left = Math.Max(left, bonus.leftWing.localRotation);
+            right = Math.Min(right, bonus.rightWing.localRotation);
+        }
+        return (minX, maxX, minY, maxY, left, right);
+    }
+
+    [Fact]
+    public void The_coin_sways_to_x_8_in_20_seconds_and_bobs_to_y_0_3_in_2()
+    {
+        using var bed = new UIFeverTestBed();
+        var bonus = Bonus(bed);
+        Assert.Equal(UIBonus.START_POSITION, Coin(bonus));
+
+        var first = Flight(bed, bonus, 2.05f);
+        Assert.Equal(UIBonus.BOB_END_Y, first.minY, 4);
+        // In-out-quad: a tenth of the way in, the coin has covered 2% of its 16 units.
+        Assert.InRange(first.maxX, -7.75f, -7.55f);
+
+        var half = Flight(bed, bonus, 10f - 2.05f);
+        Assert.InRange(Coin(bonus).X, -0.1f, 0.1f);
+        Assert.Equal(UIBonus.START_POSITION.Y, half.maxY, 4);
+
+        var outward = Flight(bed, bonus, 10.1f);
+        Assert.Equal(UIBonus.SWAY_END_X, outward.maxX, 4);
+
+        var back = Flight(bed, bonus, 20f);
+        Assert.Equal(UIBonus.START_POSITION.X, back.minX, 3);
+        Assert.Equal(UIBonus.BOB_END_Y, back.minY, 4);
+        Assert.Equal(UIBonus.START_POSITION.Y, back.maxY, 4);
+    }
+
+    [Fact]
+    public void The_wings_flap_to_plus_and_minus_25_degrees_and_back_every_1_4_seconds()
+    {
+        using var bed = new UIFeverTestBed();
+        var bonus = Bonus(bed);
+
+        var beat = Flight(bed, bonus, 0.75f);
+        Assert.Equal(UIBonus.WING_ANGLE, beat.left, 3);
+        Assert.Equal(-UIBonus.WING_ANGLE, beat.right, 3);
+
+        float leftLow = float.MaxValue, rightHigh = float.MinValue;
+        for (int i = 0; i < 21; i++)
+        {
+            bed.host.Step();
+            leftLow = Math.Min(leftLow, bonus.leftWing.localRotation);
+            rightHigh = Math.Max(rightHigh, bonus.rightWing.localRotation);
+        }
+        Assert.Equal(0f, leftLow, 3);
+        Assert.Equal(0f, rightHigh, 3);
+    }
+
+    [Fact]
+    public void Pause_freezes_the_coin_and_its_wings_which_go_on_from_there()
+    {
+        using var bed = new UIFeverTestBed();
+        var bonus = Bonus(bed);
+        bed.Seconds(1.3f);
+        var coin = Coin(bonus);
+        float wing = bonus.leftWing.localRotation;
+
+        GlobalContext.GetInstance().StopTimeScale();
+        bed.Seconds(3f);
+        Assert.Equal(coin, Coin(bonus));
+        Assert.Equal(wing, bonus.leftWing.localRotation);
+
+        GlobalContext.GetInstance().ResumeTimeScale();
+        bed.host.Step();
+        bed.host.Step();
+        Assert.InRange(Vector3.Distance(coin, Coin(bonus)), 1e-5f, 0.2f);
+    }
+
+    [Fact]
+    public void Reset_stops_the_flight_at_the_start_point_and_start_flies_again()
+    {
+        using var bed = new UIFeverTestBed();
+        var bonus = Bonus(bed);
+        bed.Seconds(3f);
+
+        bonus.ResetBonusCoin();
+        Assert.Equal(UIBonus.START_POSITION, Coin(bonus));
+        float wing = bonus.leftWing.localRotation;
+        bed.Seconds(1f);
+        Assert.Equal(UIBonus.START_POSITION, Coin(bonus));
+        Assert.Equal(wing, bonus.leftWing.localRotation);
+
+        bonus.StartBonusCoin();
+        var flight = Flight(bed, bonus, 2.05f);
+        Assert.Equal(UIBonus.BOB_END_Y, flight.minY, 4);
+        Assert.True(flight.maxX > UIBonus.START_POSITION.X);
+    }
+
+    [Fact]
+    public void A_touch_on_the_coin_only_records_where_it_was()
+    {
+        using var bed = new UIFeverTestBed();
+        var bonus = Bonus(bed);
+        bed.host.Step();
+        var coin = Coin(bonus);
+        var picture = new Vector2(coin.X * 108f + 960f, 540f - coin.Y * 108f);
+
+        bed.Touch(picture);
+
+        var last = GlobalContext.GetInstance().GetLastTouchRectPosition();
+        Assert.Equal(coin.X, last.X, 1);
+        Assert.Equal(coin.Y, last.Y, 1);
+        Assert.Null(bonus.touchBonusCoin.onTouch);
+    }
+}

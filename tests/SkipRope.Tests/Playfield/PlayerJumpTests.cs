@@ -1,0 +1,201 @@
+using SkipRope.Core;
+using SkipRope.Playfield;
+using static SkipRope.Core.Define;
+
+namespace SkipRope.Tests.Playfield;
+
+[Collection("Process state")]
+public class PlayerJumpTests
+{
+    const float GROUND = PlayerController.GROUND_Y;
+
+    static string Current(PlayerController p) => p.anim.state.GetCurrent(0)?.animationName;
+
+    [Theory]
+    [InlineData(30, 14, 2.02f)]
+    [InlineData(60, 28, 2.19f)]
+    public void Jump_follows_its_arc_and_lands_on_the_line(int fps, int steps, float peak)
+    {
+        using var bed = new PlayfieldBed(step: 1f / fps);
+        PlayfieldBed.SetState(eGameState.Play);
+        var sounds = new List<eAudioClip>();
+        bool jumpingAtEnd = false;
+        int ends = 0;
+        bed.player.onPlaySound += sounds.Add;
+        bed.player.onJumpEnd += () => { ends++; jumpingAtEnd = bed.player.isJumping; };
+
+        bed.player.Jump();
+        int taken = 1;
+        float top = bed.PlayerY;
+        Assert.True(bed.player.isJumping);
+        Assert.Equal(PlayerController.ANIM_JUMP, Current(bed.player));
+        while (ends == 0 && taken < 1000)
+        {
+            bed.host.Step();
+            taken++;
+            top = Math.Max(top, bed.PlayerY);
+        }
+        Assert.Equal(steps, taken);
+        Assert.Equal(peak, top - GROUND, 2);
+        Assert.Equal(GROUND, bed.PlayerY);
+        Assert.True(jumpingAtEnd);
+        Assert.False(bed.player.isJumping);
+        Assert.Equal(PlayerController.ANIM_IDLE, Current(bed.player));
+        Assert.Equal(new[] { eAudioClip.Jump }, sounds);
+    }
+
+    [Fact]
+    public void A_frame_longer_than_the_arc_lands_in_the_first_step()
+    {
+        using var bed = new PlayfieldBed(step: 0.25f);
+        PlayfieldBed.SetState(eGameState.Play);
+        var events = new List<string>();
+        bed.player.onPlaySound += c => events.Add(c.ToString());
+        bed.player.onJumpEnd += () => events.Add("end:" + bed.player.isJumping);
+        bed.player.Jump();
+        Assert.Equal(new[] { "Jump", "end:True" }, events);
+        Assert.False(bed.player.isJumping);
+        Assert.Equal(GROUND, bed.PlayerY);
+        Assert.Equal(PlayerController.ANIM_IDLE, Current(bed.player));
+    }
+
+    [Theory]
+    [InlineData(eGameState.Ready)]
+    [InlineData(eGameState.Fever)]
+    [InlineData(eGameState.Pause)]
+    [InlineData(eGameState.GameOver)]
+    public void Jump_outside_play_does_nothing(eGameState state)
+    {
+        using var bed = new PlayfieldBed();
+        PlayfieldBed.SetState(state);
+        int sounds = 0;
+        bed.actors.onPlaySound += _ => sounds++;
+        bed.actors.DoJump();
+        bed.host.Run(5);
+        Assert.False(bed.player.isJumping);
+        Assert.Equal(0, sounds);
+        Assert.Equal(GROUND, bed.PlayerY);
+    }
+
+    [Fact]
+    public void A_second_request_during_a_jump_is_dropped()
+    {
+        using var bed = new PlayfieldBed();
+        PlayfieldBed.SetState(eGameState.Play);
+        int sounds = 0, ends = 0;
+        bed.player.onPlaySound += _ => sounds++;
+        bed.player.onJumpEnd += () => ends++;
+        bed.player.Jump();
+        bed.host.Run(3);
+        bed.player.Jump();
+        bed.host.Run(30);
+        Assert.Equal(1, sounds);
+        Assert.Equal(1, ends);
+    }
+
+    [Fact]
+    public void Pause_in_mid_jump_holds_the_arc_and_resumes_it_unchanged()
+    {
+        var reference = Heights(pauseAt: -1);
+        var paused = Heights(pauseAt: 5);
+        Assert.Equal(reference, paused);
+    }
+
+    static List<float> Heights(int pauseAt)
+    {
+        using var bed = new PlayfieldBed();
+        PlayfieldBed.SetState(eGameState.Play);
+        bool landed = false;
+        bed.player.onJumpEnd += () => landed = true;
+        bed.player.Jump();
+        var heights = new List<float> { bed.PlayerY };
+        for (int frame = 0; !landed && frame < 100; frame++)
+        {
+            if (frame == pauseAt)
+            {
+                GlobalContext.GetInstance().StopTimeScale();
+                float held = bed.PlayerY;
+                bed.host.Run(20);
+                Assert.Equal(held, bed.PlayerY);
+                Assert.True(bed.player.isJumping);
+                GlobalContext.GetInstance().ResumeTimeScale();
+            }
+            bed.host.Step();
+            heights.Add(bed.PlayerY);
+        }
+        return heights;
+    }
+
+    [Fact]
+    public void Fever_in_mid_jump_abandons_the_jump_floats_and_returns()
+    {
+        using var bed = new PlayfieldBed();
+        PlayfieldBed.SetState(eGameState.Play);
+        int ends = 0;
+        bed.player.onJumpEnd += () => ends++;
+        bed.player.Jump();
+        bed.host.Run(4);
+        PlayfieldBed.SetState(eGameState.Fever);
+        bed.player.StartFever();
+        Assert.Equal(PlayerController.ANIM_FEVER, Current(bed.player));
+        bed.host.RunSeconds(1.1f);
+        Assert.Equal(PlayerController.FEVER_Y, bed.PlayerY, 3);
+        Assert.True(bed.player.isJumping);
+
+        bed.player.EndFever();
+        Assert.Equal(PlayerController.ANIM_IDLE, Current(bed.player));
+        bed.host.RunSeconds(0.2f);
+        Assert.True(bed.player.isJumping);
+        bed.host.RunSeconds(0.15f);
+        Assert.False(bed.player.isJumping);
+        Assert.Equal(PlayerController.FEVER_RETURN_Y, bed.PlayerY, 3);
+        bed.host.Run(30);
+        Assert.Equal(0, ends); // the abandoned jump never comes back to land
+        Assert.Equal(PlayerController.FEVER_RETURN_Y, bed.PlayerY, 3);
+
+        // The first jump after the fever starts a tenth below the line and lands on it.
+        PlayfieldBed.SetState(eGameState.Play);
+        bed.player.Jump();
+        bed.host.Run(30);
+        Assert.Equal(1, ends);
+        Assert.Equal(GROUND, bed.PlayerY);
+    }
+
+    [Fact]
+    public void Fever_on_the_ground_keeps_the_flag_down()
+    {
+        using var bed = new PlayfieldBed();
+        PlayfieldBed.SetState(eGameState.Fever);
+        bed.player.StartFever();
+        bed.host.RunSeconds(1.1f);
+        Assert.False(bed.player.isJumping);
+        bed.player.EndFever();
+        bed.host.RunSeconds(0.4f);
+        Assert.False(bed.player.isJumping);
+    }
+
+    [Fact]
+    public void A_jump_during_the_sink_after_a_fever_stays_a_jump_until_it_lands()
+    {
+        using var bed = new PlayfieldBed();
+        int ends = 0;
+        bed.player.onJumpEnd += () => ends++;
+        PlayfieldBed.SetState(eGameState.Fever);
+        bed.player.StartFever();
+        bed.host.RunSeconds(1.1f);
+        bed.player.EndFever();
+        PlayfieldBed.SetState(eGameState.Play);
+        bed.host.Run(2);
+
+        bed.player.Jump();
+        Assert.True(bed.player.isJumping);
+        // Past the end of the sink the character is still in the air and still jumping.
+        bed.host.RunSeconds(0.3f);
+        Assert.True(bed.player.isJumping);
+        Assert.True(bed.PlayerY > GROUND);
+        bed.host.RunSeconds(1f);
+        Assert.False(bed.player.isJumping);
+        Assert.Equal(1, ends);
+        Assert.Equal(GROUND, bed.PlayerY);
+    }
+}

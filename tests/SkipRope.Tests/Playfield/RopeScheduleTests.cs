@@ -1,0 +1,136 @@
+using SkipRope.Data;
+using SkipRope.Playfield;
+using static SkipRope.Core.Define;
+
+namespace SkipRope.Tests.Playfield;
+
+[Collection("Process state")]
+public class RopeScheduleTests
+{
+    static BalanceData S(int id, int min, int max, float smin = 1f, float smax = 1f) => PlayfieldBed.Stage(id, min, max, smin, smax);
+
+    /// <summary>Stage index after each turn, with stage lengths drawn at the top of their range.</summary>
+    public static TheoryData<string, BalanceData[], int[]> Schedules => new()
+    {
+        // stage 0 lasts jump_min (3) the first time, then jump_max (9) after the wrap
+        { "first pass then random", new[] { S(0, 3, 9), S(1, 1, 1) }, new[] { 0, 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1 } },
+        { "one stage repeats", new[] { S(0, 2, 4) }, new[] { 0, 0, 0, 0, 0, 0, 0, 0 } },
+        // lengths of 0 and below end their stage on its first turn
+        { "zero and negative counts", new[] { S(0, 1, 1), S(1, 0, 0), S(2, -3, -1) }, new[] { 1, 2, 0, 1, 2, 0 } },
+        { "min equals max", new[] { S(0, 2, 2), S(1, 3, 3) }, new[] { 0, 1, 1, 1, 0, 0, 1 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Schedules))]
+    public void Stages_follow_their_lengths_and_wrap(string name, BalanceData[] stages, int[] expected)
+    {
+        using var bed = new PlayfieldBed(stages: stages);
+        bed.random.high = true;
+        PlayfieldBed.SetState(eGameState.Play);
+        var seen = new int[expected.Length];
+        for (int i = 0; i < expected.Length; i++)
+        {
+            bed.rope.OnRopeSpeed();
+            seen[i] = bed.rope.balanceIndex;
+        }
+        Assert.True(expected.SequenceEqual(seen), name + ": " + string.Join(",", seen));
+    }
+
+    [Fact]
+    public void Stage_lengths_are_drawn_with_both_bounds_included()
+    {
+        using var bed = new PlayfieldBed(stages: new[] { S(0, 1, 1), S(1, 4, 7) });
+        PlayfieldBed.SetState(eGameState.Play);
+        bed.random.ints.Enqueue(7);
+        bed.rope.OnRopeSpeed();
+        Assert.Equal((4, 8), bed.random.intRanges.Single());
+        Assert.Equal(7, bed.rope.targetCount);
+    }
+
+    [Theory]
+    [InlineData(false, 0.8f)]
+    [InlineData(true, 0.9f)]
+    public void Speed_comes_from_the_stage_of_the_turn_with_both_ends_reachable(bool high, float expected)
+    {
+        // Stage 0 ends on this very turn; its speed still comes from stage 0.
+        using var bed = new PlayfieldBed(stages: new[] { S(0, 1, 1, 0.8f, 0.9f), S(1, 1, 1, 2f, 2.5f) });
+        bed.random.high = high;
+        float announced = -1;
+        var speeds = new List<float>();
+        bed.rope.onChangeRopeSpeed += s => announced = s;
+        PlayfieldBed.SetState(eGameState.Play);
+        bed.rope.OnRopeSpeed();
+        Assert.Equal(expected, bed.rope.ropeSpeed, 5);
+        Assert.Equal(expected, announced, 5);
+        Assert.Equal(expected, bed.rope.anim.speed, 5);
+        Assert.Equal(1, bed.rope.balanceIndex);
+    }
+
+    [Fact]
+    public void Init_starts_at_stage_zero_with_its_slowest_speed()
+    {
+        using var bed = new PlayfieldBed(stages: new[] { S(0, 5, 9, 0.7f, 0.95f), S(1, 1, 1) });
+        Assert.Equal(0, bed.rope.balanceIndex);
+        Assert.Equal(5, bed.rope.targetCount);
+        Assert.Equal(0.7f, bed.rope.ropeSpeed);
+        Assert.All(bed.handles, h => Assert.Equal(0.7f, h.handleSpeed));
+    }
+
+    [Theory]
+    [InlineData(eGameState.Ready)]
+    [InlineData(eGameState.Fever)]
+    [InlineData(eGameState.Pause)]
+    [InlineData(eGameState.GameOver)]
+    public void Outside_play_speed_and_ground_events_do_nothing_but_layers_still_switch(eGameState state)
+    {
+        using var bed = new PlayfieldBed();
+        PlayfieldBed.SetState(state);
+        int strikes = 0, speedChanges = 0;
+        var effect = new List<bool>();
+        bed.rope.onCollisionCheck += () => strikes++;
+        bed.rope.onChangeRopeSpeed += _ => speedChanges++;
+        bed.rope.onShowGroundFx += effect.Add;
+        bed.rope.OnRopeSpeed();
+        bed.rope.OnShowGroundFx();
+        bed.rope.OnRopeFront();
+        Assert.Equal(RopeController.LAYER_FRONT, bed.rope.spriteRenderer.sortingLayerName);
+        bed.rope.OnHideGroundFx();
+        bed.rope.OnRopeBack();
+        Assert.Equal(RopeController.LAYER_BACK, bed.rope.spriteRenderer.sortingLayerName);
+        Assert.Equal(0, strikes);
+        Assert.Equal(0, speedChanges);
+        Assert.Equal(new[] { false, false }, effect);
+        Assert.Equal(3, bed.rope.targetCount);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(299, false)]
+    [InlineData(300, true)]
+    [InlineData(5000, true)]
+    public void Ground_strikes_wait_300_ms_after_a_fever_by_the_wall_clock(int afterMs, bool processed)
+    {
+        using var bed = new PlayfieldBed();
+        int strikes = 0;
+        var effect = new List<bool>();
+        bed.rope.onCollisionCheck += () => strikes++;
+        bed.rope.onShowGroundFx += v => { effect.Add(v); Assert.Equal(0, strikes); };
+        bed.rope.EndFever();
+        bed.clock.AdvanceMilliseconds(afterMs);
+        PlayfieldBed.SetState(eGameState.Play);
+        bed.rope.OnShowGroundFx();
+        Assert.Equal(processed ? 1 : 0, strikes);
+        Assert.Equal(processed ? new[] { true } : Array.Empty<bool>(), effect);
+    }
+
+    [Fact]
+    public void Before_any_fever_the_first_strike_is_processed()
+    {
+        using var bed = new PlayfieldBed();
+        int strikes = 0;
+        bed.rope.onCollisionCheck += () => strikes++;
+        PlayfieldBed.SetState(eGameState.Play);
+        bed.rope.OnShowGroundFx();
+        Assert.Equal(1, strikes);
+    }
+}

@@ -1,0 +1,28 @@
+using SkipRope.Engine.UI;
+using SkipRope.Core;
+using SkipRope.Engine.Core;
+using static SkipRope.Core.Define;
+
+namespace SkipRope.Tests.Services;
+
+/// <summary>Sets the display language for one test and puts the previous one back.</summary>
+public sealed class DisplayLanguage : IDisposable
+{
+    private readonly eLanguageType previous = GlobalContext.GetInstance().GetLanguageType();
+
+    public DisplayLanguage(eLanguageType language) => GlobalContext.GetInstance().SetLanguageType(language);
+
+    public void Dispose() => GlobalContext.GetInstance().SetLanguageType(previous);
+
+    /// <summary>The text of the label at <paramref name="path"/> ("a/b") under <paramref name="root"/>.</summary>
+    public static Text LabelAt(Transform root, string path)
+    {
+        var at = root;
+        foreach (var name in path.Split('/'))
+        {
+            at = at.Find(name);
+            Assert.True(at != null, "no " + path + " under " + root.gameObject.name);
+        }
+        return at.gameObject.GetComponent<Text>();
+    }
+}

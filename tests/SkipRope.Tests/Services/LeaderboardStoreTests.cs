@@ -1,0 +1,133 @@
+using CsCheck;
+using SkipRope.Services;
+
+namespace SkipRope.Tests.Services;
+
+[Collection("Process state")]
+public sealed class LeaderboardStoreTests : IDisposable
+{
+    private const string BOARD = "board";
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "skiprope-board-" + Guid.NewGuid().ToString("N"));
+
+    public LeaderboardStoreTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    private LeaderboardStore OpenStore()
+    {
+        var store = new LeaderboardStore(folder);
+        Assert.True(store.Open());
+        return store;
+    }
+
+    [Fact]
+    public void The_best_score_is_kept_across_a_restart_and_lower_reports_do_not_replace_it()
+    {
+        var me = new LocalPlayer("local:me", "me");
+        using (var store = OpenStore())
+        {
+            Assert.True(store.ReportScore(BOARD, me, 40, 1));
+            Assert.True(store.ReportScore(BOARD, me, 25, 2));
+            Assert.True(store.ReportScore("other", me, 7, 3));
+        }
+        using (var store = OpenStore())
+        {
+            Assert.Equal(40L, store.GetEntry(BOARD, me.id)?.score);
+            Assert.True(store.ReportScore(BOARD, me, 41, 4));
+            Assert.Equal(41L, store.GetEntry(BOARD, me.id)?.score);
+            Assert.Equal(7L, store.GetEntry("other", me.id)?.score);
+            Assert.Single(store.GetTop(BOARD, 10));
+        }
+    }
+
+    [Fact]
+    public void Ranks_order_best_first_share_ties_and_list_the_earlier_tie_first()
+    {
+        using var store = OpenStore();
+        store.ReportScore(BOARD, new LocalPlayer("a", "A"), 10, 5);
+        store.ReportScore(BOARD, new LocalPlayer("b", "B"), 30, 6);
+        store.ReportScore(BOARD, new LocalPlayer("c", "C"), 30, 2);
+        store.ReportScore(BOARD, new LocalPlayer("d", "D"), 20, 1);
+
+        var rows = store.GetTop(BOARD, 10);
+        Assert.Equal(new[] { (1, "C"), (1, "B"), (3, "D"), (4, "A") }, rows.Select(r => (r.rank, r.playerName)).ToArray());
+        Assert.Equal(3, store.GetEntry(BOARD, "d")?.rank);
+        Assert.Equal(2, store.GetTop(BOARD, 2).Count);
+        Assert.Null(store.GetEntry(BOARD, "nobody"));
+    }
+
+    public static TheoryData<string> HostileNames => new TheoryData<string>
+    {
+        "O'Brien",
+        "\"quoted\"",
+        "x'); DROP TABLE scores; --",
+        "Robert\"; DELETE FROM scores WHERE 1=1; --",
+        "🐰🎉 줄넘기",
+        "$board",
+        new string('w', 500),
+        "tab\tnew\nline",
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileNames))]
+    public void Odd_names_and_board_ids_are_stored_literally(string text)
+    {
+        using (var store = OpenStore())
+        {
+            store.ReportScore(BOARD, new LocalPlayer("keep", "keep"), 5, 1);
+            Assert.True(store.ReportScore(BOARD, new LocalPlayer(text, text), 9, 2));
+            Assert.True(store.ReportScore(text, new LocalPlayer("keep", "keep"), 3, 3));
+        }
+        using (var store = OpenStore())
+        {
+            var rows = store.GetTop(BOARD, 10);
+            Assert.Equal(new[] { (text, text, 9L), ("keep", "keep", 5L) }, rows.Select(r => (r.playerId, r.playerName, r.score)).ToArray());
+            Assert.Equal(3L, store.GetEntry(text, "keep")?.score);
+        }
+    }
+
+    [Fact]
+    public void Extreme_scores_survive_the_round_trip()
+    {
+        using var store = OpenStore();
+        store.ReportScore(BOARD, new LocalPlayer("max", "max"), long.MaxValue, 1);
+        store.ReportScore(BOARD, new LocalPlayer("neg", "neg"), -5, 1);
+        Assert.Equal(new[] { long.MaxValue, -5L }, store.GetTop(BOARD, 10).Select(r => r.score).ToArray());
+    }
+
+    [Fact]
+    public void A_file_that_is_no_database_is_set_aside_and_the_boards_start_empty()
+    {
+        string file = Path.Combine(folder, LeaderboardStore.FILE_NAME);
+        File.WriteAllText(file, "this is not a database, just some text that happens to be long enough");
+        var log = new SkipRope.Engine.Diagnostics.MemoryLogSink();
+        SkipRope.Engine.Diagnostics.Log.AddSink(log);
+        try
+        {
+            using var store = OpenStore();
+            Assert.Empty(store.GetTop(BOARD, 10));
+            Assert.True(store.ReportScore(BOARD, new LocalPlayer("p", "p"), 1, 1));
+        }
+        finally { SkipRope.Engine.Diagnostics.Log.RemoveSink(log); }
+        Assert.True(File.Exists(file + ".corrupt"));
+        Assert.Single(log.lines);
+    }
+
+    [Fact]
+    public void Any_bytes_in_the_file_leave_a_working_store()
+    {
+        Gen.Byte.Array[0, 600].Sample(bytes =>
+        {
+            string own = Path.Combine(folder, Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(own);
+            File.WriteAllBytes(Path.Combine(own, LeaderboardStore.FILE_NAME), bytes);
+            using var store = new LeaderboardStore(own);
+            Assert.True(store.Open());
+            Assert.True(store.ReportScore(BOARD, new LocalPlayer("p", "p"), 3, 1));
+            Assert.Equal(3L, store.GetEntry(BOARD, "p")?.score);
+        }, iter: 60, threads: 1);
+    }
+}
