@@ -1,9 +1,10 @@
 using System.Numerics;
 using SkipRope.Core;
+using SkipRope.Layout;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Tweens;
 using SkipRope.Engine.UI;
-using static SkipRope.Scenes.MenuWidgets;
+using static SkipRope.Layout.Widgets;
 
 namespace SkipRope.Scenes;
 
@@ -12,10 +13,10 @@ public static class AppScene
 {
     public static void Build()
     {
-        var camera = MakeCamera();
+        var camera = MakeCamera(Palette.MENU_SKY);
         var canvas = MakeCanvas("LoadingCanvas", camera, 0);
         var root = canvas.transform;
-        Image(root, "sky", "bg_sky", Vector2.Zero, new Vector2(Canvas.REFERENCE_WIDTH, Canvas.REFERENCE_HEIGHT));
+        Image(root, "sky", "bg_sky", Vector2.Zero, FULL);
         Image(root, "imgTovel", "imgTovel", new Vector2(0f, 60f));
         // Three hopping coins say "loading" in every language.
         for (int i = 0; i < 3; i++)

@@ -1,9 +1,10 @@
 using System.Numerics;
 using SkipRope.Core;
+using SkipRope.Layout;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.UI;
 using SkipRope.Menus;
-using static SkipRope.Scenes.MenuWidgets;
+using static SkipRope.Layout.Widgets;
 
 namespace SkipRope.Scenes;
 
@@ -16,22 +17,21 @@ public static class TitleScene
 
     public static void Build()
     {
-        var camera = MakeCamera();
+        var camera = MakeCamera(Palette.MENU_SKY);
         MenuBackdrop.Build(camera);
         var canvas = MakeCanvas("TitleCanvas", camera, 0);
         var view = new GameObject("UITitle", canvas.transform, rect: true).AddComponent<UITitle>();
         var root = view.transform;
 
-        view.imgDimBg = Image(root, "imgDimBg", null, Vector2.Zero, new Vector2(Canvas.REFERENCE_WIDTH, Canvas.REFERENCE_HEIGHT));
-        view.imgDimBg.color = new Color(0.08f, 0.05f, 0.2f, 0f);
-        view.panTouchNext = TouchSurface(root, canvas, "panTouchNext");
+        view.imgDimBg = Cover(root, "imgDimBg", Palette.Dusk(0f));
+        view.panTouchNext = TouchSurface(root, "panTouchNext", canvas);
         view.imgTitle = Image(root, "imgTitle", "imgTitle", new Vector2(0f, 150f), new Vector2(1050f, 560f));
-        view.txtTouchScreen = Text(root, "txtTouchScreen", FixedText.TouchToStart, new Vector2(0f, -190f), new Vector2(1400f, 100f), 68,
-            color: SUN_YELLOW, outline: 6f);
+        view.txtTouchScreen = Label(root, "txtTouchScreen", FixedText.TouchToStart, new Vector2(0f, -190f), new Vector2(1400f, 100f), 68,
+            color: Palette.SUN_YELLOW, outline: 6f);
 
-        view.btnCharacter = Button(root, "btnCharacter", "button_orange", CHARACTER_BUTTON, BUTTON_SIZE, sliced: true);
+        view.btnCharacter = Button(root, "btnCharacter", "button_orange", CHARACTER_BUTTON, BUTTON_SIZE);
         view.txtCharacter = ButtonFace(view.btnCharacter.transform, "ico_star");
-        view.btnSetting = Button(root, "btnSetting", "button_blue", SETTING_BUTTON, BUTTON_SIZE, sliced: true);
+        view.btnSetting = Button(root, "btnSetting", "button_blue", SETTING_BUTTON, BUTTON_SIZE);
         view.txtSetting = ButtonFace(view.btnSetting.transform, "ico_settings");
 
         var title = new GameObject("Title").AddComponent<Title>();
@@ -42,6 +42,6 @@ public static class TitleScene
     private static Engine.UI.Text ButtonFace(Transform button, string icon)
     {
         Image(button, "ico", icon, new Vector2(-140f, 6f), new Vector2(88f, 88f));
-        return Text(button, "txt", "", new Vector2(40f, 6f), new Vector2(280f, 100f), 52, outline: 5f);
+        return Label(button, "txt", "", new Vector2(40f, 6f), new Vector2(280f, 100f), 52, outline: 5f);
     }
 }
