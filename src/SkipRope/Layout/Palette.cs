@@ -39,6 +39,7 @@ public static class Palette
     public static readonly Color AD_NIGHT = new Color(0.16f, 0.1f, 0.3f, 1f);
     public static readonly Color AD_GLOW = new Color(1f, 0.85f, 0.5f, 0.35f);
     public static readonly Color AD_BADGE = new Color(1f, 0.9f, 0.4f, 1f);
+    public static readonly Color AD_SHADOW = new Color(0.12f, 0.05f, 0.2f, 0.45f);
 
     /// <summary>The dusk tint laid over the meadow behind menu boards and popups.</summary>
     public static Color Dusk(float alpha) => new Color(0.08f, 0.05f, 0.2f, alpha);

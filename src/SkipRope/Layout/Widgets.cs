@@ -80,9 +80,13 @@ public static class Widgets
     public static Image Cover(Transform parent, string name, Color color, bool raycast = false) =>
         Fill(parent, name, Vector2.Zero, FULL, color, raycast);
 
-    /// <summary>A label in the game's font; an outline is drawn when its width is above zero.</summary>
+    /// <summary>
+    /// A label in the game's font; an outline is drawn when its width is above zero. Labels that
+    /// show what players typed are laid out with <paramref name="markup"/> off, so a name is never read as markup.
+    /// </summary>
     public static Text Label(Transform parent, string name, string value, Vector2 position, Vector2 size, int fontSize,
-        eTextAnchor anchor = eTextAnchor.MiddleCenter, Color? color = null, float outline = 0f, Color? outlineColor = null, bool wrap = true)
+        eTextAnchor anchor = eTextAnchor.MiddleCenter, Color? color = null, float outline = 0f, Color? outlineColor = null,
+        bool wrap = true, bool markup = true)
     {
         var rt = Node(parent, name, position, size);
         var text = rt.gameObject.AddComponent<Text>();
@@ -93,6 +97,7 @@ public static class Widgets
         text.outlineColor = outlineColor ?? Palette.MENU_OUTLINE;
         text.outlineWidth = outline;
         text.horizontalOverflow = wrap ? eHorizontalWrapMode.Wrap : eHorizontalWrapMode.Overflow;
+        text.supportRichText = markup;
         text.raycastTarget = false;
         return text;
     }

@@ -6,6 +6,9 @@ using SkipRope.Engine.Input;
 using SkipRope.Engine.Fonts;
 using SkipRope.Engine.Timing;
 using SkipRope.Engine.UI;
+using SkipRope.Layout;
+using SkipRope.Playfield;
+using static SkipRope.Layout.Widgets;
 
 namespace SkipRope.Services;
 
@@ -52,25 +55,26 @@ public sealed class AdvertisementScreen : Component
     private void Build()
     {
         lines = FixedText.AdLines;
-        ScreenWidgets.MakeCanvas(gameObject, SORTING_ORDER);
+        AddCanvas(gameObject, SORTING_ORDER, PlayfieldLayers.ROPE_FRONT);
         var root = transform;
-        ScreenWidgets.AddBlocker(root, new Color(0.16f, 0.1f, 0.3f, 1f));
-        ScreenWidgets.AddImage(root, "glow", "glow", new Vector2(0, 40), new Vector2(1500, 1000), new Color(1f, 0.85f, 0.5f, 0.35f));
-        poster = ScreenWidgets.AddImage(root, "imgPoster", "adPoster", new Vector2(0, 60), new Vector2(1344, 756), Color.white).transform;
-        ScreenWidgets.AddImage(root, "imgFrame", "adFrame", new Vector2(0, 60), new Vector2(1400, 812), Color.white, sliced: true);
+        Cover(root, "blocker", Palette.AD_NIGHT, raycast: true);
+        Image(root, "glow", "glow", new Vector2(0, 40), new Vector2(1500, 1000)).color = Palette.AD_GLOW;
+        poster = Image(root, "imgPoster", "adPoster", new Vector2(0, 60), new Vector2(1344, 756)).transform;
+        Image(root, "imgFrame", "adFrame", new Vector2(0, 60), new Vector2(1400, 812));
         // In front of the poster and its frame, so the figures may step over its edges.
         cast = AdvertisementCast.Build(root);
-        txtLine = ScreenWidgets.AddText(root, "txtLine", lines[0], new Vector2(0, -420), new Vector2(1700, 90), 48, eTextAnchor.MiddleCenter, Color.white);
-        txtLine.outlineWidth = 3f;
-        ScreenWidgets.AddText(root, "txtAd", FixedText.AdBadge, new Vector2(-860, 470), new Vector2(120, 60), 36, eTextAnchor.MiddleCenter, new Color(1f, 0.9f, 0.4f, 1f));
-        ScreenWidgets.AddImage(root, "imgRingBack", "adRing_back", new Vector2(-740, 440), new Vector2(140, 140), Color.white);
-        imgRing = ScreenWidgets.AddImage(root, "imgRing", "adRing", new Vector2(-740, 440), new Vector2(140, 140), Color.white);
+        txtLine = Label(root, "txtLine", lines[0], new Vector2(0, -420), new Vector2(1700, 90), 48,
+            outline: 3f, outlineColor: Color.black, wrap: false, markup: false);
+        Label(root, "txtAd", FixedText.AdBadge, new Vector2(-860, 470), new Vector2(120, 60), 36, color: Palette.AD_BADGE, wrap: false, markup: false);
+        Image(root, "imgRingBack", "adRing_back", new Vector2(-740, 440), new Vector2(140, 140));
+        imgRing = Image(root, "imgRing", "adRing", new Vector2(-740, 440), new Vector2(140, 140));
         imgRing.type = eImageType.Filled;
         imgRing.fillMethod = eFillMethod.Radial360;
         imgRing.fillOrigin = 2;
-        txtCountdown = ScreenWidgets.AddText(root, "txtCountdown", "", new Vector2(-740, 440), new Vector2(140, 140), 64, eTextAnchor.MiddleCenter, Color.white);
-        txtCountdown.outlineWidth = 3f;
-        closeButton = ScreenWidgets.AddButton(root, "btnClose", "btnClose", new Vector2(820, 440), Close);
+        txtCountdown = Label(root, "txtCountdown", "", new Vector2(-740, 440), new Vector2(140, 140), 64,
+            outline: 3f, outlineColor: Color.black, wrap: false, markup: false);
+        closeButton = Button(root, "btnClose", "btnClose", new Vector2(820, 440));
+        closeButton.onClick.AddListener(Close);
         Refresh();
     }
 

@@ -5,6 +5,7 @@ using SkipRope.Engine.Rendering;
 using SkipRope.Engine.Resources;
 using SkipRope.Engine.Fonts;
 using SkipRope.Engine.UI;
+using SkipRope.Layout;
 
 namespace SkipRope.Services;
 
@@ -68,31 +69,10 @@ public static class PoolPrefabs
     }
 
     /// <summary>A large outlined number; the play HUD sets its text.</summary>
-    public static GameObject BuildTxtCount(Transform parent)
-    {
-        var go = new GameObject(TXT_COUNT, parent, rect: true);
-        var rt = (RectTransform)go.transform;
-        rt.sizeDelta = new Vector2(320, 160);
-        var text = go.AddComponent<Text>();
-        text.fontSize = 96;
-        text.alignment = eTextAnchor.MiddleCenter;
-        text.horizontalOverflow = eHorizontalWrapMode.Overflow;
-        text.color = new Color(1f, 0.95f, 0.4f, 1f);
-        text.outlineColor = new Color(0.35f, 0.16f, 0.05f, 1f);
-        text.outlineWidth = 5f;
-        text.raycastTarget = false;
-        text.text = "0";
-        return go;
-    }
+    public static GameObject BuildTxtCount(Transform parent) =>
+        Widgets.Label(parent, TXT_COUNT, "0", Vector2.Zero, new Vector2(320, 160), 96,
+            color: Palette.COUNT_YELLOW, outline: 5f, outlineColor: Palette.COUNT_OUTLINE, wrap: false).gameObject;
 
     /// <summary>The coin icon that flies to the coin counter.</summary>
-    public static GameObject BuildIcoCoin(Transform parent)
-    {
-        var go = new GameObject(ICO_COIN, parent, rect: true);
-        var image = go.AddComponent<Image>();
-        image.sprite = Sprites.Get(ICO_COIN);
-        image.raycastTarget = false;
-        image.SetNativeSize();
-        return go;
-    }
+    public static GameObject BuildIcoCoin(Transform parent) => Widgets.Image(parent, ICO_COIN, ICO_COIN, Vector2.Zero).gameObject;
 }
