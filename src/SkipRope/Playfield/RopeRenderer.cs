@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkipRope.Core;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Rendering;
 
@@ -12,7 +13,7 @@ namespace SkipRope.Playfield;
 public sealed class RopeRenderer : Renderer
 {
     public const int SEGMENTS = 48;
-    public const string STRIP_SPRITE = "rope_strip";
+    public const string STRIP_SPRITE = SpriteNames.ROPE_STRIP;
     public const float GROUND_EASE = 0.2f;
 
     public Transform leftHand;

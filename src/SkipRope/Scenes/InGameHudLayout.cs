@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkipRope.Core;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Fonts;
 using SkipRope.Engine.UI;
@@ -27,7 +28,7 @@ public static class InGameHudLayout
         var jump = Fill(root, "panTouchJump", At(0f, 0f), FULL, Color.clear, raycast: true);
         ui.panTouchJump = Touch(jump.gameObject, hud);
 
-        ui.imgBubbleL = Image(root, "imgBubbleL", "bubble_left", At(BUBBLE_LEFT.X, BUBBLE_LEFT.Y), new Vector2(360f, 250f));
+        ui.imgBubbleL = Image(root, "imgBubbleL", SpriteNames.BUBBLE_LEFT, At(BUBBLE_LEFT.X, BUBBLE_LEFT.Y), new Vector2(360f, 250f));
         var left = ui.imgBubbleL.transform;
         ui.txtMessageL = Label(left, "txtMessageL", "", new Vector2(0f, 22f), new Vector2(300f, 150f), 46, color: Palette.BUBBLE_INK);
         ui.txtJumpL = Label(left, "txtJumpL", "", new Vector2(0f, 78f), new Vector2(300f, 60f), 38, color: Palette.CAPTION);
@@ -38,17 +39,17 @@ public static class InGameHudLayout
             color: Palette.COUNT_YELLOW, outline: 5f, outlineColor: Palette.COUNT_OUTLINE, wrap: false);
         ui.txtCountL.gameObject.SetActive(false);
 
-        ui.imgBubbleR = Image(root, "imgBubbleR", "bubble_right", At(BUBBLE_RIGHT.X, BUBBLE_RIGHT.Y), new Vector2(440f, 210f));
+        ui.imgBubbleR = Image(root, "imgBubbleR", SpriteNames.BUBBLE_RIGHT, At(BUBBLE_RIGHT.X, BUBBLE_RIGHT.Y), new Vector2(440f, 210f));
         ui.txtMessageR = Label(ui.imgBubbleR.transform, "txtMessageR", "", new Vector2(0f, 20f), new Vector2(390f, 140f), 42,
             color: Palette.BUBBLE_INK);
 
-        Image(root, "coinPlate", "coinPlate", At(588f, 468f), new Vector2(310f, 96f));
+        Image(root, "coinPlate", SpriteNames.COIN_PLATE, At(588f, 468f), new Vector2(310f, 96f));
         ui.txtCoin = Label(root, "txtCoin", "", At(610f, 470f), new Vector2(220f, 80f), 52, eTextAnchor.MiddleRight,
             Palette.HUD_CREAM, 4f, Palette.HUD_OUTLINE, wrap: false);
-        ui.icoCoin = Image(root, "icoCoin", "icoCoin", Vector2.Zero);
+        ui.icoCoin = Image(root, "icoCoin", SpriteNames.ICO_COIN, Vector2.Zero);
 
-        ui.btnPause = Button(root, "btnPause", "btnPause", At(866f, 462f), new Vector2(128f, 134f));
-        Image(ui.btnPause.transform, "ico_pause", "ico_pause", new Vector2(0f, 4f), new Vector2(78f, 78f));
+        ui.btnPause = Button(root, "btnPause", SpriteNames.BTN_PAUSE, At(866f, 462f), new Vector2(128f, 134f));
+        Image(ui.btnPause.transform, "ico_pause", SpriteNames.ICO_PAUSE, new Vector2(0f, 4f), new Vector2(78f, 78f));
 
         ui.groundEffectGo = groundEffect;
         return ui;

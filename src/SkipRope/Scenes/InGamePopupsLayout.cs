@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkipRope.Core;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Fonts;
 using SkipRope.Engine.UI;
@@ -28,19 +29,19 @@ public static class InGamePopupsLayout
         var popup = root.gameObject.AddComponent<UIPopupPaused>();
         Cover(root, "dim", Palette.POPUP_SHADE, raycast: true);
 
-        var main = Image(root, "popupMain", "panel_popup", new Vector2(0f, -30f), new Vector2(760f, 520f)).rectTransform;
+        var main = Image(root, "popupMain", SpriteNames.PANEL_POPUP, new Vector2(0f, -30f), new Vector2(760f, 520f)).rectTransform;
         popup.popupMain = main;
-        var ribbon = Image(main, "ribbon", "ribbon", new Vector2(0f, 250f), new Vector2(520f, 150f));
-        Image(ribbon.transform, "ico_pause", "ico_pause", new Vector2(0f, 12f), new Vector2(96f, 96f));
+        var ribbon = Image(main, "ribbon", SpriteNames.RIBBON, new Vector2(0f, 250f), new Vector2(520f, 150f));
+        Image(ribbon.transform, "ico_pause", SpriteNames.ICO_PAUSE, new Vector2(0f, 12f), new Vector2(96f, 96f));
 
-        var inner = Image(main, "panel_inner", "panel_inner", new Vector2(0f, 50f), new Vector2(600f, 190f));
+        var inner = Image(main, "panel_inner", SpriteNames.PANEL_INNER, new Vector2(0f, 50f), new Vector2(600f, 190f));
         AddScoreBoard(inner.transform);
 
-        var resume = Button(main, "btnContinue", "button_green", new Vector2(0f, -150f), new Vector2(480f, 136f));
-        Image(resume.transform, "ico_play", "ico_play", new Vector2(-170f, 6f), new Vector2(84f, 84f));
+        var resume = Button(main, "btnContinue", SpriteNames.BUTTON_GREEN, new Vector2(0f, -150f), new Vector2(480f, 136f));
+        Image(resume.transform, "ico_play", SpriteNames.ICO_PLAY, new Vector2(-170f, 6f), new Vector2(84f, 84f));
         popup.txtContinue = Label(resume.transform, "txtContinue", "", new Vector2(40f, 6f), new Vector2(330f, 100f), 54,
             color: Palette.HUD_CREAM, outline: 4f, outlineColor: Palette.HUD_OUTLINE);
-        var close = Button(main, "btnClose", "btnClose", new Vector2(350f, 230f), new Vector2(120f, 126f));
+        var close = Button(main, "btnClose", SpriteNames.BTN_CLOSE, new Vector2(350f, 230f), new Vector2(120f, 126f));
         popup.arrBtnContinue = new[] { resume, close };
 
         root.gameObject.SetActive(false);
@@ -53,20 +54,20 @@ public static class InGamePopupsLayout
         var popup = root.gameObject.AddComponent<UIPopupGameOver>();
         Cover(root, "dim", Palette.POPUP_SHADE, raycast: true);
 
-        var main = Image(root, "popupMain", "panel_popup", new Vector2(0f, -70f), new Vector2(900f, 600f)).rectTransform;
+        var main = Image(root, "popupMain", SpriteNames.PANEL_POPUP, new Vector2(0f, -70f), new Vector2(900f, 600f)).rectTransform;
         popup.popupMain = main;
-        var ribbon = Image(main, "ribbon", "ribbon", new Vector2(0f, 290f), new Vector2(560f, 150f));
-        Image(ribbon.transform, "ico_crown", "ico_crown", new Vector2(0f, 12f), new Vector2(96f, 96f));
+        var ribbon = Image(main, "ribbon", SpriteNames.RIBBON, new Vector2(0f, 290f), new Vector2(560f, 150f));
+        Image(ribbon.transform, "ico_crown", SpriteNames.ICO_CROWN, new Vector2(0f, 12f), new Vector2(96f, 96f));
 
-        var inner = Image(main, "panel_inner", "panel_inner", new Vector2(0f, 110f), new Vector2(700f, 190f));
+        var inner = Image(main, "panel_inner", SpriteNames.PANEL_INNER, new Vector2(0f, 110f), new Vector2(700f, 190f));
         AddScoreBoard(inner.transform);
 
-        popup.btnRetry = RoundButton(main, "btnRetry", "ico_retry", -210f);
-        popup.btnShare = RoundButton(main, "btnShare", "ico_share", 0f);
-        popup.btnRanking = RoundButton(main, "btnRanking", "ico_ranking", 210f);
+        popup.btnRetry = RoundButton(main, "btnRetry", SpriteNames.BTN_RETRY, SpriteNames.ICO_RETRY, -210f);
+        popup.btnShare = RoundButton(main, "btnShare", SpriteNames.BTN_SHARE, SpriteNames.ICO_SHARE, 0f);
+        popup.btnRanking = RoundButton(main, "btnRanking", SpriteNames.BTN_RANKING, SpriteNames.ICO_RANKING, 210f);
 
-        var video = Button(main, "btnRewardedAd", "button_pink", new Vector2(0f, -222f), new Vector2(640f, 124f));
-        var videoIcon = Image(video.transform, "ico_video", "ico_video", new Vector2(-256f, 4f), new Vector2(80f, 80f));
+        var video = Button(main, "btnRewardedAd", SpriteNames.BUTTON_PINK, new Vector2(0f, -222f), new Vector2(640f, 124f));
+        var videoIcon = Image(video.transform, "ico_video", SpriteNames.ICO_VIDEO, new Vector2(-256f, 4f), new Vector2(80f, 80f));
         popup.txtRewardedAd = Label(video.transform, "txtRewardedAd", "", new Vector2(40f, 4f), new Vector2(520f, 100f), 40,
             color: Palette.HUD_CREAM, outline: 4f, outlineColor: Palette.HUD_OUTLINE, wrap: false);
         popup.arrBtnRewardedAd = new[] { video };
@@ -76,10 +77,10 @@ public static class InGamePopupsLayout
         return popup;
     }
 
-    /// <summary>One of the game-over popup's round buttons (its sprite is named as the button) with its icon.</summary>
-    static Button RoundButton(Transform main, string name, string icon, float x)
+    /// <summary>One of the game-over popup's round buttons with its icon, which is named as its sprite.</summary>
+    static Button RoundButton(Transform main, string name, string sprite, string icon, float x)
     {
-        var button = Button(main, name, name, new Vector2(x, -70f));
+        var button = Button(main, name, sprite, new Vector2(x, -70f));
         Image(button.transform, icon, icon, new Vector2(0f, 6f));
         return button;
     }
@@ -88,10 +89,10 @@ public static class InGamePopupsLayout
     static void AddScoreBoard(Transform parent)
     {
         var board = parent.gameObject.AddComponent<ScoreBoard>();
-        Image(parent, "ico_star", "ico_star", new Vector2(-230f, 0f), new Vector2(92f, 92f)).color = Palette.SCORE_GOLD;
+        Image(parent, "ico_star", SpriteNames.ICO_STAR, new Vector2(-230f, 0f), new Vector2(92f, 92f)).color = Palette.SCORE_GOLD;
         board.txtCount = Label(parent, "txtCount", "", new Vector2(-100f, 0f), new Vector2(180f, 110f), 84,
             color: Palette.SCORE_YELLOW, outline: 6f, outlineColor: Palette.HUD_OUTLINE, wrap: false);
-        Image(parent, "ico_crown", "ico_crown", new Vector2(80f, 0f), new Vector2(92f, 92f)).color = Palette.SCORE_GOLD;
+        Image(parent, "ico_crown", SpriteNames.ICO_CROWN, new Vector2(80f, 0f), new Vector2(92f, 92f)).color = Palette.SCORE_GOLD;
         board.txtBest = Label(parent, "txtBest", "", new Vector2(210f, 0f), new Vector2(180f, 110f), 84,
             color: Palette.HUD_CREAM, outline: 6f, outlineColor: Palette.HUD_OUTLINE, wrap: false);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkipRope.Core;
 using SkipRope.Engine.Animation;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Particles;
@@ -51,7 +52,7 @@ public static class InGameViewsLayout
             outline: 6f, outlineColor: Palette.BEST_OUTLINE, wrap: false);
 
         var dim = Cover(root, "imgFeverDim", Palette.FEVER_DIM);
-        Image(dim.transform, "imgVignette", "vignette", Vector2.Zero, FULL).color = Palette.FEVER_VIGNETTE;
+        Image(dim.transform, "imgVignette", SpriteNames.VIGNETTE, Vector2.Zero, FULL).color = Palette.FEVER_VIGNETTE;
         dim.gameObject.SetActive(false);
 
         var view = root.gameObject.AddComponent<UIBackground>();
@@ -99,7 +100,7 @@ public static class InGameViewsLayout
 
         var hand = BuildHand(root);
 
-        var banner = Image(root, "imgFeverMode", "feverBanner", UIFever.BANNER_REST_LOCAL_POSITION.AsVector2());
+        var banner = Image(root, "imgFeverMode", SpriteNames.FEVER_BANNER, UIFever.BANNER_REST_LOCAL_POSITION.AsVector2());
         banner.color = Color.white.WithAlpha(0f);
         banner.transform.localScale = Vector3.Zero;
         banner.gameObject.SetActive(false);
@@ -142,7 +143,7 @@ public static class InGameViewsLayout
         var go = new GameObject("particleSparkle", root, rect: true);
         go.transform.position = new Vector3(0f, 0.8f, 0f);
         var main = go.AddComponent(new ParticleEmitter(80));
-        Configure(main, "sparkle", rate: 16f, burst: 12, lifetime: 1.6f, speedMin: 1.5f, speedMax: 4.5f,
+        Configure(main, SpriteNames.SPARKLE, rate: 16f, burst: 12, lifetime: 1.6f, speedMin: 1.5f, speedMax: 4.5f,
             startSize: 0.9f, endSize: 0.15f, new Color(1f, 1f, 1f, 1f), new Color(1f, 0.8f, 0.3f, 0f));
         main.gravity = new Vector2(0f, -0.6f);
         main.playOnAwake = false;
@@ -153,7 +154,7 @@ public static class InGameViewsLayout
             var child = new GameObject("stars_" + i, go.transform, rect: true);
             child.transform.position = new Vector3(corners[i].x, corners[i].y, 0f);
             var stars = child.AddComponent(new ParticleEmitter(24));
-            Configure(stars, i % 2 == 0 ? "star" : "sparkle", rate: 5f, burst: 3, lifetime: 1.2f, speedMin: 0.3f, speedMax: 1.4f,
+            Configure(stars, i % 2 == 0 ? SpriteNames.STAR : SpriteNames.SPARKLE, rate: 5f, burst: 3, lifetime: 1.2f, speedMin: 0.3f, speedMax: 1.4f,
                 startSize: 0.7f, endSize: 0.05f, new Color(1f, 0.95f, 0.55f, 1f), new Color(1f, 0.55f, 0.85f, 0f));
         }
         go.SetActive(false);
@@ -202,8 +203,8 @@ public static class InGameViewsLayout
         };
         var slots = new[]
         {
-            new SlotData("ring", "ring", "tapRing", new Color(1f, 1f, 1f, 0f)),
-            new SlotData("hand", "hand", "hand"),
+            new SlotData("ring", "ring", SpriteNames.TAP_RING, new Color(1f, 1f, 1f, 0f)),
+            new SlotData("hand", "hand", SpriteNames.HAND),
         };
         const float press = 0.42f, length = 0.9f;
         var tap = new SkeletalClip(HAND_TAP, length, new SkeletalTimeline[]

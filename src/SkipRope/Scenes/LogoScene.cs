@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkipRope.Core;
 using SkipRope.Layout;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.UI;
@@ -18,8 +19,8 @@ public static class LogoScene
         Cover(root, "imgBack", Palette.LOGO_PAPER);
 
         var view = new GameObject("UILogo", root, rect: true).AddComponent<UILogo>();
-        view.imgJump = Image(view.transform, "imgJump", "imgJump", new Vector2(0f, 110f));
-        view.imgTovel = Image(view.transform, "imgTovel", "imgTovel", new Vector2(0f, -70f));
+        view.imgJump = Image(view.transform, "imgJump", SpriteNames.IMG_JUMP, new Vector2(0f, 110f));
+        view.imgTovel = Image(view.transform, "imgTovel", SpriteNames.IMG_TOVEL, new Vector2(0f, -70f));
 
         var logo = new GameObject("Logo").AddComponent<Logo>();
         logo.uiLogo = view;

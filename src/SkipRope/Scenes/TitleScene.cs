@@ -25,14 +25,14 @@ public static class TitleScene
 
         view.imgDimBg = Cover(root, "imgDimBg", Palette.Dusk(0f));
         view.panTouchNext = TouchSurface(root, "panTouchNext", canvas);
-        view.imgTitle = Image(root, "imgTitle", "imgTitle", new Vector2(0f, 150f), new Vector2(1050f, 560f));
+        view.imgTitle = Image(root, "imgTitle", SpriteNames.IMG_TITLE, new Vector2(0f, 150f), new Vector2(1050f, 560f));
         view.txtTouchScreen = Label(root, "txtTouchScreen", FixedText.TouchToStart, new Vector2(0f, -190f), new Vector2(1400f, 100f), 68,
             color: Palette.SUN_YELLOW, outline: 6f);
 
-        view.btnCharacter = Button(root, "btnCharacter", "button_orange", CHARACTER_BUTTON, BUTTON_SIZE);
-        view.txtCharacter = ButtonFace(view.btnCharacter.transform, "ico_star");
-        view.btnSetting = Button(root, "btnSetting", "button_blue", SETTING_BUTTON, BUTTON_SIZE);
-        view.txtSetting = ButtonFace(view.btnSetting.transform, "ico_settings");
+        view.btnCharacter = Button(root, "btnCharacter", SpriteNames.BUTTON_ORANGE, CHARACTER_BUTTON, BUTTON_SIZE);
+        view.txtCharacter = ButtonFace(view.btnCharacter.transform, SpriteNames.ICO_STAR);
+        view.btnSetting = Button(root, "btnSetting", SpriteNames.BUTTON_BLUE, SETTING_BUTTON, BUTTON_SIZE);
+        view.txtSetting = ButtonFace(view.btnSetting.transform, SpriteNames.ICO_SETTINGS);
 
         var title = new GameObject("Title").AddComponent<Title>();
         title.uiTitle = view;

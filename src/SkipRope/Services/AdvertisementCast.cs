@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Animation;
 using SkipRope.Engine.Core;
@@ -91,22 +92,22 @@ public sealed class AdvertisementCast : Component
         var shadows = new GameObject("shadows", root, rect: true).transform;
         gauge = new GameObject("gauge", root, rect: true).transform;
         gauge.localPosition = new Vector3(0f, -285f, 0f);
-        Widgets.Image(gauge, "back", "feverGauge_back", Vector2.Zero, new Vector2(600f, 56f));
-        gaugeFill = Widgets.Image(gauge, "fill", "feverGauge_fill", Vector2.Zero, new Vector2(600f, 56f));
+        Widgets.Image(gauge, "back", SpriteNames.FEVER_GAUGE_BACK, Vector2.Zero, new Vector2(600f, 56f));
+        gaugeFill = Widgets.Image(gauge, "fill", SpriteNames.FEVER_GAUGE_FILL, Vector2.Zero, new Vector2(600f, 56f));
         gaugeFill.type = eImageType.Filled;
         gaugeFill.fillMethod = eFillMethod.Horizontal;
-        Widgets.Image(gauge, "glitter", "feverGauge_glitter", Vector2.Zero, new Vector2(600f, 56f));
-        Widgets.Image(gauge, "frame", "feverGauge_frame", Vector2.Zero, new Vector2(660f, 100f));
-        Widgets.Image(gauge, "icon", "feverGauge_icon", new Vector2(-330f, 0f), new Vector2(124f, 124f));
+        Widgets.Image(gauge, "glitter", SpriteNames.FEVER_GAUGE_GLITTER, Vector2.Zero, new Vector2(600f, 56f));
+        Widgets.Image(gauge, "frame", SpriteNames.FEVER_GAUGE_FRAME, Vector2.Zero, new Vector2(660f, 100f));
+        Widgets.Image(gauge, "icon", SpriteNames.FEVER_GAUGE_ICON, new Vector2(-330f, 0f), new Vector2(124f, 124f));
         // Coins behind the figures, so the hero's burst comes out from behind it.
         coins = new Image[COIN_COUNT];
         for (int i = 0; i < COIN_COUNT; i++)
-            coins[i] = Widgets.Image(root, "coin" + i, "icoCoin", Vector2.Zero, new Vector2(84f, 84f));
+            coins[i] = Widgets.Image(root, "coin" + i, SpriteNames.ICO_COIN, Vector2.Zero, new Vector2(84f, 84f));
         var stage = new GameObject("figures", root).transform;
         for (int i = 0; i < FIGURE_COUNT; i++)
         {
             ref var f = ref figures[i];
-            f.shadow = Widgets.Image(shadows, "shadow" + i, "ground_shadow", Vector2.Zero, new Vector2(240f, 56f));
+            f.shadow = Widgets.Image(shadows, "shadow" + i, SpriteNames.GROUND_SHADOW, Vector2.Zero, new Vector2(240f, 56f));
             f.shadow.color = Palette.AD_SHADOW;
             var go = ResourceStore.LoadPrefab(CharacterPrefabs.PATH + CharacterPrefabs.ALL[i].resName).Instantiate(stage);
             f.body = go.transform;
@@ -117,7 +118,7 @@ public sealed class AdvertisementCast : Component
             f.from = f.now = new Vector3(OFF_X, ROW_FEET_Y, SMALL_SCALE);
             if (names != null)
             {
-                f.tagPlate = Widgets.Image(root, "tag" + i, "panel_dark", Vector2.Zero, new Vector2(250f, 66f));
+                f.tagPlate = Widgets.Image(root, "tag" + i, SpriteNames.PANEL_DARK, Vector2.Zero, new Vector2(250f, 66f));
                 f.tagText = Widgets.Label(f.tagPlate.transform, "txtName", names[i], Vector2.Zero, new Vector2(250f, 66f), 40,
                     outline: 3f, outlineColor: Palette.AD_NIGHT, wrap: false, markup: false);
             }

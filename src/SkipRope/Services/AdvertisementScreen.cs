@@ -58,22 +58,22 @@ public sealed class AdvertisementScreen : Component
         AddCanvas(gameObject, SORTING_ORDER, PlayfieldLayers.ROPE_FRONT);
         var root = transform;
         Cover(root, "blocker", Palette.AD_NIGHT, raycast: true);
-        Image(root, "glow", "glow", new Vector2(0, 40), new Vector2(1500, 1000)).color = Palette.AD_GLOW;
-        poster = Image(root, "imgPoster", "adPoster", new Vector2(0, 60), new Vector2(1344, 756)).transform;
-        Image(root, "imgFrame", "adFrame", new Vector2(0, 60), new Vector2(1400, 812));
+        Image(root, "glow", SpriteNames.GLOW, new Vector2(0, 40), new Vector2(1500, 1000)).color = Palette.AD_GLOW;
+        poster = Image(root, "imgPoster", SpriteNames.AD_POSTER, new Vector2(0, 60), new Vector2(1344, 756)).transform;
+        Image(root, "imgFrame", SpriteNames.AD_FRAME, new Vector2(0, 60), new Vector2(1400, 812));
         // In front of the poster and its frame, so the figures may step over its edges.
         cast = AdvertisementCast.Build(root);
         txtLine = Label(root, "txtLine", lines[0], new Vector2(0, -420), new Vector2(1700, 90), 48,
             outline: 3f, outlineColor: Color.black, wrap: false, markup: false);
         Label(root, "txtAd", FixedText.AdBadge, new Vector2(-860, 470), new Vector2(120, 60), 36, color: Palette.AD_BADGE, wrap: false, markup: false);
-        Image(root, "imgRingBack", "adRing_back", new Vector2(-740, 440), new Vector2(140, 140));
-        imgRing = Image(root, "imgRing", "adRing", new Vector2(-740, 440), new Vector2(140, 140));
+        Image(root, "imgRingBack", SpriteNames.AD_RING_BACK, new Vector2(-740, 440), new Vector2(140, 140));
+        imgRing = Image(root, "imgRing", SpriteNames.AD_RING, new Vector2(-740, 440), new Vector2(140, 140));
         imgRing.type = eImageType.Filled;
         imgRing.fillMethod = eFillMethod.Radial360;
         imgRing.fillOrigin = 2;
         txtCountdown = Label(root, "txtCountdown", "", new Vector2(-740, 440), new Vector2(140, 140), 64,
             outline: 3f, outlineColor: Color.black, wrap: false, markup: false);
-        closeButton = Button(root, "btnClose", "btnClose", new Vector2(820, 440));
+        closeButton = Button(root, "btnClose", SpriteNames.BTN_CLOSE, new Vector2(820, 440));
         closeButton.onClick.AddListener(Close);
         Refresh();
     }

@@ -50,15 +50,15 @@ public sealed class LeaderboardScreen : Component
         AddCanvas(gameObject, SORTING_ORDER, PlayfieldLayers.ROPE_FRONT);
         var root = transform;
         Cover(root, "blocker", Palette.BOARD_SHADE, raycast: true);
-        Image(root, "panel", "panel_popup", new Vector2(0, -20), new Vector2(1560, 900));
-        Image(root, "crown", "crown", new Vector2(0, 430), new Vector2(132, 112));
+        Image(root, "panel", SpriteNames.PANEL_POPUP, new Vector2(0, -20), new Vector2(1560, 900));
+        Image(root, "crown", SpriteNames.CROWN, new Vector2(0, 430), new Vector2(132, 112));
         BoardLabel(root, "txtTitle", FixedText.LeaderboardTitle, new Vector2(0, 340), new Vector2(1200, 90), 72);
         for (int i = 0; i < boards.Count; i++)
         {
             float x = boards.Count == 1 ? 0f : (i == 0 ? -370f : 370f);
             BuildBoard(root, boards[i], x);
         }
-        closeButton = Button(root, "btnClose", "btnClose", new Vector2(720, 380));
+        closeButton = Button(root, "btnClose", SpriteNames.BTN_CLOSE, new Vector2(720, 380));
         closeButton.onClick.AddListener(Close);
     }
 
@@ -73,7 +73,7 @@ public sealed class LeaderboardScreen : Component
     {
         var column = new GameObject("board_" + board.boardId, root, rect: true).transform;
         column.localPosition = new Vector3(x, 0, 0);
-        Image(column, "back", "panel_inner", new Vector2(0, -60), new Vector2(COLUMN_WIDTH + 40, 700));
+        Image(column, "back", SpriteNames.PANEL_INNER, new Vector2(0, -60), new Vector2(COLUMN_WIDTH + 40, 700));
         BoardLabel(column, "txtBoard", TitleOf(board.boardId), new Vector2(0, 245), new Vector2(COLUMN_WIDTH, 70), 52);
         if (board.rows.Count == 0)
         {
@@ -85,7 +85,7 @@ public sealed class LeaderboardScreen : Component
             var entry = board.rows[i];
             bool mine = board.IsLocal(entry);
             float y = 180f - i * ROW_HEIGHT;
-            var row = Image(column, "row" + i, mine ? "rowPlate_me" : "rowPlate", new Vector2(0, y), new Vector2(COLUMN_WIDTH, ROW_HEIGHT - 6)).transform;
+            var row = Image(column, "row" + i, mine ? SpriteNames.ROW_PLATE_ME : SpriteNames.ROW_PLATE, new Vector2(0, y), new Vector2(COLUMN_WIDTH, ROW_HEIGHT - 6)).transform;
             var ink = mine ? Palette.BOARD_HIGHLIGHT : Palette.BOARD_INK;
             BoardLabel(row, "txtRank", entry.rank.ToString(CultureInfo.InvariantCulture), new Vector2(-270, 0), new Vector2(80, ROW_HEIGHT), 36, ink: ink);
             var score = BoardLabel(row, "txtScore", entry.score.ToString("N0", CultureInfo.InvariantCulture), new Vector2(SCORE_RIGHT - 80, 0),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkipRope.Core;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Particles;
 using SkipRope.Engine.Rendering;
@@ -14,7 +15,7 @@ public static class PoolPrefabs
 {
     public const string MAGIC_BLAST = "magicBlast";
     public const string TXT_COUNT = "txtCount";
-    public const string ICO_COIN = "icoCoin";
+    public const string ICO_COIN = SpriteNames.ICO_COIN;
 
     /// <summary>Registers the templates under "Prefabs/"; a path already registered keeps its builder.</summary>
     public static void Register()
@@ -34,13 +35,13 @@ public static class PoolPrefabs
     {
         var root = new GameObject(MAGIC_BLAST, parent);
         // A flash and a widening ring mark the finger itself; single still particles, no gravity.
-        AddBurst(root, "flash", "blast_flash", 1, 0.22f, 0f, 0f, 0.7f, 1.3f,
+        AddBurst(root, "flash", SpriteNames.BLAST_FLASH, 1, 0.22f, 0f, 0f, 0.7f, 1.3f,
             new Color(1f, 1f, 0.85f, 1f), new Color(1f, 0.85f, 0.4f, 0f)).gravity = Vector2.Zero;
-        AddBurst(root, "ring", "blast_ring", 1, 0.4f, 0f, 0f, 0.35f, 1.5f,
+        AddBurst(root, "ring", SpriteNames.BLAST_RING, 1, 0.4f, 0f, 0f, 0.35f, 1.5f,
             new Color(1f, 1f, 1f, 1f), new Color(1f, 0.6f, 0.9f, 0f)).gravity = Vector2.Zero;
-        AddBurst(root, "stars", "blast_star_1", 14, 0.8f, 3.5f, 7f, 0.9f, 0.2f,
+        AddBurst(root, "stars", SpriteNames.BLAST_STAR_1, 14, 0.8f, 3.5f, 7f, 0.9f, 0.2f,
             new Color(1f, 0.93f, 0.35f, 1f), new Color(1f, 0.45f, 0.2f, 0f));
-        AddBurst(root, "sparkles", "sparkle", 10, 0.6f, 1.5f, 4f, 0.7f, 0.1f,
+        AddBurst(root, "sparkles", SpriteNames.SPARKLE, 10, 0.6f, 1.5f, 4f, 0.7f, 0.1f,
             new Color(1f, 1f, 1f, 1f), new Color(0.6f, 0.85f, 1f, 0f));
         return root;
     }
