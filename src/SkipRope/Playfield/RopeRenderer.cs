@@ -45,7 +45,7 @@ public sealed class RopeRenderer : Renderer
     }
 
     /// <summary>Depth of the rope's middle: +1 nearest the viewer, −1 farthest.</summary>
-    public float depth => belly != null ? belly.localPosition.X : 0f;
+    public float Depth => belly != null ? belly.localPosition.X : 0f;
 
     public override void Draw(IRenderer renderer, in Matrix3x2 worldToPicture)
     {
@@ -53,7 +53,7 @@ public sealed class RopeRenderer : Renderer
         if (strip == null || strip.texture == null) return;
 
         // Nearer rope reads thicker and brighter; the far pass is a shade darker.
-        float d = depth;
+        float d = Depth;
         float half = thickness * (1f + 0.2f * d) * 0.5f;
         float shade = d < 0 ? 1f + 0.22f * d : 1f;
         var tint = new Color(color.r * shade, color.g * shade, color.b * shade, color.a);

@@ -71,7 +71,7 @@ public sealed class AdvertisementCast : Component
     public SkeletonAnimation this[int index] => figures[index].skeleton;
 
     /// <summary>The act on stage: one per text line.</summary>
-    public int currentAct => act;
+    public int CurrentAct => act;
 
     /// <summary>Builds the cast under <paramref name="parent"/>, or returns null when the character templates are missing.</summary>
     public static AdvertisementCast Build(Transform parent)

@@ -32,13 +32,13 @@ public sealed class AdvertisementScreen : Component
     private Transform poster;
     private int shownSecond = -1;
 
-    public static AdvertisementScreen current { get; private set; }
+    public static AdvertisementScreen Current { get; private set; }
 
-    public float remainingSeconds => Math.Max(0f, duration - elapsed);
-    public int countdown => (int)MathF.Ceiling(remainingSeconds);
-    public Button closeButton { get; private set; }
+    public float RemainingSeconds => Math.Max(0f, duration - elapsed);
+    public int Countdown => (int)MathF.Ceiling(RemainingSeconds);
+    public Button CloseButton { get; private set; }
     /// <summary>The characters on stage; null when their templates are not registered.</summary>
-    public AdvertisementCast cast { get; private set; }
+    public AdvertisementCast Cast { get; private set; }
 
     internal static AdvertisementScreen Open(RewardedAd ad, float duration)
     {
@@ -48,7 +48,7 @@ public sealed class AdvertisementScreen : Component
         screen.ad = ad;
         screen.duration = duration;
         screen.Build();
-        current = screen;
+        Current = screen;
         return screen;
     }
 
@@ -62,7 +62,7 @@ public sealed class AdvertisementScreen : Component
         poster = Image(root, "imgPoster", SpriteNames.AD_POSTER, new Vector2(0, 60), new Vector2(1344, 756)).transform;
         Image(root, "imgFrame", SpriteNames.AD_FRAME, new Vector2(0, 60), new Vector2(1400, 812));
         // In front of the poster and its frame, so the figures may step over its edges.
-        cast = AdvertisementCast.Build(root);
+        Cast = AdvertisementCast.Build(root);
         txtLine = Label(root, "txtLine", lines[0], new Vector2(0, -420), new Vector2(1700, 90), 48,
             outline: 3f, outlineColor: Color.black, wrap: false, markup: false);
         Label(root, "txtAd", FixedText.AdBadge, new Vector2(-860, 470), new Vector2(120, 60), 36, color: Palette.AD_BADGE, wrap: false, markup: false);
@@ -73,26 +73,26 @@ public sealed class AdvertisementScreen : Component
         imgRing.fillOrigin = 2;
         txtCountdown = Label(root, "txtCountdown", "", new Vector2(-740, 440), new Vector2(140, 140), 64,
             outline: 3f, outlineColor: Color.black, wrap: false, markup: false);
-        closeButton = Button(root, "btnClose", SpriteNames.BTN_CLOSE, new Vector2(820, 440));
-        closeButton.onClick.AddListener(Close);
+        CloseButton = Button(root, "btnClose", SpriteNames.BTN_CLOSE, new Vector2(820, 440));
+        CloseButton.onClick.AddListener(Close);
         Refresh();
     }
 
     private void Refresh()
     {
-        int second = countdown;
+        int second = Countdown;
         if (second != shownSecond)
         {
             shownSecond = second;
             txtCountdown.text = second.ToString(CultureInfo.InvariantCulture);
         }
-        imgRing.fillAmount = duration > 0 ? remainingSeconds / duration : 0f;
+        imgRing.fillAmount = duration > 0 ? RemainingSeconds / duration : 0f;
         int line = duration > 0 ? Math.Min(lines.Count - 1, (int)(elapsed / duration * lines.Count)) : 0;
         if (!ReferenceEquals(txtLine.text, lines[line])) txtLine.text = lines[line];
-        if (cast != null)
+        if (Cast != null)
         {
             float lineSeconds = duration > 0 ? duration / lines.Count : 0f;
-            cast.Show(line, elapsed - line * lineSeconds);
+            Cast.Show(line, elapsed - line * lineSeconds);
         }
         // A gentle breathing of the poster so the picture is alive.
         float s = 1f + 0.02f * MathF.Sin(elapsed * 3f);
@@ -130,13 +130,13 @@ public sealed class AdvertisementScreen : Component
 
     internal void Dismiss()
     {
-        if (current == this) current = null;
+        if (Current == this) Current = null;
         if (!gameObject.IsDestroyed) GameObject.Destroy(gameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (current == this) current = null;
+        if (Current == this) Current = null;
         // Torn down from outside (a world reset): the advertisement counts as closed early.
         if (!closing) { closing = true; var owner = ad; ad = null; owner?.ClosedEarly(); }
     }

@@ -26,21 +26,21 @@ public sealed class LeaderboardScreen : Component
     private Action onClosed;
     private bool closed;
 
-    public static LeaderboardScreen current { get; private set; }
+    public static LeaderboardScreen Current { get; private set; }
 
     public IReadOnlyList<LeaderboardView> Boards => boards;
-    public Button closeButton { get; private set; }
+    public Button CloseButton { get; private set; }
 
     internal static LeaderboardScreen Open(IReadOnlyList<LeaderboardView> boards, Action onClosed)
     {
-        current?.Close();
+        Current?.Close();
         var go = new GameObject("LeaderboardScreen", null, rect: true);
         GameObject.DontDestroyOnLoad(go);
         var screen = go.AddComponent<LeaderboardScreen>();
         screen.boards = boards;
         screen.onClosed = onClosed;
         screen.Build();
-        current = screen;
+        Current = screen;
         return screen;
     }
 
@@ -58,8 +58,8 @@ public sealed class LeaderboardScreen : Component
             float x = boards.Count == 1 ? 0f : (i == 0 ? -370f : 370f);
             BuildBoard(root, boards[i], x);
         }
-        closeButton = Button(root, "btnClose", SpriteNames.BTN_CLOSE, new Vector2(720, 380));
-        closeButton.onClick.AddListener(Close);
+        CloseButton = Button(root, "btnClose", SpriteNames.BTN_CLOSE, new Vector2(720, 380));
+        CloseButton.onClick.AddListener(Close);
     }
 
     private static string TitleOf(string boardId) => boardId switch
@@ -122,7 +122,7 @@ public sealed class LeaderboardScreen : Component
     {
         if (closed) return;
         closed = true;
-        if (current == this) current = null;
+        if (Current == this) Current = null;
         if (!gameObject.IsDestroyed) GameObject.Destroy(gameObject);
         onClosed?.Invoke();
     }
@@ -134,6 +134,6 @@ public sealed class LeaderboardScreen : Component
 
     protected override void OnDestroy()
     {
-        if (current == this) current = null;
+        if (Current == this) Current = null;
     }
 }

@@ -89,7 +89,7 @@ public sealed class ContentNamesTests
         board.Close();
         var ad = AdvertisementScreen.Open(null, 3f);
         world.RunSeconds(0.5f);
-        Assert.NotNull(ad.cast);
+        Assert.NotNull(ad.Cast);
         AssertEveryPictureFound(world);
         ad.Dismiss();
     }
