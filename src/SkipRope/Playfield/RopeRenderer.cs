@@ -76,8 +76,10 @@ public sealed class RopeRenderer : Renderer
                 p1 = Vector2.Transform(cur + normal * half, worldToPicture),
                 p2 = Vector2.Transform(cur - normal * half, worldToPicture),
                 p3 = Vector2.Transform(prev - prevNormal * half, worldToPicture),
-                uv0 = new Vector2(uA, vTop), uv1 = new Vector2(uB, vTop),
-                uv2 = new Vector2(uB, vBottom), uv3 = new Vector2(uA, vBottom),
+                uv0 = new Vector2(uA, vTop),
+                uv1 = new Vector2(uB, vTop),
+                uv2 = new Vector2(uB, vBottom),
+                uv3 = new Vector2(uA, vBottom),
                 color = tint,
             };
             renderer.DrawQuad(tex, q);
