@@ -1,6 +1,7 @@
 #nullable enable
 
 using System.Numerics;
+using SkipRope.Core;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Fonts;
 using SkipRope.Engine.Rendering;
@@ -110,6 +111,9 @@ public static class Widgets
         button.targetGraphic = image;
         return button;
     }
+
+    /// <summary>The menus' back button, in the top left corner of the picture.</summary>
+    public static Button BackButton(Transform parent) => Button(parent, "btnBack", SpriteNames.BTN_BACK, new Vector2(-850f, 440f));
 
     /// <summary>Makes an object whose graphic catches pointers a touch surface of <paramref name="canvas"/>.</summary>
     public static TouchPanel Touch(GameObject go, Canvas? canvas)

@@ -55,7 +55,7 @@ public static class CharacterScene
     {
         Image(root, "ribbon", SpriteNames.RIBBON, new Vector2(0f, 452f), new Vector2(620f, 150f));
         Label(root, "txtTitle", FixedText.ShopTitle, new Vector2(0f, 468f), new Vector2(560f, 90f), 60, outline: 5f);
-        view.btnBack = Button(root, "btnBack", SpriteNames.BTN_BACK, new Vector2(-850f, 440f));
+        view.btnBack = BackButton(root);
 
         Image(root, "coinPlate", SpriteNames.COIN_PLATE, new Vector2(770f, 452f), new Vector2(320f, 104f));
         Image(root, "icoCoin", SpriteNames.ICO_COIN, new Vector2(640f, 456f), new Vector2(110f, 110f));

@@ -25,7 +25,7 @@ public static class InGameHudLayout
         var ui = root.gameObject.AddComponent<UIGame>();
 
         // The whole picture jumps; widgets laid over it take their own touches first.
-        var jump = Fill(root, "panTouchJump", At(0f, 0f), FULL, Color.clear, raycast: true);
+        var jump = Fill(root, "panTouchJump", At(0f, 0f), FULL, Palette.CLEAR, raycast: true);
         ui.panTouchJump = Touch(jump.gameObject, hud);
 
         ui.imgBubbleL = Image(root, "imgBubbleL", SpriteNames.BUBBLE_LEFT, At(BUBBLE_LEFT.X, BUBBLE_LEFT.Y), new Vector2(360f, 250f));

@@ -16,8 +16,7 @@ public static class InGamePopupsLayout
     {
         var root = Node(canvas.transform, "UIPopupReady", Vector2.Zero, FULL);
         var popup = root.gameObject.AddComponent<UIPopupReady>();
-        var surface = Fill(root, "panTouchStart", Vector2.Zero, FULL, Color.clear, raycast: true);
-        popup.panTouchStart = Touch(surface.gameObject, canvas);
+        popup.panTouchStart = TouchSurface(root, "panTouchStart", canvas);
         // The fingertip touches down just right of the character's head.
         popup.handAnim = HandFigure.Create("handAnim", root, new Vector3(120f, -20f, 0f));
         return popup;

@@ -21,7 +21,7 @@ public static class SettingScene
         var root = view.transform;
 
         Cover(root, "imgDim", Palette.Dusk(0.25f));
-        view.btnBack = Button(root, "btnBack", SpriteNames.BTN_BACK, new Vector2(-850f, 440f));
+        view.btnBack = BackButton(root);
 
         Image(root, "panel", SpriteNames.PANEL_POPUP, new Vector2(0f, -40f), new Vector2(1040f, 760f));
         Image(root, "ribbon", SpriteNames.RIBBON, new Vector2(0f, 330f), new Vector2(640f, 150f));
