@@ -25,9 +25,7 @@ public static class InGameScene
     public static void Build()
     {
         EnsurePlayfield();
-        var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.backgroundColor = Palette.PLAY_SKY;
-        camera.gameObject.AddComponent<CameraResolution>();
+        var camera = MakeCamera(Palette.PLAY_SKY);
 
         var background = MakeCanvas("BackgroundCanvas", camera, BACKGROUND_ORDER, PlayfieldLayers.ROPE_BACK);
         var uiBackground = InGameViewsLayout.BuildBackground(background.transform);
