@@ -39,7 +39,7 @@ public sealed class Title : Component
         if (status != Services.eSignInStatus.Success) return;
         var info = InfoManager.GetInstance();
         if (info.IsFirstLoginRewarded()) return;
-        info.gameInfo.currentCoin += FIRST_LOGIN_REWARD;
+        info.AddCoin(FIRST_LOGIN_REWARD);
         info.SaveFirstLoginRewarded();
     }
 
