@@ -46,8 +46,8 @@ internal static class Program
         using var folderLock = FolderLock.TryTake(folder, LOCK_FILE, out bool busy, out string lockProblem);
         if (busy)
         {
-            string line = "Skip Rope is already running with this data folder (" + folder + ")";
-            Console.Error.WriteLine("skiprope: " + line);
+            const string line = "Skip Rope is already running with this data folder.";
+            Console.Error.WriteLine($"skiprope: Skip Rope is already running with the data folder {folder}");
             if (!options.headless) NoticeWindow.Show(RaylibHost.TITLE, line, options.frames, options.screenshot);
             return EXIT_FATAL;
         }

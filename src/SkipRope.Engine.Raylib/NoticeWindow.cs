@@ -40,6 +40,7 @@ public static class NoticeWindow
                 // Read before the buffers swap, while the picture is certainly there.
                 Raylib.BeginDrawing();
                 Draw(line);
+                Rlgl.DrawRenderBatchActive();
                 var image = Raylib.LoadImageFromScreen();
                 Raylib.EndDrawing();
                 Raylib.ExportImage(image, screenshot);

@@ -48,7 +48,9 @@ public sealed class Title : Component
 
     protected override void Update()
     {
-        if (uiTitle == null || GoogleAPI.isOverlayOpen) return;
+        if (uiTitle == null) return;
+        uiTitle.UpdateNotSaved();
+        if (GoogleAPI.isOverlayOpen) return;
         if (Keyboard.WasPressed(Key.Space) || Keyboard.WasPressed(Key.Enter)) uiTitle.TouchByKey();
     }
 }
