@@ -76,8 +76,9 @@ public sealed class InfoManager
 
         gameInfo = read;
         string repaired = GameInfoFormat.Repair(gameInfo);
-        if (repaired != null) Log.Info("Progress file {0} repaired: {1}", INFO_PATH, repaired);
-        if (damaged != null) KeepAsideAndSave($"partly unreadable ({damaged}); those members take their fresh values, the rest is kept");
+        if (damaged != null)
+            KeepAsideAndSave($"partly unreadable ({damaged}{(repaired == null ? "" : "; " + repaired)}); those members take their fresh values, the rest is kept");
+        else if (repaired != null) Log.Info("Progress file {0} repaired: {1}", INFO_PATH, repaired);
     }
 
     /// <summary>Moves the file on disk aside and saves what is in memory; when it cannot be moved, it stays the only copy and is never saved over.</summary>

@@ -28,7 +28,7 @@ public class InfoManagerTests : IDisposable
         {
             // Prices the save rules are stated with: Ari 1000, Champ 500.
             tables.Write("Data/character_data", "[" + string.Join(",", Enum.GetValues<eCharacter>().Select(c =>
-                $"{{\"id\":{(int)c},\"fever_count\":20,\"fever_duration\":6,\"bonus_coin_count\":5,\"purchase_coin\":{Price(c)},\"res_name\":\"{c}\"}}")) + "]");
+                $"{{\"id\":{(int)c},\"fever_count\":20,\"fever_duration\":6,\"bonus_coin_count\":5,\"purchase_coin\":{Price(c)},\"res_name\":\"{c}\",\"string_id\":{(int)c}}}")) + "]");
             data = TableFixture.Load(eLanguageType.English);
         }
     }
@@ -285,11 +285,15 @@ public class InfoManagerTests : IDisposable
     public void AFailedSaveKeepsTheOldFileAndReportsFailure()
     {
         var info = Loaded("{\"currentCoin\":5,\"purchasedCharacterList\":[0]}");
-        // A folder squatting on the temporary name makes the write fail the way a full disk would.
-        Directory.CreateDirectory(InfoPath + ".tmp");
-
+        // A rename refused the way a full or vanished disk refuses it.
+        AtomicFile.beforeReplace = _ => throw new IOException("disk gone");
         info.AddCoin(10);
-        Assert.False(info.SaveGameInfo());
+        bool saved;
+        try { saved = info.SaveGameInfo(); }
+        finally { AtomicFile.beforeReplace = null; }
+
+        Assert.False(saved);
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
 
         Assert.Equal("{\"currentCoin\":5,\"purchasedCharacterList\":[0]}", File.ReadAllText(InfoPath));
         Assert.Single(log.lines);

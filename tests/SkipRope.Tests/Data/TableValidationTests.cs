@@ -10,7 +10,7 @@ public class TableValidationTests
         "[{\"id\":0,\"message\":\"a\"},{\"id\":1,\"message\":\"a\"},{\"id\":2,\"message\":\"a\"},{\"id\":3,\"message\":\"a\"},{\"id\":4,\"message\":\"a\"},{\"id\":5,\"message\":\"a\"},{\"id\":6,\"message\":\"a\"},{\"id\":7,\"message\":\"a\"},{\"id\":9,\"message\":\"a\"},{\"id\":10,\"message\":\"a\"},{\"id\":11,\"message\":\"a\"},{\"id\":12,\"message\":\"a\"},{\"id\":13,\"message\":\"a\"},{\"id\":14,\"message\":\"a\"}]";
 
     private static string Characters(params int[] ids) =>
-        "[" + string.Join(",", ids.Select(i => $"{{\"id\":{i},\"fever_count\":20,\"fever_duration\":6,\"bonus_coin_count\":5,\"purchase_coin\":{i * 100},\"res_name\":\"{(eCharacter)i}\"}}")) + "]";
+        "[" + string.Join(",", ids.Select(i => $"{{\"id\":{i},\"fever_count\":20,\"fever_duration\":6,\"bonus_coin_count\":5,\"purchase_coin\":{i * 100},\"res_name\":\"{(eCharacter)i}\",\"string_id\":{i}}}")) + "]";
 
     private static string Descriptions(params int[] ids) =>
         "[" + string.Join(",", ids.Select(i => $"{{\"id\":{i},\"name\":\"n\",\"desc\":\"d.\"}}")) + "]";
@@ -31,7 +31,7 @@ public class TableValidationTests
         { "Data/character_data", Characters(0, 1, 2, 3, 4, 5, 6, 7).Replace("\"bonus_coin_count\":5", "\"bonus_coin_count\":0"), "Data/character_data: character Phoni: bonus_coin_count must be at least 1, found 0" },
         { "Data/character_desc_kor", Descriptions(0, 1, 2, 3, 4, 5, 6), "Data/character_desc_kor: no row for character Rabi (id 7)" },
         { "Data/string_data_eng", STRINGS_WITHOUT_TOUCH, "Data/string_data_eng: no row for Touch (id 8)" },
-        { "Data/string_data_eng", "[{\"id\":0}]", "Data/string_data_eng: row id 0: message is empty" },
+        { "Data/string_data_eng", "[{\"id\":0,\"message\":\" \"}]", "Data/string_data_eng: row id 0: message is empty" },
         { "Data/message_data_kor", "[]", "Data/message_data_kor: has no messages" },
         { "Data/message_data_kor", "{\"id\":0}", "Data/message_data_kor: malformed JSON at line 1, position 2: expected a JSON array of rows" },
         { "Data/message_data_kor", "null", "Data/message_data_kor: must be a JSON array of rows, found null" },
