@@ -114,11 +114,8 @@ public sealed class LeaderboardStore : IDisposable
                 " score INTEGER NOT NULL, achieved_at INTEGER NOT NULL," +
                 " PRIMARY KEY (board, player_id));";
             cmd.ExecuteNonQuery();
-            // A table of that name made by something else would fail every later query.
-            using var columns = c.CreateCommand();
-            columns.CommandText = "SELECT board, player_id, player_name, score, achieved_at FROM scores LIMIT 0;";
-            try { columns.ExecuteNonQuery(); }
-            catch (SqliteException e) { throw new SqliteException("scores table has the wrong columns: " + e.Message, SQLITE_CORRUPT); }
+            // A table of that name made by something else would fail every later query or report.
+            if (!HasOwnForm(c)) throw new SqliteException("scores table has the wrong columns or key", SQLITE_CORRUPT);
             return c;
         }
         catch
@@ -126,6 +123,22 @@ public sealed class LeaderboardStore : IDisposable
             c.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The five columns, keyed by board then player, as the table is made here.</summary>
+    private static bool HasOwnForm(SqliteConnection c)
+    {
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT name, pk FROM pragma_table_info('scores');";
+        var found = new Dictionary<string, long>(StringComparer.OrdinalIgnoreCase);
+        using (var reader = cmd.ExecuteReader())
+            while (reader.Read()) found[reader.GetString(0)] = reader.GetInt64(1);
+        return found.Count == 5
+            && found.TryGetValue("board", out long board) && board == 1
+            && found.TryGetValue("player_id", out long player) && player == 2
+            && found.TryGetValue("player_name", out long name) && name == 0
+            && found.TryGetValue("score", out long score) && score == 0
+            && found.TryGetValue("achieved_at", out long at) && at == 0;
     }
 
     /// <summary>Records <paramref name="score"/> unless the player already has a better one; false when it could not be stored.</summary>
