@@ -111,11 +111,15 @@ public sealed class InfoManager
         SaveGameInfo();
     }
 
-    /// <summary>The time of the last paid video; one later than now (another clock's) counts as now, so the next is at most one cool-down away.</summary>
+    /// <summary>
+    /// The time of the last paid video. One later than now (another machine's clock, a clock put back)
+    /// is brought back to now and kept so, so the next video is at most one cool-down away.
+    /// </summary>
     public DateTime GetLastRewardedAdTime()
     {
         var now = LocalClock.Now;
-        return gameInfo.lastRewardedAdTime > now ? now : gameInfo.lastRewardedAdTime;
+        if (gameInfo.lastRewardedAdTime > now) gameInfo.lastRewardedAdTime = now;
+        return gameInfo.lastRewardedAdTime;
     }
 
     public bool IsFirstLoginRewarded() => gameInfo.isFirstLoginRewarded;
