@@ -15,8 +15,26 @@ public class TableValidationTests
     private static string Descriptions(params int[] ids) =>
         "[" + string.Join(",", ids.Select(i => $"{{\"id\":{i},\"name\":\"n\",\"desc\":\"d.\"}}")) + "]";
 
+    private static string Stage(string jumpMax, string speedMax) =>
+        $"[{{\"id\":0,\"jump_min\":5,\"jump_max\":{jumpMax},\"speed_min\":1,\"speed_max\":{speedMax}}}]";
+
+    private static string CharactersWith(string from, string to) => Characters(0, 1, 2, 3, 4, 5, 6, 7).Replace(from, to);
+
     public static TheoryData<string, string, string> Faults() => new()
     {
+        // Every member must be there: a missing one would read as 0 without a word.
+        { "Data/character_data", CharactersWith(",\"purchase_coin\":100", ""), "Data/character_data: row 2: missing member purchase_coin" },
+        { "Data/balance_data", "[{\"id\":0,\"jump_min\":5,\"speed_min\":1}]", "Data/balance_data: row 1: missing members jump_max, speed_max" },
+        { "Data/message_data_eng", "[{\"message\":\"Go!\"}]", "Data/message_data_eng: row 1: missing member id" },
+        // Numbers beyond any sane value, which would stall the rope or the game.
+        { "Data/balance_data", Stage("6", "3e38"), "Data/balance_data: stage 0: speed_max must be at most 10, found 3E+38" },
+        { "Data/balance_data", Stage("6", "1e39"), "Data/balance_data: stage 0: speed_max must be at most 10, found Infinity" },
+        { "Data/balance_data", Stage("6", "10.5"), "Data/balance_data: stage 0: speed_max must be at most 10, found 10.5" },
+        { "Data/balance_data", Stage("10001", "1"), "Data/balance_data: stage 0: jump_max must be at most 10000, found 10001" },
+        { "Data/character_data", CharactersWith("\"purchase_coin\":700", "\"purchase_coin\":1000000001"), "Data/character_data: character Rabi: purchase_coin must be at most 1000000000, found 1000000001" },
+        { "Data/character_data", CharactersWith("\"fever_duration\":6", "\"fever_duration\":1e30"), "Data/character_data: character Phoni: fever_duration must be at most 600, found 1E+30" },
+        { "Data/character_data", CharactersWith("\"fever_count\":20", "\"fever_count\":10001"), "Data/character_data: character Phoni: fever_count must be at most 10000, found 10001" },
+        { "Data/character_data", CharactersWith("\"bonus_coin_count\":5", "\"bonus_coin_count\":2000000000"), "Data/character_data: character Phoni: bonus_coin_count must be at most 10000, found 2000000000" },
         // table, its content (null: no file), expected message
         { "Data/balance_data", null, "Data/balance_data: table is missing" },
         { "Data/string_data_kor", "[\n  {\"id\": 0, \"message\": \"x\"}\n  {\"id\": 1}\n]", "Data/string_data_kor: malformed JSON at line 3, position 3 ($[1]): '{' is invalid after a value. Expected either ',', '}', or ']'." },
@@ -61,6 +79,16 @@ public class TableValidationTests
         var e = Assert.Throws<DataTableException>(() => TableFixture.Load(eLanguageType.English));
 
         Assert.Equal("Data/character_data: character Pang: no template registered at Prefabs/Characters/NoSuchTemplate", e.Message);
+    }
+
+    [Fact]
+    public void ATableSavedWithAByteOrderMarkLoads()
+    {
+        using var fixture = new TableFixture();
+        string file = Path.Combine(fixture.root, DataManager.CHARACTER_DATA + ".json");
+        File.WriteAllBytes(file, new byte[] { 0xEF, 0xBB, 0xBF }.Concat(File.ReadAllBytes(file)).ToArray());
+
+        Assert.Equal(8, TableFixture.Load(eLanguageType.English).GetCharacterList().Count);
     }
 
     [Fact]
