@@ -48,7 +48,7 @@ public class FileLogSinkTests : IDisposable
     }
 
     [Fact]
-    public void APipeInPlaceOfTheLogNeitherBlocksNorFails()
+    public async Task APipeInPlaceOfTheLogNeitherBlocksNorFails()
     {
         string path = temp.Fifo("game.log");
         var open = Task.Run(() =>
@@ -56,6 +56,7 @@ public class FileLogSinkTests : IDisposable
             using var sink = new FileLogSink(path);
             sink.Write(LogLevel.Info, "nobody reads this");
         });
-        Assert.True(open.Wait(TimeSpan.FromSeconds(10)), "opening the log blocked");
+        // Blocking would end in a timeout.
+        await open.WaitAsync(TimeSpan.FromSeconds(10));
     }
 }

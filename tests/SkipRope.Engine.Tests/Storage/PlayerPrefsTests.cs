@@ -77,12 +77,11 @@ public class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void APipeInPlaceOfTheFileGivesDefaultsAtOnceAndIsSetAside()
+    public async Task APipeInPlaceOfTheFileGivesDefaultsAtOnceAndIsSetAside()
     {
         temp.Fifo("prefs.json");
         var read = Task.Run(() => PlayerPrefs.GetInt("SoundBGM", 1));
-        Assert.True(read.Wait(TimeSpan.FromSeconds(10)), "reading the preferences blocked");
-        Assert.Equal(1, read.Result);
+        Assert.Equal(1, await read.WaitAsync(TimeSpan.FromSeconds(10)));
         Assert.Single(log.lines);
         Assert.True(File.Exists(PrefsFile + ".corrupt"));
 

@@ -30,7 +30,7 @@ public class RegularFileTests : IDisposable
     [InlineData(eOther.Folder, true)]
     [InlineData(eOther.EndlessDevice, false)]
     [InlineData(eOther.TooLarge, false)]
-    public void SomethingElseInPlaceOfADataFileIsUnreadableAtOnce(eOther kind, bool other)
+    public async Task SomethingElseInPlaceOfADataFileIsUnreadableAtOnce(eOther kind, bool other)
     {
         string path = temp.File("data.json");
         switch (kind)
@@ -41,9 +41,8 @@ public class RegularFileTests : IDisposable
             case eOther.TooLarge: File.WriteAllBytes(path, new byte[2000]); break;
         }
 
-        // A read that blocked or ran on would never finish; the test host's timeout would end it.
-        var read = Task.Run(() => Assert.ThrowsAny<IOException>(() => RegularFile.ReadAllBytes(path, 1000)));
-        Assert.True(read.Wait(TimeSpan.FromSeconds(10)), "the read did not return");
+        // A read that blocked or ran on would end in a timeout.
+        await Task.Run(() => Assert.ThrowsAny<IOException>(() => RegularFile.ReadAllBytes(path, 1000))).WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal(other, RegularFile.IsOther(path));
     }
 }

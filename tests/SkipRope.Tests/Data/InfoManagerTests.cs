@@ -454,13 +454,13 @@ public class InfoManagerTests : IDisposable
     }
 
     [Fact]
-    public void APipeInPlaceOfTheFileIsUnreadableAtOnceAndSetAside()
+    public async Task APipeInPlaceOfTheFileIsUnreadableAtOnceAndSetAside()
     {
         using (var make = System.Diagnostics.Process.Start("mkfifo", InfoPath)) make.WaitForExit();
         var info = NewRun();
 
-        var load = Task.Run(info.Load);
-        Assert.True(load.Wait(TimeSpan.FromSeconds(10)), "loading blocked on the pipe");
+        // Blocking on the pipe would end in a timeout.
+        await Task.Run(info.Load).WaitAsync(TimeSpan.FromSeconds(10));
 
         AssertFresh(info);
         Assert.True(File.Exists(InfoPath + ".corrupt"));

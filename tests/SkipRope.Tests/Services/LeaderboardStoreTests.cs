@@ -187,7 +187,7 @@ public sealed class LeaderboardStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_pipe_in_place_of_the_database_is_set_aside_at_once()
+    public async Task A_pipe_in_place_of_the_database_is_set_aside_at_once()
     {
         string file = Path.Combine(folder, LeaderboardStore.FILE_NAME);
         using (var make = System.Diagnostics.Process.Start("mkfifo", file)) make.WaitForExit();
@@ -196,8 +196,8 @@ public sealed class LeaderboardStoreTests : IDisposable
             using var store = new LeaderboardStore(folder);
             return store.Open() && store.ReportScore(BOARD, new LocalPlayer("p", "p"), 1, 1);
         });
-        Assert.True(open.Wait(TimeSpan.FromSeconds(20)), "opening the database blocked");
-        Assert.True(open.Result);
+        // Blocking would end in a timeout.
+        Assert.True(await open.WaitAsync(TimeSpan.FromSeconds(20)));
         Assert.True(File.Exists(file + ".corrupt"));
     }
 
