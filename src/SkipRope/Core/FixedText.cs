@@ -20,6 +20,12 @@ internal static class FixedText
     public static string Buy => IsKorean ? "구매" : "Buy";
     public static string ProgressNotSaved => IsKorean ? "진행 상황이 저장되지 않아요" : "Progress will not be saved";
 
+    // Game over.
+    public static string GameOverTitle => IsKorean ? "게임 오버" : "GAME OVER";
+    public static string NewBest => IsKorean ? "최고 기록!" : "New best!";
+    public static string CountCaption => IsKorean ? "이번 점프" : "JUMPS";
+    public static string BestCaption => IsKorean ? "최고 기록" : "BEST";
+
     // Leaderboard screen.
     public static string LeaderboardTitle => IsKorean ? "랭킹" : "LEADERBOARDS";
     public static string BestJumpsBoard => IsKorean ? "최고 점프 기록" : "BEST JUMPS";

@@ -79,11 +79,15 @@ public sealed class UIGame : UIBase
         npcMessages = StartCoroutine(ProcessNpcMessages());
     }
 
-    /// <summary>Game over: the messages stop, the pause button and the jump surface go away.</summary>
+    /// <summary>Game over: the messages stop and their bubble goes, so no cheer outlives the game; the pause button and the jump surface go away.</summary>
     public void Stop()
     {
         StopAllCoroutines();
         npcMessages = null;
+        txtMessageR.KillTweens();
+        imgBubbleR.transform.KillTweens();
+        txtMessageR.text = "";
+        imgBubbleR.gameObject.SetActive(false);
         btnPause.gameObject.SetActive(false);
         panTouchJump.gameObject.SetActive(false);
     }

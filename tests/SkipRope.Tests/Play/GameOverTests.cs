@@ -1,6 +1,7 @@
 using System.Text.Json;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Input;
+using SkipRope.Engine.UI;
 using SkipRope.Engine.Randomness;
 using SkipRope.Play;
 using SkipRope.Playfield;
@@ -82,6 +83,36 @@ public class GameOverTests
         Assert.True(die.isComplete);
         var board = popup.GetComponentInChildren<ScoreBoard>();
         Assert.Equal("2", board.txtCount.text);
+    }
+
+    [Theory]
+    [InlineData(0, 5, true)]
+    [InlineData(57, 3, false)]
+    [InlineData(4, 4, false)]
+    [InlineData(4, 5, true)]
+    public void The_popup_is_titled_says_new_best_only_when_the_count_beats_the_best_and_the_cheer_bubble_is_gone(int best, int jumps, bool newBest)
+    {
+        using var bed = Bed(best);
+        EndGame(bed, jumps);
+        Assert.False(bed.game.imgBubbleR.gameObject.activeSelf);
+        Assert.Equal("", bed.game.txtMessageR.text);
+        ShowPopup(bed);
+
+        var popup = bed.main.uiPopupGameOver;
+        var board = popup.GetComponentInChildren<ScoreBoard>();
+        Assert.Equal(jumps.ToString(), board.txtCount.text);
+        Assert.Equal(Math.Max(best, jumps).ToString(), board.txtBest.text);
+        Assert.Equal(newBest, board.newBestGo.activeSelf);
+        var texts = new List<Text>();
+        popup.gameObject.GetComponentsInChildren(texts);
+        var words = texts.Select(t => t.text).ToList();
+        Assert.Contains("GAME OVER", words);
+        Assert.Contains("JUMPS", words);
+        Assert.Contains("BEST", words);
+        Assert.Equal(newBest, words.Contains("New best!"));
+        // The message routine stays stopped: no cheer comes back over the popup.
+        bed.host.RunSeconds(UIGame.MESSAGE_DURATION * 2);
+        Assert.False(bed.game.imgBubbleR.gameObject.activeSelf);
     }
 
     [Fact]
