@@ -24,6 +24,10 @@ public sealed class UIGame : UIBase
     public const float POP_DURATION = 0.5f;
     public const float FEVER_LABEL_RELEASE = 0.3f;
     public const float COIN_FLIGHT = 0.8f;
+    public const float REWARD_GAIN_RISE = 40f;
+    public const float REWARD_GAIN_DURATION = 0.5f;
+    public const float REWARD_GAIN_HOLD = 1.5f;
+    public const float REWARD_GAIN_FADE = 0.5f;
 
     public Action<eAudioClip> onPlaySound;
     public Action onClickPaused;
@@ -39,6 +43,8 @@ public sealed class UIGame : UIBase
     public Text txtCoin;
     public Button btnPause;
     public GameObject groundEffectGo;
+    /// <summary>The reward's amount, risen from the coin counter as the reward lands; hidden otherwise.</summary>
+    public Text txtRewardGain;
     public Transform countParent;
 
     GameObject txtCountGo;
@@ -183,8 +189,23 @@ public sealed class UIGame : UIBase
         {
             onPlaySound?.Invoke(eAudioClip.Coin);
             int shown = int.TryParse(txtCoin.text, out int value) ? value : 0;
+            ShowRewardGain(targetCoin - shown);
             ValueTweens.To(() => shown, v => { shown = v; txtCoin.text = v.ToString(); }, targetCoin, 0.5f).SetTarget(txtCoin);
         });
+    }
+
+    void ShowRewardGain(int gain)
+    {
+        if (txtRewardGain == null || gain <= 0) return;
+        var t = txtRewardGain.transform;
+        t.KillTweens(true);
+        txtRewardGain.KillTweens(true);
+        txtRewardGain.text = "+" + gain.ToString();
+        txtRewardGain.gameObject.SetActive(true);
+        var rest = t.localPosition;
+        t.TweenLocalMoveY(rest.Y - REWARD_GAIN_RISE, REWARD_GAIN_DURATION).From().SetEase(eEase.OutBack);
+        txtRewardGain.TweenAlpha(0f, REWARD_GAIN_FADE).SetDelay(REWARD_GAIN_DURATION + REWARD_GAIN_HOLD)
+            .OnComplete(() => { txtRewardGain.gameObject.SetActive(false); txtRewardGain.color = txtRewardGain.color with { a = 1f }; });
     }
 
     bool IsCoinCount(int n) => bonusCoinCount != 0 && n % bonusCoinCount == 0;

@@ -69,7 +69,7 @@ public sealed class UIPopupGameOver : UIPopupBase
         if (remain >= 1)
         {
             tint = GRAY;
-            txtRewardedAd.text = remain.ToString();
+            txtRewardedAd.text = Core.ClockText.Format(remain);
         }
         else if (GoogleAPI.IsLoadedRewardedAd())
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using SkipRope.Core;
 using SkipRope.Layout;
 using SkipRope.Engine.Core;
+using SkipRope.Engine.Fonts;
 using SkipRope.Engine.UI;
 using SkipRope.Menus;
 using static SkipRope.Layout.Widgets;
@@ -15,6 +16,9 @@ public static class TitleScene
     public static readonly Vector2 SETTING_BUTTON = new Vector2(250f, -390f);
     public static readonly Vector2 BUTTON_SIZE = new Vector2(420f, 140f);
     public static readonly Vector2 NOT_SAVED_BANNER = new Vector2(0f, 502f);
+    public static readonly Vector2 COIN_PLATE = new Vector2(770f, 452f);
+    public static readonly Vector2 GIFT = new Vector2(0f, -200f);
+    public const int GIFT_COINS = 8;
 
     public static void Build()
     {
@@ -41,6 +45,29 @@ public static class TitleScene
 
         var title = new GameObject("Title").AddComponent<Title>();
         title.uiTitle = view;
+        title.uiGift = BuildGift(root);
+        title.uiGift.promptGo = view.txtTouchScreen.gameObject;
+    }
+
+    /// <summary>The coin counter in the top right corner and the welcome gift that flies into it.</summary>
+    private static UIGift BuildGift(Transform root)
+    {
+        var gift = Node(root, "UIGift", Vector2.Zero, FULL).gameObject.AddComponent<UIGift>();
+        var node = gift.transform;
+        Image(node, "coinPlate", SpriteNames.COIN_PLATE, COIN_PLATE, new Vector2(320f, 104f));
+        gift.icoCoin = Image(node, "icoCoin", SpriteNames.ICO_COIN, COIN_PLATE + new Vector2(-130f, 4f), new Vector2(110f, 110f));
+        gift.txtCoin = Label(node, "txtCoin", "0", COIN_PLATE + new Vector2(30f, 4f), new Vector2(220f, 90f), 56, eTextAnchor.MiddleRight, outline: 5f);
+
+        gift.giftGo = Node(node, "gift", GIFT, new Vector2(900f, 300f));
+        Label(gift.giftGo, "txtGiftCaption", FixedText.WelcomeGift, new Vector2(0f, 80f), new Vector2(900f, 80f), 56,
+            color: Palette.HUD_CREAM, outline: 6f, wrap: false);
+        gift.txtGift = Label(gift.giftGo, "txtGift", "", new Vector2(0f, -30f), new Vector2(900f, 160f), 140,
+            color: Palette.SUN_YELLOW, outline: 9f, wrap: false);
+        var coins = new Image[GIFT_COINS];
+        for (int i = 0; i < coins.Length; i++)
+            coins[i] = Image(node, "coin" + i, SpriteNames.ICO_COIN, GIFT, new Vector2(90f, 90f));
+        gift.arrCoins = coins;
+        return gift;
     }
 
     /// <summary>An icon at the button's left end and its label beside it.</summary>

@@ -116,6 +116,46 @@ public sealed class TitleTests
         Assert.Contains($"\"isFirstLoginRewarded\":{(rewarded ? "true" : "false")}", saved);
     }
 
+    [Theory]
+    [InlineData(eSignInOutcome.Ok, true)]
+    [InlineData(eSignInOutcome.Fail, false)]
+    public void TheGiftIsCelebratedAfterTheIntroAndCountedIntoTheTitlesCounterOnce(eSignInOutcome outcome, bool celebrated)
+    {
+        using var world = new GameWorld(signIn: outcome).BootToTitle();
+        var gift = world.Find<UIGift>();
+        var view = world.Find<UITitle>();
+        Assert.Equal("0", gift.txtCoin.text);
+        world.RunSeconds(0.5f);
+        // Not over the growing title: the gift waits for the intro.
+        Assert.False(gift.giftGo.gameObject.activeInHierarchy);
+        Assert.True(world.host.RunUntil(() => view.isTouchable, 3f));
+        world.RunSeconds(0.1f);
+        Assert.Equal(celebrated, gift.giftGo.gameObject.activeInHierarchy);
+        if (!celebrated)
+        {
+            world.RunSeconds(4f);
+            Assert.Equal("0", gift.txtCoin.text);
+            return;
+        }
+        Assert.Equal("+3000", gift.txtGift.text);
+        Assert.False(view.txtTouchScreen.gameObject.activeSelf);
+        Assert.True(world.host.RunUntil(() => !gift.isCelebrating, 6f));
+        Assert.Equal(FIRST_LOGIN_REWARD.ToString(), gift.txtCoin.text);
+        Assert.True(view.txtTouchScreen.gameObject.activeSelf);
+        Assert.All(gift.arrCoins, coin => Assert.False(coin.gameObject.activeSelf));
+
+        // The next arrival shows the coins without a second celebration.
+        world.Find<Title>().onSetting();
+        Assert.True(world.RunUntilScene(eSceneType.Setting));
+        world.Find<Setting>().onBack();
+        Assert.True(world.RunUntilScene(eSceneType.Title));
+        world.RunSeconds(3f);
+        gift = world.Find<UIGift>();
+        Assert.Equal(FIRST_LOGIN_REWARD.ToString(), gift.txtCoin.text);
+        Assert.False(gift.isCelebrating);
+        Assert.False(gift.giftGo.gameObject.activeInHierarchy);
+    }
+
     [Fact]
     public void TheRewardComesOncePerProgressOverManyTitles()
     {

@@ -135,6 +135,12 @@ public class GameOverTests
         var watchedAt = bed.clock.Now;
 
         int reward = bed.info.GetCurrentCoin() - coinsBefore;
+        // The amount rises from the counter as the coin lands, then goes.
+        var gain = bed.game.txtRewardGain;
+        Assert.False(gain.gameObject.activeSelf);
+        Assert.True(bed.host.RunUntil(() => gain.gameObject.activeSelf, 2f));
+        Assert.Equal("+" + reward, gain.text);
+        Assert.True(bed.host.RunUntil(() => !gain.gameObject.activeSelf, 4f));
         Assert.InRange(reward, BONUS_COIN_MIN, BONUS_COIN_MAX);
         Assert.Equal(watchedAt, bed.info.GetLastRewardedAdTime());
         var saved = SavedProgress(bed);
@@ -145,7 +151,7 @@ public class GameOverTests
         bed.wallClockRuns = false;
         bed.clock.Now = watchedAt.AddSeconds(30.4);
         bed.host.RunSeconds(1.05f);
-        Assert.Equal("89", popup.txtRewardedAd.text);
+        Assert.Equal("1:29", popup.txtRewardedAd.text);
         Assert.Equal(GRAY, popup.txtRewardedAd.color);
         Assert.All(popup.arrImgBtnRewardedAd, image => Assert.Equal(GRAY, image.color));
         // A press during the cool-down does nothing, without a sound.
