@@ -14,8 +14,14 @@ internal static class FixedText
     public static string TouchToStart => IsKorean ? "화면을 터치해서 시작!" : "TOUCH TO START!";
     public static string ShopTitle => IsKorean ? "캐릭터" : "CHARACTERS";
     public static string SettingsTitle => IsKorean ? "설정" : "SETTINGS";
-    public static string BuyQuestion => IsKorean ? "이 캐릭터를 살까요?" : "Buy this character?";
-    public static string BuyNote => IsKorean ? "코인을 써서 바로 함께 뛰어요." : "The coins are spent and the character joins you at once.";
+    public static string BuyQuestion(string name) => IsKorean ? $"{name} 캐릭터를 살까요?" : $"Buy {name}?";
+    public static string BuyNote(int price) =>
+        IsKorean ? $"코인 {price}개를 쓰고 바로 함께 뛰어요." : $"{price} coins are spent and the character joins you at once.";
+    public static string FeverGoalLabel => IsKorean ? "피버까지" : "Fever after";
+    public static string FeverLengthLabel => IsKorean ? "피버 시간" : "Fever lasts";
+    public static string CoinIntervalLabel => IsKorean ? "코인 주기" : "Coin every";
+    public static string JumpsValue(int jumps) => IsKorean ? $"{jumps}번" : jumps == 1 ? "1 jump" : $"{jumps} jumps";
+    public static string SecondsValue(float seconds) => IsKorean ? $"{seconds:0.#}초" : $"{seconds:0.#} s";
     public static string Cancel => IsKorean ? "취소" : "Cancel";
     public static string Buy => IsKorean ? "구매" : "Buy";
     public static string WelcomeGift => IsKorean ? "첫 로그인 선물!" : "Welcome gift!";
