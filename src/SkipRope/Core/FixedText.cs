@@ -24,6 +24,9 @@ internal static class FixedText
     public static string SecondsValue(float seconds) => IsKorean ? $"{seconds:0.#}초" : $"{seconds:0.#} s";
     public static string Cancel => IsKorean ? "취소" : "Cancel";
     public static string Buy => IsKorean ? "구매" : "Buy";
+    public static string QuitQuestion => IsKorean ? "게임을 끝낼까요?" : "Quit the game?";
+    public static string Yes => IsKorean ? "예" : "Yes";
+    public static string No => IsKorean ? "아니요" : "No";
     public static string WelcomeGift => IsKorean ? "첫 로그인 선물!" : "Welcome gift!";
     public static string ProgressNotSaved => IsKorean ? "진행 상황이 저장되지 않아요" : "Progress will not be saved";
 

@@ -1,6 +1,7 @@
 using SkipRope.Data;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Input;
+using SkipRope.Engine.Platform;
 using SkipRope.Services;
 using static SkipRope.Core.Define;
 
@@ -17,6 +18,7 @@ public sealed class Title : Component
     public Action onSetting;
     public UITitle uiTitle;
     public UIGift uiGift;
+    public UIPopupQuit uiPopupQuit;
 
     private Action<Services.eSignInStatus> signedIn;
     // A gift granted during the intro waits for it to finish, so it never lands on the growing title.
@@ -31,6 +33,12 @@ public sealed class Title : Component
         uiTitle.onClickCharacter = () => onCharacter?.Invoke();
         uiTitle.onClickSetting = () => onSetting?.Invoke();
         uiTitle.onTouchNext = () => onStart?.Invoke();
+        if (uiPopupQuit != null)
+        {
+            uiPopupQuit.Init();
+            uiPopupQuit.onPlaySound = sound.PlaySound;
+            uiPopupQuit.onQuit = Application.Quit;
+        }
         if (uiGift != null)
         {
             uiGift.Init();
@@ -78,6 +86,18 @@ public sealed class Title : Component
             uiGift.Celebrate(FIRST_LOGIN_REWARD);
         }
         if (GoogleAPI.isOverlayOpen) return;
-        if (Keyboard.WasPressed(Key.Space) || Keyboard.WasPressed(Key.Enter)) uiTitle.TouchByKey();
+        if (uiPopupQuit != null && uiPopupQuit.isShown)
+        {
+            // Escape takes the question back; Enter answers it; Space does nothing rather than start a game behind it.
+            if (Keyboard.WasPressed(Key.Escape)) uiPopupQuit.No();
+            else if (Keyboard.WasPressed(Key.Enter)) uiPopupQuit.Yes();
+            return;
+        }
+        if (Keyboard.WasPressed(Key.Escape) && uiPopupQuit != null)
+        {
+            uiTitle.onPlaySound?.Invoke(eAudioClip.Button);
+            uiPopupQuit.Show();
+        }
+        else if (Keyboard.WasPressed(Key.Space) || Keyboard.WasPressed(Key.Enter)) uiTitle.TouchByKey();
     }
 }

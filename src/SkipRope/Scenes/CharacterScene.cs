@@ -87,12 +87,12 @@ public static class CharacterScene
         {
             float y = 56f - i * 56f;
             Label(plate.transform, "txtStat" + i, labels[i], new Vector2(-140f, y), new Vector2(200f, 50f), 30, eTextAnchor.MiddleLeft, wrap: false);
-            Fill(plate.transform, "gaugeBack" + i, new Vector2(45f, y), new Vector2(160f, 22f), Palette.GAUGE_BACK);
-            var fill = Fill(plate.transform, "gaugeFill" + i, new Vector2(45f, y), new Vector2(160f, 22f), Palette.SUN_YELLOW);
+            Fill(plate.transform, "gaugeBack" + i, new Vector2(15f, y), new Vector2(140f, 22f), Palette.GAUGE_BACK);
+            var fill = Fill(plate.transform, "gaugeFill" + i, new Vector2(15f, y), new Vector2(140f, 22f), Palette.SUN_YELLOW);
             fill.type = eImageType.Filled;
             fill.fillMethod = eFillMethod.Horizontal;
             gauges.arrFills[i] = fill;
-            gauges.arrValues[i] = Label(plate.transform, "txtStatValue" + i, "", new Vector2(190f, y), new Vector2(120f, 50f), 30,
+            gauges.arrValues[i] = Label(plate.transform, "txtStatValue" + i, "", new Vector2(190f, y), new Vector2(150f, 50f), 30,
                 eTextAnchor.MiddleRight, wrap: false);
         }
         return gauges;

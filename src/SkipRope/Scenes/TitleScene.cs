@@ -47,6 +47,7 @@ public static class TitleScene
         title.uiTitle = view;
         title.uiGift = BuildGift(root);
         title.uiGift.promptGo = view.txtTouchScreen.gameObject;
+        title.uiPopupQuit = BuildQuit(root);
     }
 
     /// <summary>The coin counter in the top right corner and the welcome gift that flies into it.</summary>
@@ -68,6 +69,25 @@ public static class TitleScene
             coins[i] = Image(node, "coin" + i, SpriteNames.ICO_COIN, GIFT, new Vector2(90f, 90f));
         gift.arrCoins = coins;
         return gift;
+    }
+
+    /// <summary>The question Escape asks: over everything, catching every touch while it is up.</summary>
+    private static UIPopupQuit BuildQuit(Transform root)
+    {
+        var popupGo = Node(root, "UIPopupQuit", Vector2.Zero, FULL).gameObject;
+        var popup = popupGo.AddComponent<UIPopupQuit>();
+        Cover(popupGo.transform, "blocker", Palette.Dusk(0.6f), raycast: true);
+        var main = Node(popupGo.transform, "popupMain", Vector2.Zero, new Vector2(800f, 420f));
+        popup.popupMain = main;
+        Image(main, "panel", SpriteNames.PANEL_POPUP, Vector2.Zero, new Vector2(800f, 420f));
+        Image(main, "ribbon", SpriteNames.RIBBON, new Vector2(0f, 200f), new Vector2(660f, 150f));
+        Label(main, "txtQuestion", FixedText.QuitQuestion, new Vector2(0f, 216f), new Vector2(600f, 90f), 52, outline: 5f, wrap: false);
+        popup.btnNo = Button(main, "btnNo", SpriteNames.BUTTON_GREY, new Vector2(-180f, -40f), new Vector2(300f, 132f));
+        Label(popup.btnNo.transform, "txt", FixedText.No, new Vector2(0f, 6f), new Vector2(280f, 100f), 52, outline: 5f);
+        popup.btnYes = Button(main, "btnYes", SpriteNames.BUTTON_GREEN, new Vector2(180f, -40f), new Vector2(300f, 132f));
+        Label(popup.btnYes.transform, "txt", FixedText.Yes, new Vector2(0f, 6f), new Vector2(280f, 100f), 52, outline: 5f);
+        popupGo.SetActive(false);
+        return popup;
     }
 
     /// <summary>An icon at the button's left end and its label beside it.</summary>

@@ -157,6 +157,46 @@ public sealed class TitleTests
     }
 
     [Fact]
+    public void EscapeAsksBeforeQuittingAndNothingStartsBehindTheQuestion()
+    {
+        using var world = new GameWorld().BootToTitle();
+        var view = world.Find<UITitle>();
+        var quit = world.Find<UIPopupQuit>(includeInactive: true);
+        Assert.True(world.host.RunUntil(() => view.isTouchable, 4f));
+        Assert.False(quit.isShown);
+
+        world.host.Press(Key.Escape);
+        world.host.Step();
+        Assert.True(quit.isShown);
+        // Neither a tap on the picture nor Space starts a game while the question is up.
+        world.TapCanvas(new System.Numerics.Vector2(0f, 400f));
+        world.host.Press(Key.Space);
+        world.RunSeconds(0.5f);
+        Assert.Equal(eSceneType.Title, world.loader.sceneType);
+        Assert.False(view.isStartRequested);
+
+        world.host.Press(Key.Escape);
+        world.host.Step();
+        Assert.False(quit.isShown);
+        Assert.False(Engine.Platform.Application.quitRequested);
+
+        world.host.Press(Key.Escape);
+        world.host.Step();
+        world.RunSeconds(0.3f);
+        world.Tap(quit.btnNo);
+        world.host.Step();
+        Assert.False(quit.isShown);
+        Assert.False(Engine.Platform.Application.quitRequested);
+
+        world.host.Press(Key.Escape);
+        world.host.Step();
+        world.RunSeconds(0.3f);
+        world.Tap(quit.btnYes);
+        world.host.Step();
+        Assert.True(Engine.Platform.Application.quitRequested);
+    }
+
+    [Fact]
     public void TheRewardComesOncePerProgressOverManyTitles()
     {
         using var world = new GameWorld().BootToTitle();
