@@ -177,4 +177,17 @@ public class DataTablesTests
         Assert.DoesNotContain("ghost", Shipped(eLanguageType.English).GetCharacterDesc(id).desc, StringComparison.OrdinalIgnoreCase);
         Assert.DoesNotContain("유령", Shipped(eLanguageType.Korean).GetCharacterDesc(id).desc);
     }
+
+    /// <summary>A cheer comes at a random moment, so none may state what holds only at some: a record in reach, a rope speeding up.</summary>
+    [Theory]
+    [InlineData(eLanguageType.English, "close", "speeding")]
+    [InlineData(eLanguageType.Korean, "코앞", "빨라진")]
+    public void NoCheerClaimsWhatOnlySomeMomentsHold(eLanguageType language, string nearRecord, string speedingUp)
+    {
+        foreach (var message in Shipped(language).GetMessageList())
+        {
+            Assert.DoesNotContain(nearRecord, message.message);
+            Assert.DoesNotContain(speedingUp, message.message);
+        }
+    }
 }
