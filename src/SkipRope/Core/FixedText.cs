@@ -36,6 +36,8 @@ internal static class FixedText
     public static string CountCaption => IsKorean ? "이번 점프" : "JUMPS";
     public static string BestCaption => IsKorean ? "최고 기록" : "BEST";
 
+    public static string NoVideoRightNow => IsKorean ? "지금은 볼 수 있는 영상이 없어요" : "No video right now";
+
     // Leaderboard screen.
     public static string LeaderboardTitle => IsKorean ? "랭킹" : "LEADERBOARDS";
     public static string BestJumpsBoard => IsKorean ? "최고 점프 기록" : "BEST JUMPS";

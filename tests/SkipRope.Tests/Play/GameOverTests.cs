@@ -205,6 +205,10 @@ public class GameOverTests
         bed.host.RunSeconds(1f);
         Assert.Null(AdvertisementScreen.Current);
         Assert.Equal(buttons, bed.played.FindAll(c => c == eAudioClip.Button).Count);
+
+        // It gives up waiting after about ten seconds and says so plainly.
+        Assert.True(bed.host.RunUntil(() => popup.txtRewardedAd.text == "No video right now", UIPopupGameOver.VIDEO_GIVE_UP_SECONDS + 2f));
+        Assert.Equal(GRAY, popup.txtRewardedAd.color);
     }
 
     [Theory]
