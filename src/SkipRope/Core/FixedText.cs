@@ -27,6 +27,7 @@ internal static class FixedText
     public static string QuitQuestion => IsKorean ? "게임을 끝낼까요?" : "Quit the game?";
     public static string Yes => IsKorean ? "예" : "Yes";
     public static string No => IsKorean ? "아니요" : "No";
+    public static string SignInFailed => IsKorean ? "로그인하지 못했어요. 다음에 다시 시도할게요." : "Could not sign in. We will try again next time.";
     public static string WelcomeGift => IsKorean ? "첫 로그인 선물!" : "Welcome gift!";
     public static string ProgressNotSaved => IsKorean ? "진행 상황이 저장되지 않아요" : "Progress will not be saved";
 

@@ -19,6 +19,7 @@ public sealed class Title : Component
     public UITitle uiTitle;
     public UIGift uiGift;
     public UIPopupQuit uiPopupQuit;
+    public UINotice uiNotice;
 
     private Action<Services.eSignInStatus> signedIn;
     // A gift granted during the intro waits for it to finish, so it never lands on the growing title.
@@ -33,6 +34,7 @@ public sealed class Title : Component
         uiTitle.onClickCharacter = () => onCharacter?.Invoke();
         uiTitle.onClickSetting = () => onSetting?.Invoke();
         uiTitle.onTouchNext = () => onStart?.Invoke();
+        uiNotice?.Init();
         if (uiPopupQuit != null)
         {
             uiPopupQuit.Init();
@@ -57,7 +59,10 @@ public sealed class Title : Component
     private void SignedIn(Services.eSignInStatus status)
     {
         bool rewarded = FirstLoginReward(status);
-        if (rewarded && !IsDestroyed && uiGift != null) isGiftWaiting = true;
+        if (IsDestroyed) return;
+        if (rewarded && uiGift != null) isGiftWaiting = true;
+        // A cancelled sign-in was the player's own choice; any other failure is said.
+        if (status != Services.eSignInStatus.Success && status != Services.eSignInStatus.Canceled) uiNotice?.Show(Core.FixedText.SignInFailed);
     }
 
     /// <summary>Runs wherever the player is when the sign-in completes; it touches only the progress and the player's own board rows. True when the gift was granted now.</summary>

@@ -156,6 +156,22 @@ public sealed class TitleTests
         Assert.False(gift.giftGo.gameObject.activeInHierarchy);
     }
 
+    [Theory]
+    [InlineData(eSignInOutcome.Fail, true)]
+    [InlineData(eSignInOutcome.Cancel, false)]
+    [InlineData(eSignInOutcome.Ok, false)]
+    public void AFailedSignInIsSaidInANoticeThatGoesAway(eSignInOutcome outcome, bool said)
+    {
+        using var world = new GameWorld(signIn: outcome).BootToTitle();
+        var notice = world.Find<UINotice>(includeInactive: true);
+        world.RunSeconds(0.5f);
+        Assert.Equal(said, notice.isShown);
+        if (!said) return;
+        Assert.Equal("Could not sign in. We will try again next time.", notice.txtNotice.text);
+        world.RunSeconds(UINotice.HOLD + UINotice.FADE + 0.2f);
+        Assert.False(notice.isShown);
+    }
+
     [Fact]
     public void EscapeAsksBeforeQuittingAndNothingStartsBehindTheQuestion()
     {
