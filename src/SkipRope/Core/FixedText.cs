@@ -44,6 +44,7 @@ internal static class FixedText
     public static string BestJumpsBoard => IsKorean ? "최고 점프 기록" : "BEST JUMPS";
     public static string CoinsBoard => IsKorean ? "모은 코인" : "COINS";
     public static string NoScoresYet => IsKorean ? "아직 기록이 없어요" : "No scores yet";
+    public static string ClimbTheBoard => IsKorean ? "더 뛰어서 순위를 올려 보세요!" : "Keep jumping to climb the board!";
     public static string YouMark => IsKorean ? " (나)" : " (you)";
 
     // Advertisement screen.

@@ -17,6 +17,8 @@ public sealed class LeaderboardScreen : Component
     public const int SORTING_ORDER = 900;
     private const float ROW_HEIGHT = 58f;
     private const float COLUMN_WIDTH = 640f;
+    /// <summary>Below this many rows a board says how to climb it.</summary>
+    public const int FEW_ROWS = 5;
     // Row columns in pixels from the row centre: the name starts at NAME_LEFT, the score ends at SCORE_RIGHT, inside the plate's rounded ends.
     private const float NAME_LEFT = -230f;
     private const float SCORE_RIGHT = 296f;
@@ -88,12 +90,16 @@ public sealed class LeaderboardScreen : Component
             var row = Image(column, "row" + i, mine ? SpriteNames.ROW_PLATE_ME : SpriteNames.ROW_PLATE, new Vector2(0, y), new Vector2(COLUMN_WIDTH, ROW_HEIGHT - 6)).transform;
             var ink = mine ? Palette.BOARD_HIGHLIGHT : Palette.BOARD_INK;
             BoardLabel(row, "txtRank", entry.rank.ToString(CultureInfo.InvariantCulture), new Vector2(-270, 0), new Vector2(80, ROW_HEIGHT), 36, ink: ink);
-            var score = BoardLabel(row, "txtScore", entry.score.ToString("N0", CultureInfo.InvariantCulture), new Vector2(SCORE_RIGHT - 80, 0),
+            var score = BoardLabel(row, "txtScore", entry.score.ToString(CultureInfo.InvariantCulture), new Vector2(SCORE_RIGHT - 80, 0),
                 new Vector2(160, ROW_HEIGHT), 36, eTextAnchor.MiddleRight, ink);
             var name = BoardLabel(row, "txtName", "", new Vector2(NAME_LEFT + 180, 0), new Vector2(360, ROW_HEIGHT), 34, eTextAnchor.MiddleLeft, ink);
             float room = SCORE_RIGHT - score.preferredWidth - NAME_GAP - NAME_LEFT;
             name.text = FitName(name, entry.playerName, mine ? FixedText.YouMark : "", room);
         }
+        // A short board is a young one: the space below says so instead of standing empty.
+        if (board.rows.Count < FEW_ROWS)
+            BoardLabel(column, "txtFewRows", FixedText.ClimbTheBoard, new Vector2(0, 180f - board.rows.Count * ROW_HEIGHT - 20f),
+                new Vector2(COLUMN_WIDTH, 60), 32);
     }
 
     // Player names are shown as typed, never read as markup; the board's other labels read the same way.
