@@ -24,6 +24,11 @@ internal static class Program
             Console.Out.WriteLine(LaunchOptionsParser.USAGE);
             return EXIT_OK;
         }
+        if (Array.IndexOf(args, "--version") >= 0)
+        {
+            Console.Out.WriteLine("skiprope " + GameVersion.text);
+            return EXIT_OK;
+        }
 
         LaunchOptions options;
         InputScript script;
