@@ -16,6 +16,8 @@ internal static class Program
     private const int EXIT_FATAL = 1;
     private const int EXIT_USAGE = 2;
     private const string LOG_FILE = "skiprope.log";
+    /// <summary>Copied beside the program from Icon/ (drawn by the content builder).</summary>
+    private const string WINDOW_ICON = "skiprope.png";
 
     private static int Main(string[] args)
     {
@@ -93,6 +95,7 @@ internal static class Program
     private static void RunWindow(LaunchOptions options, InputScript script)
     {
         using var host = new RaylibHost(options, script);
+        host.SetIcon(Path.Combine(AppContext.BaseDirectory, WINDOW_ICON));
         GameBoot.Start(options);
         host.Run();
     }
