@@ -1,9 +1,11 @@
 using System.Globalization;
 using SkipRope.Core;
+using SkipRope.Scenes;
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Hosting;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.RaylibBackend;
+using SkipRope.Engine.Rendering;
 using SkipRope.Engine.Storage;
 using SkipRope.Engine.Timing;
 
@@ -94,6 +96,8 @@ internal static class Program
 
     private static void RunWindow(LaunchOptions options, InputScript script)
     {
+        // The loading picture's pages decode while the window opens, which takes about as long.
+        PicturePrefetch.StartForSprites(Sprites.directory, AppScene.PICTURES);
         using var host = new RaylibHost(options, script);
         host.SetIcon(Path.Combine(AppContext.BaseDirectory, WINDOW_ICON));
         GameBoot.Start(options);

@@ -224,7 +224,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         // Uploading mid-batch would change GL state under the pending quads.
         Rlgl.DrawRenderBatchActive();
-        Texture2D t = Raylib.LoadTexture(texture.filePath);
+        if (!PicturePrefetch.TryTake(texture.filePath, out var image)) image = Raylib.LoadImage(texture.filePath);
+        Texture2D t = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         if (t.Id == 0)
         {
             h.failed = true;
@@ -247,6 +249,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         foreach (var h in loaded) if (h.id != 0) Rlgl.UnloadTexture(h.id);
         loaded.Clear();
+        PicturePrefetch.Clear();
         Raylib.UnloadRenderTexture(target);
     }
 }
