@@ -98,10 +98,14 @@ internal static class Program
     {
         // The loading picture's pages decode while the window opens, which takes about as long.
         PicturePrefetch.StartForSprites(Sprites.directory, AppScene.PICTURES);
-        using var host = new RaylibHost(options, script);
-        host.SetIcon(Path.Combine(AppContext.BaseDirectory, WINDOW_ICON));
-        GameBoot.Start(options);
-        host.Run();
+        try
+        {
+            using var host = new RaylibHost(options, script);
+            host.SetIcon(Path.Combine(AppContext.BaseDirectory, WINDOW_ICON));
+            GameBoot.Start(options);
+            host.Run();
+        }
+        finally { PicturePrefetch.Clear(); }
     }
 
     private static void RunHeadless(LaunchOptions options, InputScript script)

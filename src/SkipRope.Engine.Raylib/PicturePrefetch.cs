@@ -14,21 +14,35 @@ namespace SkipRope.Engine.RaylibBackend;
 public static class PicturePrefetch
 {
     private static readonly ConcurrentDictionary<string, Task<Image>> pending = new ConcurrentDictionary<string, Task<Image>>(StringComparer.Ordinal);
+    private static Task found;
 
     /// <summary>Starts decoding the pages that hold <paramref name="spriteNames"/> among the atlases in <paramref name="atlasDirectory"/>.</summary>
     public static void StartForSprites(string atlasDirectory, IReadOnlyCollection<string> spriteNames)
     {
-        if (!Directory.Exists(atlasDirectory) || spriteNames.Count == 0) return;
+        if (spriteNames.Count == 0) return;
         // This may run before the window sets it: Raylib's line per file read is not for players.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        foreach (var page in PagesHolding(atlasDirectory, spriteNames))
-            pending.TryAdd(Path.GetFullPath(page), Task.Run(() => Raylib.LoadImage(page)));
+        var names = spriteNames.ToArray();
+        // Even finding the pages (reading the atlas files) stays off the main thread.
+        found = Task.Run(() =>
+        {
+            foreach (var page in PagesHolding(atlasDirectory, names))
+                pending.TryAdd(Path.GetFullPath(page), Task.Run(() => Raylib.LoadImage(page)));
+        });
     }
 
     /// <summary>The decoded picture of <paramref name="file"/> when it was prefetched (waiting for it if need be); the caller unloads it.</summary>
     internal static bool TryTake(string file, out Image image)
     {
         image = default;
+        if (found == null) return false;
+        try { found.Wait(); }
+        catch (AggregateException e)
+        {
+            Log.Error("cannot find the first pictures: {0}", e.InnerException?.Message);
+            found = null;
+            return false;
+        }
         if (pending.IsEmpty || !pending.TryRemove(Path.GetFullPath(file), out var task)) return false;
         try { image = task.Result; }
         catch (AggregateException e)
@@ -41,16 +55,27 @@ public static class PicturePrefetch
         return false;
     }
 
-    /// <summary>Decoded pictures nobody drew, freed when the renderer goes.</summary>
-    internal static void Clear()
+    /// <summary>
+    /// Waits for every decode still running and frees the pictures nobody drew. Call it before the
+    /// program ends however it ends: a decode returning into a runtime that is shutting down crashes.
+    /// </summary>
+    public static void Clear()
     {
+        try { found?.Wait(); }
+        catch (AggregateException) { } // nothing was queued
+        found = null;
         foreach (var file in pending.Keys)
-            if (TryTake(file, out var image)) Raylib.UnloadImage(image);
+        {
+            if (!pending.TryRemove(file, out var task)) continue;
+            try { Raylib.UnloadImage(task.Result); }
+            catch (AggregateException) { } // nothing was decoded
+        }
     }
 
-    private static HashSet<string> PagesHolding(string atlasDirectory, IReadOnlyCollection<string> spriteNames)
+    private static HashSet<string> PagesHolding(string atlasDirectory, string[] spriteNames)
     {
         var pages = new HashSet<string>(StringComparer.Ordinal);
+        if (!Directory.Exists(atlasDirectory)) return pages;
         foreach (var file in Directory.GetFiles(atlasDirectory, "*.json"))
         {
             SpriteAtlas atlas;

@@ -249,7 +249,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         foreach (var h in loaded) if (h.id != 0) Rlgl.UnloadTexture(h.id);
         loaded.Clear();
-        PicturePrefetch.Clear();
         Raylib.UnloadRenderTexture(target);
     }
 }
