@@ -38,6 +38,7 @@ public sealed class RaylibHost : IDisposable
         // No vertical sync: the host paces frames itself.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.windowWidth, options.windowHeight, TITLE);
+        DisplayCheck.Release();
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("cannot open a window (no display?)");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetWindowMinSize(LaunchOptionsParser.MIN_WINDOW_WIDTH, LaunchOptionsParser.MIN_WINDOW_HEIGHT);
