@@ -15,14 +15,19 @@ public static class IconBuild
 
     public static void Run(string repositoryRoot)
     {
-        string output = Path.Combine(repositoryRoot, "src", "SkipRope.Desktop", "Icon");
+        Write(Path.Combine(repositoryRoot, "src", "SkipRope.Desktop", "Icon"));
+        Console.WriteLine($"icon: {PNG_SIZES.Length} pngs, {NAME}.ico, {NAME}.icns");
+    }
+
+    /// <summary>Draws every size and writes the icon files into <paramref name="output"/>.</summary>
+    public static void Write(string output)
+    {
         Directory.CreateDirectory(output);
         var pngs = new Dictionary<int, byte[]>();
         foreach (int size in PNG_SIZES.Union(ICO_SIZES).Union(ICNS_SIZES)) pngs[size] = Png(size);
         foreach (int size in PNG_SIZES) File.WriteAllBytes(Path.Combine(output, $"{NAME}_{size}.png"), pngs[size]);
         File.WriteAllBytes(Path.Combine(output, NAME + ".ico"), IcoFile.Write(ICO_SIZES.Select(s => (s, pngs[s])).ToList()));
         File.WriteAllBytes(Path.Combine(output, NAME + ".icns"), IcnsFile.Write(ICNS_SIZES.Select(s => (s, pngs[s])).ToList()));
-        Console.WriteLine($"icon: {PNG_SIZES.Length} pngs, {NAME}.ico, {NAME}.icns");
     }
 
     private static byte[] Png(int size)
