@@ -26,16 +26,12 @@ public static class ReleaseArchives
         return file;
     }
 
-    /// <summary>Unpacks the archive into a new empty folder with the system's own tools, as a player would.</summary>
+    /// <summary>Unpacks a tarball into a new empty folder with the system's tar, as a player would.</summary>
     public static string Unpack(string rid)
     {
         string into = Directory.CreateTempSubdirectory("skiprope-release-").FullName;
         string archive = PathOf(rid);
-        var info = archive.EndsWith(".zip", StringComparison.Ordinal)
-            ? new ProcessStartInfo("unzip", new[] { "-q", archive, "-d", into })
-            : new ProcessStartInfo("tar", new[] { "-xzf", archive, "-C", into });
-        info.UseShellExecute = false;
-        using var p = Process.Start(info)!;
+        using var p = Process.Start(new ProcessStartInfo("tar", new[] { "-xzf", archive, "-C", into }) { UseShellExecute = false })!;
         p.WaitForExit();
         if (p.ExitCode != 0) throw new InvalidOperationException($"cannot unpack {archive}");
         return into;
