@@ -35,5 +35,4 @@ while IFS= read -r line; do
 done < "$here/skiprope.desktop" > "$entry"
 
 command -v update-desktop-database >/dev/null && update-desktop-database -q "$share/applications" || true
-command -v gtk-update-icon-cache >/dev/null && gtk-update-icon-cache -q -t "$share/icons/hicolor" || true
 echo "Skip Rope added to the menu ($entry)."
