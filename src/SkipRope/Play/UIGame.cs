@@ -45,7 +45,6 @@ public sealed class UIGame : UIBase
     Vector3 originBubbleLPos;
     eCharacter characterId;
     int bonusCoinCount;
-    Coroutine npcMessages;
     Action returnBubble;
     Action settleBubble;
     Action<Vector3> knockBubble;
@@ -83,14 +82,13 @@ public sealed class UIGame : UIBase
         txtMessageL.gameObject.SetActive(false);
         txtJumpL.gameObject.SetActive(true);
         txtCountL.gameObject.SetActive(true);
-        npcMessages = StartCoroutine(ProcessNpcMessages());
+        StartCoroutine(ProcessNpcMessages());
     }
 
     /// <summary>Game over: the messages stop, the pause button and the jump surface go away.</summary>
     public void Stop()
     {
         StopAllCoroutines();
-        npcMessages = null;
         btnPause.gameObject.SetActive(false);
         panTouchJump.gameObject.SetActive(false);
     }
