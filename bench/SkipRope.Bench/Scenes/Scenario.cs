@@ -42,10 +42,17 @@ internal sealed class Scenario
         build();
     }
 
+    /// <summary>
+    /// Thirty seconds of a game before measuring: by then the first coin has flown, a cheering
+    /// message has been typed and the HUD has had its busiest moment, so every pool has grown to
+    /// its working size and the frames measured are those of steady play.
+    /// </summary>
+    private const int PLAY_WARMUP_FRAMES = 30 * 30;
+
     public static Scenario[] All() => new[]
     {
         new Scenario("title", GameScenes.Title, GameScenes.AtTitle),
-        new Scenario("play", GameScenes.Play, GameScenes.InPlay),
-        new Scenario("fever+200 blasts", GameScenes.Fever, GameScenes.InFever),
+        new Scenario("play", GameScenes.Play, GameScenes.InPlay, PLAY_WARMUP_FRAMES),
+        new Scenario("fever+200 blasts", GameScenes.Fever, GameScenes.InFever, PLAY_WARMUP_FRAMES),
     };
 }

@@ -12,7 +12,7 @@ namespace SkipRope.Engine.Scheduling;
 public static class Scheduler
 {
     private static readonly List<Routine> routines = new List<Routine>(64);
-    private static readonly Stack<Routine> freeRoutines = new Stack<Routine>();
+    private static readonly Stack<Routine> freeRoutines = new Stack<Routine>(32);
     // One list per clock, each kept in order of due time.
     private static readonly List<TimedCall>[] pending =
     {
