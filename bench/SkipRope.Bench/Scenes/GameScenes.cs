@@ -61,10 +61,6 @@ internal static class GameScenes
 
     private static void Boot(bool autoplay)
     {
-        GoogleAPI.Shutdown();
-        GlobalContext.ResetInstance();
-        DataManager.ResetInstance();
-        InfoManager.ResetInstance();
         if (dataFolder != null) try { Directory.Delete(dataFolder, true); } catch (IOException) { }
         dataFolder = Path.Combine(Path.GetTempPath(), $"skiprope-bench-{Environment.ProcessId}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(dataFolder);

@@ -1,3 +1,4 @@
+using SkipRope.Core;
 using SkipRope.Engine.Hosting;
 using SkipRope.Engine.Rendering;
 using SkipRope.Engine.Fonts;
@@ -33,13 +34,14 @@ internal sealed class Scenario
         }
     }
 
-    /// <summary>Forgets the previous world and builds this one; the renderer loads the atlases.</summary>
-    public void Build(IRenderer renderer)
+    /// <summary>Builds this screen in a fresh game session, which the caller disposes; the renderer loads the atlases.</summary>
+    public GameSession Build(IRenderer renderer)
     {
-        EngineLoop.ResetAll();
+        var session = new GameSession();
         Sprites.renderer = renderer;
         BitmapFont.Default = BitmapFont.Load(BitmapFont.DEFAULT_PATH);
         build();
+        return session;
     }
 
     /// <summary>

@@ -10,6 +10,7 @@ namespace SkipRope.Engine.Tests.Scheduling;
 [Collection(EngineStateCollection.NAME)]
 public class SchedulerTests : IDisposable
 {
+    readonly EngineState engine;
     // A quarter second is exact in binary, so the marks below fall on frames.
     const float STEP = 0.25f;
     readonly HeadlessHost host = new HeadlessHost(STEP);
@@ -18,13 +19,13 @@ public class SchedulerTests : IDisposable
 
     public SchedulerTests()
     {
-        EngineLoop.ResetAll();
+        engine = new EngineState();
         LocalClock.Source = wall;
     }
 
     public void Dispose()
     {
-        EngineLoop.ResetAll();
+        engine.Dispose();
         LocalClock.Source = new SystemClock();
     }
 

@@ -19,6 +19,7 @@ namespace SkipRope.Tests.Menus;
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
+    readonly GameSession session;
     public readonly HeadlessHost host = new HeadlessHost();
     public readonly MemoryLogSink log = new MemoryLogSink();
     public readonly RecordingBrowser browser = new RecordingBrowser();
@@ -36,9 +37,7 @@ internal sealed class GameWorld : IDisposable
     {
         keepData = dataFolder != null;
         this.dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "skiprope-menus-" + Guid.NewGuid().ToString("N"));
-        GoogleAPI.Shutdown();
-        EngineLoop.ResetAll();
-        ForgetManagers();
+        session = new GameSession();
         Directory.CreateDirectory(this.dataFolder);
         DataFolder.Use(this.dataFolder);
         PlayerPrefs.Reload();
@@ -98,18 +97,10 @@ internal sealed class GameWorld : IDisposable
         builtScenes.Add(current.name);
     }
 
-    private static void ForgetManagers()
-    {
-        GlobalContext.ResetInstance();
-        DataManager.ResetInstance();
-        InfoManager.ResetInstance();
-    }
 
     public void Dispose()
     {
-        GoogleAPI.Shutdown();
-        EngineLoop.ResetAll();
-        ForgetManagers();
+        session.Dispose();
         Log.RemoveSink(log);
         Application.systemLanguage = previousLanguage;
         Application.browser = previousBrowser;
