@@ -76,8 +76,6 @@ internal sealed class PlayfieldBed : IDisposable
     public void Dispose()
     {
         StageTable.current = new StageTable();
-        LocalClock.Source = new SystemClock();
-        RandomSource.Use(new Random());
         SetState(eGameState.None);
         engine.Dispose();
     }
