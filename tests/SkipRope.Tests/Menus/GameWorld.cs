@@ -7,6 +7,7 @@ using SkipRope.Engine.Hosting;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.Scenes;
 using SkipRope.Engine.Storage;
+using SkipRope.Launch;
 using SkipRope.Scenes;
 using SkipRope.Services;
 using static SkipRope.Core.SceneLoader;
@@ -30,6 +31,7 @@ internal sealed class GameWorld : IDisposable
 
     private readonly string previousLanguage = Application.systemLanguage;
     private readonly IWebBrowser previousBrowser = Application.browser;
+    private readonly ServicesOptions services;
     private Scene lastSeen;
 
     /// <param name="dataFolder">An existing folder to start from (a restart); kept afterwards.</param>
@@ -44,13 +46,12 @@ internal sealed class GameWorld : IDisposable
         Log.AddSink(log);
         Application.systemLanguage = language;
         Application.browser = browser;
-        GoogleAPI.Configure(new ServicesOptions { signIn = signIn, ads = eAdsOutcome.None, dataFolder = this.dataFolder, playerName = "tester" });
-        GameContent.Register();
-        SceneCatalog.RegisterAll();
+        services = new ServicesOptions { signIn = signIn, ads = eAdsOutcome.None, dataFolder = this.dataFolder, playerName = "tester" };
         host.loop.inputRead += _ => NoteScene();
     }
 
-    public void Boot() => SceneManager.LoadScene(GetSceneName(eSceneType.App));
+    /// <summary>Starts the game as the desktop program does.</summary>
+    public void Boot() => GameBoot.Start(new LaunchOptions(), services);
 
     /// <summary>Boots and runs until the title has been initialised.</summary>
     public GameWorld BootToTitle()
