@@ -60,10 +60,6 @@ internal static class Program
             Fatal(e);
             return EXIT_FATAL;
         }
-        finally
-        {
-            GameBoot.Stop();
-        }
     }
 
     private static InputScript ReadScript(LaunchOptions options)
@@ -88,9 +84,19 @@ internal static class Program
 
     private static void RunWindow(LaunchOptions options, InputScript script)
     {
+        // Made before the host, which sets clocks of its own, and ended before the window and the
+        // sound device close, so that nothing outlives what it plays on.
+        var session = new GameSession();
         using var host = new RaylibHost(WindowFrom(options), script);
-        GameBoot.Start(options);
-        host.Run();
+        try
+        {
+            GameBoot.Start(options);
+            host.Run();
+        }
+        finally
+        {
+            session.Dispose();
+        }
     }
 
     private static WindowOptions WindowFrom(LaunchOptions options) => new()
@@ -109,6 +115,7 @@ internal static class Program
 
     private static void RunHeadless(LaunchOptions options, InputScript script)
     {
+        using var session = new GameSession();
         var host = new HeadlessHost(options.fixedStep ?? HeadlessHost.DEFAULT_STEP);
         // Nobody reads the list of plays here, and an unattended run would grow it without end.
         host.audio.recordPlays = false;

@@ -37,14 +37,6 @@ public static class GameBoot
         SceneManager.LoadScene(SceneLoader.GetSceneName(SceneLoader.eSceneType.App));
     }
 
-    /// <summary>Closes what outlives a frame (the leaderboard database) when the program ends.</summary>
-    public static void Stop()
-    {
-        // The process is ending either way: a failure here is worth a log line, not a crash.
-        try { GoogleAPI.Shutdown(); }
-        catch (Exception e) { Log.Error("shutdown: {0}", e.Message); }
-    }
-
     private static ServicesOptions ServicesFrom(LaunchOptions launch)
     {
         var services = new ServicesOptions();

@@ -9,7 +9,8 @@ namespace SkipRope.Core;
 /// <summary>
 /// The game's process-wide state for one run: the engine's, the single instances (context, data
 /// tables, progress), the online services and the stage table. Made fresh when created and
-/// forgotten when disposed, so a test bed or a bench scene starts as a new process does.
+/// forgotten when disposed: the desktop program holds one while it runs, and each test bed or
+/// bench scene makes its own, so it starts as a new process does.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -25,13 +26,16 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         CloseServices();
-        engine.Dispose();
+        // Ending either way (perhaps after a fault): a failure here is worth a log line, not a
+        // second exception that hides the first.
+        try { engine.Dispose(); }
+        catch (Exception e) { Log.Error("shutdown: {0}", e.Message); }
         ForgetInstances();
     }
 
+    // The leaderboard database outlives frames; it is closed here.
     private static void CloseServices()
     {
-        // Ending either way: a failure here is worth a log line, not a crash.
         try { GoogleAPI.Shutdown(); }
         catch (Exception e) { Log.Error("shutdown: {0}", e.Message); }
     }
