@@ -40,6 +40,7 @@ internal sealed class GameWorld : IDisposable
         keepData = dataFolder != null;
         this.dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "skiprope-menus-" + Guid.NewGuid().ToString("N"));
         session = new GameSession();
+        StorageAlert.Reset();
         Directory.CreateDirectory(this.dataFolder);
         DataFolder.Use(this.dataFolder);
         PlayerPrefs.Reload();
@@ -106,6 +107,7 @@ internal sealed class GameWorld : IDisposable
         Application.systemLanguage = previousLanguage;
         Application.browser = previousBrowser;
         PlayerPrefs.Reload();
+        StorageAlert.Reset();
         if (!keepData)
             try { Directory.Delete(dataFolder, true); } catch (IOException) { }
     }
