@@ -100,6 +100,6 @@ public sealed class UIGift : UIBase
     void ShowCoin(int coin)
     {
         shownCoin = coin;
-        txtCoin.text = coin.ToString();
+        txtCoin.SetNumber(coin);
     }
 }

@@ -15,8 +15,8 @@ public sealed class ScoreBoard : Component
     protected override void OnEnable()
     {
         var info = InfoManager.GetInstance();
-        if (txtCount != null) txtCount.text = info.GetJumpRopeCount().ToString();
-        if (txtBest != null) txtBest.text = info.GetBestScore().ToString();
+        if (txtCount != null) txtCount.SetNumber(info.GetJumpRopeCount());
+        if (txtBest != null) txtBest.SetNumber(info.GetBestScore());
         newBestGo?.SetActive(info.IsNewBest());
     }
 }

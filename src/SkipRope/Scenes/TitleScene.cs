@@ -15,6 +15,9 @@ public static class TitleScene
     public static readonly Vector2 CHARACTER_BUTTON = new Vector2(-250f, -390f);
     public static readonly Vector2 SETTING_BUTTON = new Vector2(250f, -390f);
     public static readonly Vector2 BUTTON_SIZE = new Vector2(420f, 140f);
+    /// <summary>The version sits small in the lower right corner, clear of the buttons.</summary>
+    public static readonly Vector2 VERSION_SIZE = new Vector2(320f, 50f);
+    public static readonly Vector2 VERSION_POSITION = new Vector2(Canvas.REFERENCE_WIDTH / 2f - 24f - VERSION_SIZE.X / 2f, -Canvas.REFERENCE_HEIGHT / 2f + 18f + VERSION_SIZE.Y / 2f);
     public static readonly Vector2 NOT_SAVED_BANNER = new Vector2(0f, 502f);
     public static readonly Vector2 COIN_PLATE = new Vector2(770f, 452f);
     public static readonly Vector2 GIFT = new Vector2(0f, -200f);
@@ -35,7 +38,7 @@ public static class TitleScene
         view.txtTouchScreen = Label(root, "txtTouchScreen", FixedText.TouchToStart, new Vector2(0f, -190f), new Vector2(1400f, 100f), 68,
             color: Palette.SUN_YELLOW, outline: 6f);
 
-        view.imgNotSaved = Fill(root, "imgNotSaved", NOT_SAVED_BANNER, new Vector2(Canvas.REFERENCE_WIDTH, 76f), Palette.NOT_SAVED_BANNER);
+        view.imgNotSaved = Fill(root, "imgNotSaved", NOT_SAVED_BANNER, new Vector2(Canvas.REFERENCE_WIDTH, 76f), Palette.WARNING_RED);
         Label(view.imgNotSaved.transform, "txt", FixedText.ProgressNotSaved, Vector2.Zero, new Vector2(1600f, 70f), 44, outline: 4f);
         view.imgNotSaved.gameObject.SetActive(false);
 
@@ -43,6 +46,7 @@ public static class TitleScene
         view.txtCharacter = ButtonFace(view.btnCharacter.transform, SpriteNames.ICO_STAR);
         view.btnSetting = Button(root, "btnSetting", SpriteNames.BUTTON_BLUE, SETTING_BUTTON, BUTTON_SIZE);
         view.txtSetting = ButtonFace(view.btnSetting.transform, SpriteNames.ICO_SETTINGS);
+        Label(root, "txtVersion", GameVersion.label, VERSION_POSITION, VERSION_SIZE, 30, eTextAnchor.LowerRight, Palette.MENU_CREAM, outline: 3f);
 
         var title = new GameObject("Title").AddComponent<Title>();
         title.uiTitle = view;

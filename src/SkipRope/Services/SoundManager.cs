@@ -163,15 +163,15 @@ public sealed class SoundManager : Component
         if (musicPlayer.isPlaying) return;
         musicPlayer.clip = GetClip(bgm);
         musicPlayer.volume = 1f;
-        musicFade?.Kill();
+        musicFade.Kill();
         musicFade = ValueTweens.To(GetMusicVolume, SetMusicVolume, 0f, FADE_DURATION).From().SetTarget(musicPlayer);
         musicPlayer.Play();
     }
 
     public void StopBGM()
     {
-        musicFade?.Kill();
-        musicFade = null;
+        musicFade.Kill();
+        musicFade = default;
         musicPlayer.Stop();
     }
 
@@ -185,7 +185,7 @@ public sealed class SoundManager : Component
     /// <summary>Fades the fever music out, then stops it; the next <see cref="PlayFever"/> starts at full volume.</summary>
     public void StopFever()
     {
-        feverFade?.Kill();
+        feverFade.Kill();
         feverFade = ValueTweens.To(GetFeverVolume, SetFeverVolume, 0f, FADE_DURATION).SetTarget(feverPlayer).OnComplete(stopFeverPlayer);
     }
 
@@ -215,7 +215,7 @@ public sealed class SoundManager : Component
 
     private void StopFeverPlayer()
     {
-        feverFade = null;
+        feverFade = default;
         feverPlayer.Stop();
     }
 
