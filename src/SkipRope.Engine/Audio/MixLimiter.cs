@@ -13,7 +13,7 @@ public sealed class MixLimiter
     /// How far below the ceiling a peak is brought: the rest of a rising crest then fits under it
     /// without turning the gain again at every sample, which would flatten the crest.
     /// </summary>
-    public const float DIP = 0.8f;
+    public const float DIP = 0.9f;
 
     private readonly int channels;
     private readonly float release;

@@ -57,7 +57,6 @@ public sealed class UIGift : UIBase
         giftGo.KillTweens();
         giftGo.localScale = Vector3.One;
         giftGo.TweenScale(0.3f, POP_DURATION).From().SetEase(eEase.OutBack);
-        onPlaySound?.Invoke(eAudioClip.Coin);
 
         var target = icoCoin.transform.position;
         var start = giftGo.position;
