@@ -53,6 +53,8 @@ public sealed class ReplayStage : IDisposable
         GoogleAPI.InitAds();
         GoogleAPI.CreateAndLoadRewardedAd();
 
+        GameContent.Register();
+        App.PrepareObjectPool();
         GlobalContext.GetInstance().Init();
         var data = DataManager.GetInstance();
         data.Load();
@@ -63,7 +65,6 @@ public sealed class ReplayStage : IDisposable
         startCoins = info.GetCurrentCoin();
         if (sound) SoundManager.GetInstance().Load();
 
-        GameContent.Register();
         ReplaySession.playback = replay;
         SceneManager.Register(InGameScene.NAME, InGameScene.Build);
         SceneManager.LoadSceneAsync(InGameScene.NAME, () => Component.FindObjectOfType<InGame>().Init());
