@@ -259,7 +259,7 @@ public static class ReplayReader
     static float Coordinate(JsonElement e, string at)
     {
         if (e.ValueKind != JsonValueKind.Number || !e.TryGetSingle(out float v) || !float.IsFinite(v) || Math.Abs(v) > ReplayLimits.MAX_COORDINATE)
-            throw Fault($"{at}: a position must be a number of pixels within ±{ReplayLimits.MAX_COORDINATE}");
+            throw Fault($"{at}: a position must be a number of pixels from -{ReplayLimits.MAX_COORDINATE} to {ReplayLimits.MAX_COORDINATE}");
         return v;
     }
 
@@ -291,7 +291,7 @@ public static class ReplayReader
     static string Shown(string name)
     {
         var shown = new string(name.Take(32).Select(c => char.IsControl(c) ? '?' : c).ToArray());
-        return name.Length > 32 ? shown + "…" : shown;
+        return name.Length > 32 ? shown + "..." : shown;
     }
 
     static byte[] ReadCapped(Stream stream, string what)
