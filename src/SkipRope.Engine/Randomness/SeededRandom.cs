@@ -20,6 +20,12 @@ public sealed class SeededRandom : Random
         if ((s0 | s1 | s2 | s3) == 0) s0 = 1;
     }
 
+    /// <summary>From the raw state, for checking against the algorithm's published outputs.</summary>
+    internal SeededRandom(uint s0, uint s1, uint s2, uint s3)
+    {
+        this.s0 = s0; this.s1 = s1; this.s2 = s2; this.s3 = s3;
+    }
+
     /// <summary>The next 32 random bits.</summary>
     public uint NextUInt32()
     {
