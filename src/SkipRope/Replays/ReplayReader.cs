@@ -3,6 +3,7 @@ using System.Globalization;
 using System.IO.Compression;
 using System.Numerics;
 using System.Text.Json;
+using System.Text.Unicode;
 using SkipRope.Engine.Input;
 using static SkipRope.Core.Define;
 
@@ -65,6 +66,8 @@ public static class ReplayReader
     public static Replay Read(ReadOnlySpan<byte> json)
     {
         if (json.Length > ReplayLimits.MAX_BYTES) throw TooLarge("the replay");
+        // The parser leaves bad UTF-8 inside strings for the first read of them to trip over.
+        if (!Utf8.IsValid(json)) throw Fault("the replay is not UTF-8 text");
         JsonDocument document;
         try
         {
