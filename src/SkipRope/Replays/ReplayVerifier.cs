@@ -47,11 +47,11 @@ public static class ReplayVerifier
         int count = stage.count, coins = stage.coins;
         if (!stage.ended)
             return new ReplayVerdict(false, count, coins, $"the game had not ended when the replay did (at {count} jumps)");
-        if (!feed.finished)
-            return new ReplayVerdict(true, count, coins, $"the replay goes on after its game ended at {count} jumps");
         if (count != replay.count)
             return new ReplayVerdict(true, count, coins,
                 string.Format(CultureInfo.InvariantCulture, "the game ended at {0} jumps, not the {1} claimed", count, replay.count));
+        if (!feed.finished)
+            return new ReplayVerdict(true, count, coins, $"the replay goes on after its game ended at {count} jumps");
         return new ReplayVerdict(true, count, coins, null);
     }
 }

@@ -46,6 +46,9 @@ internal sealed class LiveGames : IDisposable
 
     public AutoPlayerSettings player => AutoPlayer.current.settings;
 
+    /// <summary>The error lines logged so far.</summary>
+    public List<string> Errors() => log.lines.Where((_, i) => log.levels[i] == LogLevel.Error).ToList();
+
     /// <summary>Plays until <paramref name="n"/> games are over; false when <paramref name="maxGameSeconds"/> pass first.</summary>
     public bool Play(int n, float maxGameSeconds) => host.RunUntil(() => games.Count >= n, maxGameSeconds);
 
