@@ -6,6 +6,7 @@ using SkipRope.Engine.Platform;
 using SkipRope.Engine.RaylibBackend;
 using SkipRope.Engine.Storage;
 using SkipRope.Engine.Timing;
+using SkipRope.Launch;
 
 namespace SkipRope.Desktop;
 
@@ -40,7 +41,7 @@ internal static class Program
         }
 
         // The data folder is settled before anything else so the log has a home from the first line.
-        using var log = new FileLogSink(Path.Combine(DataFolder.Use(options.dataDir), LOG_FILE));
+        using var log = new FileLogSink(Path.Combine(DataFolder.Use(options.dataDir, GameIdentity.names), LOG_FILE));
         Log.AddSink(log);
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
@@ -87,10 +88,24 @@ internal static class Program
 
     private static void RunWindow(LaunchOptions options, InputScript script)
     {
-        using var host = new RaylibHost(options, script);
+        using var host = new RaylibHost(WindowFrom(options), script);
         GameBoot.Start(options);
         host.Run();
     }
+
+    private static WindowOptions WindowFrom(LaunchOptions options) => new()
+    {
+        title = GameIdentity.names.title,
+        windowWidth = options.windowWidth,
+        windowHeight = options.windowHeight,
+        minWidth = LaunchOptionsParser.MIN_WINDOW_WIDTH,
+        minHeight = LaunchOptionsParser.MIN_WINDOW_HEIGHT,
+        fullscreen = options.fullscreen,
+        noAudio = options.noAudio,
+        fixedStep = options.fixedStep,
+        frames = options.frames,
+        screenshot = options.screenshot,
+    };
 
     private static void RunHeadless(LaunchOptions options, InputScript script)
     {
