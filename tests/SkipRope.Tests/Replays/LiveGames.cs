@@ -3,6 +3,7 @@ using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Hosting;
+using SkipRope.Launch;
 using SkipRope.Engine.Storage;
 using SkipRope.Engine.Timing;
 using SkipRope.Replays;
