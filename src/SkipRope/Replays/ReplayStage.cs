@@ -19,7 +19,7 @@ namespace SkipRope.Replays;
 /// it, on progress and boards of its own in a scratch folder, so that playing a replay never touches
 /// the player's files. The frame clock stands in for the wall clock, as on any fixed step.
 /// </summary>
-public sealed class ReplayStage : IDisposable
+internal sealed class ReplayStage : IDisposable
 {
     /// <summary>Any fixed date: nothing in a game depends on which.</summary>
     static readonly DateTime CLOCK_START = new DateTime(2000, 1, 1, 12, 0, 0);

@@ -28,7 +28,7 @@ internal sealed class LiveGames : IDisposable
     public LiveGames(int seed, Func<int, float> steps = null, float missChance = 0.05f)
     {
         GoogleAPI.Shutdown();
-        ReplayStage.Prepare();
+        ReplayPlayback.Prepare();
         Directory.CreateDirectory(dataFolder);
         DataFolder.Use(dataFolder);
         PlayerPrefs.Reload();
@@ -58,7 +58,7 @@ internal sealed class LiveGames : IDisposable
         ReplaySession.recorded -= onRecorded;
         ReplaySession.folder = null;
         Log.RemoveSink(log);
-        ReplayStage.Prepare();
+        ReplayPlayback.Prepare();
         LocalClock.Source = previousClock;
         PlayerPrefs.Reload();
         try { Directory.Delete(dataFolder, true); } catch (IOException) { }

@@ -1,0 +1,37 @@
+#nullable enable
+using SkipRope.Engine.Hosting;
+
+namespace SkipRope.Replays;
+
+/// <summary>
+/// A replay playing on a host's frame loop, in a world of its own: for a player to watch a game
+/// again in the window, and for the verifier headless.
+/// </summary>
+public sealed class ReplayPlayback : IDisposable
+{
+    readonly ReplayStage stage;
+    readonly ReplayFeed feed;
+
+    /// <summary>Forgets the world the process had; call before the host is made.</summary>
+    public static void Prepare() => ReplayStage.Prepare();
+
+    /// <param name="sound">Loads the sounds, to hear the game; a verifier needs none.</param>
+    public ReplayPlayback(Replay replay, EngineLoop loop, bool sound)
+    {
+        stage = new ReplayStage(replay, sound);
+        feed = new ReplayFeed(replay);
+        loop.stepSource = feed.Step;
+        loop.inputRead += feed.Fill;
+    }
+
+    /// <summary>The game reached game over.</summary>
+    public bool ended => stage.ended;
+    /// <summary>Every recorded frame has been played.</summary>
+    public bool finished => feed.finished;
+    public bool done => ended || finished;
+    public int count => stage.count;
+    /// <summary>Coins the game has earned so far.</summary>
+    public int coins => stage.coins;
+
+    public void Dispose() => stage.Dispose();
+}
