@@ -119,7 +119,7 @@ internal static class Program
         }
         ReplayPlayback.Prepare();
         using var host = new RaylibHost(WindowFrom(options));
-        using var playback = new ReplayPlayback(replay, host.loop, sound: true);
+        using var playback = new ReplayPlayback(replay, host.loop, sound: !options.noAudio, headless: false);
         host.Run();
         Console.Out.WriteLine(playback.count.ToString(CultureInfo.InvariantCulture));
         return EXIT_OK;

@@ -16,9 +16,10 @@ public sealed class ReplayPlayback : IDisposable
     public static void Prepare() => ReplayStage.Prepare();
 
     /// <param name="sound">Loads the sounds, to hear the game; a verifier needs none.</param>
-    public ReplayPlayback(Replay replay, EngineLoop loop, bool sound)
+    /// <param name="headless">Nothing draws the game: content may be shared with earlier headless playbacks.</param>
+    public ReplayPlayback(Replay replay, EngineLoop loop, bool sound, bool headless)
     {
-        stage = new ReplayStage(replay, sound);
+        stage = new ReplayStage(replay, sound, headless);
         feed = new ReplayFeed(replay);
         loop.stepSource = feed.Step;
         loop.inputRead += feed.Fill;

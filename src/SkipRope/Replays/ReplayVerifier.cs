@@ -38,7 +38,7 @@ public static class ReplayVerifier
         ReplayPlayback.Prepare();
         var host = new HeadlessHost();
         host.audio.recordPlays = false;
-        using var playback = new ReplayPlayback(replay, host.loop, sound: false);
+        using var playback = new ReplayPlayback(replay, host.loop, sound: false, headless: true);
         while (!playback.done) host.Step();
 
         int count = playback.count, coins = playback.coins;
