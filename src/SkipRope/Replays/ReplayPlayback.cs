@@ -1,5 +1,6 @@
 #nullable enable
 using SkipRope.Engine.Hosting;
+using SkipRope.Engine.Platform;
 
 namespace SkipRope.Replays;
 
@@ -9,6 +10,8 @@ namespace SkipRope.Replays;
 /// </summary>
 public sealed class ReplayPlayback : IDisposable
 {
+    const int MIN_RATE = 10, MAX_RATE = 240;
+
     readonly ReplayStage stage;
     readonly ReplayFeed feed;
 
@@ -23,6 +26,9 @@ public sealed class ReplayPlayback : IDisposable
         feed = new ReplayFeed(replay);
         loop.stepSource = feed.Step;
         loop.inputRead += feed.Fill;
+        // A window paces its frames at the target rate: the recording's own, so the game plays at its speed.
+        if (!headless && replay.frames.Count > 0)
+            Application.targetFrameRate = Math.Clamp((int)Math.Round(replay.frames.Count / replay.Seconds()), MIN_RATE, MAX_RATE);
     }
 
     /// <summary>The game reached game over.</summary>
