@@ -26,7 +26,7 @@ public sealed class BearerAuthenticationHandler : AuthenticationHandler<Authenti
         if (token == null) return AuthenticateResult.NoResult();
         var player = await store.FindPlayerByTokenHashAsync(AccountToken.Hash(token), Context.RequestAborted);
         if (player == null) return AuthenticateResult.Fail("unknown token");
-        var identity = new ClaimsIdentity(new[] { new Claim(ClaimTypes.NameIdentifier, player.Id) }, SCHEME);
+        var identity = new ClaimsIdentity(new[] { new Claim(ClaimTypes.NameIdentifier, player.Id), new Claim(ClaimTypes.Name, player.Name) }, SCHEME);
         return AuthenticateResult.Success(new AuthenticationTicket(new ClaimsPrincipal(identity), SCHEME));
     }
 

@@ -7,4 +7,6 @@ public static class PlayerClaims
 {
     public static string PlayerId(this ClaimsPrincipal user) =>
         user.FindFirstValue(ClaimTypes.NameIdentifier) ?? throw new InvalidOperationException("the request is not signed in");
+
+    public static string PlayerName(this ClaimsPrincipal user) => user.FindFirstValue(ClaimTypes.Name) ?? "";
 }
