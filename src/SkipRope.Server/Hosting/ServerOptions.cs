@@ -8,8 +8,11 @@ public sealed class ServerOptions
     /// <summary>The SQLite file used when no PostgreSQL connection string is set.</summary>
     public string SqlitePath { get; set; } = "skiprope-server.db";
 
-    /// <summary>Verifier loops in this process; 0 means one. The game's verifier plays one game at a time per process.</summary>
-    public int Workers { get; set; }
+    /// <summary>
+    /// Verifier loops in this process; 0 makes a process that only answers requests. The game's
+    /// verifier plays one game at a time per process, so more verifiers mean more processes.
+    /// </summary>
+    public int Workers { get; set; } = 1;
 
     /// <summary>How long a claimed submission stays with its verifier before another may take it.</summary>
     public int LeaseSeconds { get; set; } = 60;

@@ -28,7 +28,7 @@ public sealed class VerificationWorker : BackgroundService
 
     protected override Task ExecuteAsync(CancellationToken stoppingToken)
     {
-        int loops = Math.Max(1, options.Workers);
+        int loops = Math.Max(0, options.Workers);
         return Task.WhenAll(Enumerable.Range(0, loops).Select(_ => Task.Run(() => LoopAsync(stoppingToken), stoppingToken)));
     }
 
