@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Mvc.Testing;
 using Microsoft.AspNetCore.TestHost;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using SkipRope.Server.Storage;
 using SkipRope.Server.Verification;
 
 namespace SkipRope.Server.Tests.Support;
@@ -101,6 +102,23 @@ public sealed class ServerHost : IAsyncDisposable
         string token = body.GetProperty("token").GetString()!;
         client.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", token);
         return new Player(body.GetProperty("playerId").GetString()!, token, client);
+    }
+
+    /// <summary>One value read straight from the server's database.</summary>
+    public async Task<object?> ScalarAsync(string sql, params (string name, object value)[] parameters)
+    {
+        var dialect = Services.GetRequiredService<ISqlDialect>();
+        await using var connection = await dialect.OpenAsync(CancellationToken.None);
+        await using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            var p = command.CreateParameter();
+            p.ParameterName = name;
+            p.Value = value;
+            command.Parameters.Add(p);
+        }
+        return await command.ExecuteScalarAsync();
     }
 
     public async ValueTask DisposeAsync()
