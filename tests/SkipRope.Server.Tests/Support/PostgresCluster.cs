@@ -99,11 +99,15 @@ public sealed class PostgresCluster : IDisposable
         Remove();
     }
 
+    // The server's last processes may still be removing their files for a moment after the stop.
     private void Remove()
     {
-        try { Directory.Delete(folder, true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        for (int attempt = 0; attempt < 50 && Directory.Exists(folder); attempt++)
+        {
+            try { Directory.Delete(folder, true); }
+            catch (IOException) { Thread.Sleep(100); }
+            catch (UnauthorizedAccessException) { Thread.Sleep(100); }
+        }
     }
 
     private string Tool(string name) => Path.Combine(bin, name);
