@@ -85,6 +85,23 @@ public sealed class PostgresCluster : IDisposable
         command.ExecuteNonQuery();
     }
 
+    /// <summary>
+    /// Stops and removes the cluster once this process has ended, however it ends; for a cluster
+    /// that lives as long as the process. Values reach the script as arguments, never as its text.
+    /// </summary>
+    public void RemoveAfterExit()
+    {
+        const string SCRIPT =
+            "exec >/dev/null 2>&1; " +
+            "while kill -0 \"$1\" 2>/dev/null; do sleep 0.5; done; " +
+            "if [ -n \"$5\" ]; then runuser -u \"$5\" -- \"$2\" -D \"$3\" -m immediate -w stop; else \"$2\" -D \"$3\" -m immediate -w stop; fi; " +
+            "rm -rf -- \"$4\"";
+        var info = new ProcessStartInfo("setsid") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "sh", "-c", SCRIPT, "sh", Environment.ProcessId.ToString(), Tool("pg_ctl"), Data, folder, runAs ?? "" })
+            info.ArgumentList.Add(a);
+        Process.Start(info)?.Dispose();
+    }
+
     public void Dispose()
     {
         NpgsqlConnection.ClearAllPools();

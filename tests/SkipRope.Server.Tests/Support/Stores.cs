@@ -29,7 +29,7 @@ public static class Stores
     private static PostgresCluster StartCluster()
     {
         var started = PostgresCluster.Start();
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => started.Dispose();
+        started.RemoveAfterExit();
         return started;
     }
 }
