@@ -1,6 +1,7 @@
 using SkipRope.Server.Hosting;
 
-var builder = WebApplication.CreateBuilder(args);
+// Settings are read beside the program, wherever it is started from.
+var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
 builder.AddServer();
 var app = builder.Build();
 app.MapServer();
