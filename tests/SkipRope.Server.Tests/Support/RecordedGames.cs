@@ -14,7 +14,8 @@ public static class RecordedGames
     private const int SEED = 17;
     private const int FRAMES = 20_000;
 
-    private static readonly Lazy<IReadOnlyList<RecordedGame>> games = new Lazy<IReadOnlyList<RecordedGame>>(Record, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<IReadOnlyList<RecordedGame>> games =
+        new Lazy<IReadOnlyList<RecordedGame>>(() => Record(SEED, FRAMES), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>Every finished game, in the order played; each is a distinct game.</summary>
     public static IReadOnlyList<RecordedGame> All => games.Value;
@@ -22,7 +23,8 @@ public static class RecordedGames
     /// <summary>Games that scored, longest first.</summary>
     public static IReadOnlyList<RecordedGame> Scoring => All.Where(g => g.Count > 0).OrderByDescending(g => g.Count).ToList();
 
-    private static IReadOnlyList<RecordedGame> Record()
+    /// <summary>Runs the built-in player for <paramref name="frames"/> frames and returns its finished games.</summary>
+    public static IReadOnlyList<RecordedGame> Record(int seed, int frames)
     {
         string folder = Directory.CreateTempSubdirectory("skiprope-games-").FullName;
         try
@@ -35,7 +37,7 @@ public static class RecordedGames
                 RedirectStandardError = true,
                 WorkingDirectory = folder,
             };
-            foreach (var a in new[] { program, "--headless", "--autoplay", "--no-audio", "--seed", SEED.ToString(), "--frames", FRAMES.ToString(), "--data-dir", folder })
+            foreach (var a in new[] { program, "--headless", "--autoplay", "--no-audio", "--seed", seed.ToString(), "--frames", frames.ToString(), "--data-dir", folder })
                 info.ArgumentList.Add(a);
             info.Environment.Remove("DISPLAY");
             using var p = Process.Start(info) ?? throw new InvalidOperationException("cannot start skiprope");
