@@ -57,8 +57,9 @@ public static class ServerSetup
             StatusCodeSelector = e => e is BadHttpRequestException bad ? bad.StatusCode : StatusCodes.Status500InternalServerError,
         });
         app.UseStatusCodePages();
-        app.UseAuthentication();
+        // Limits come before sign-in, so that a flood of made-up tokens costs no database lookups.
         app.UseRateLimiter();
+        app.UseAuthentication();
         app.UseAuthorization();
 
         var v1 = app.MapGroup("/v1").RequireAuthorization();
