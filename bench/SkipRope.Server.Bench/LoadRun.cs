@@ -35,7 +35,7 @@ public sealed class LoadRun
         string database = cluster.CreateDatabase();
         string connection = cluster.ConnectionString(database);
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients }) { Timeout = TimeSpan.FromSeconds(30) };
-        var servers = await Task.WhenAll(Enumerable.Range(0, processes).Select(_ => ServerProcess.StartAsync(connection, http)));
+        var servers = await Task.WhenAll(Enumerable.Range(0, processes).Select(_ => ServerProcess.StartAsync(BenchSettings.For(connection), http)));
         try
         {
             var tokens = new List<(Uri server, string token)>();

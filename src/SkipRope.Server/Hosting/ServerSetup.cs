@@ -1,4 +1,5 @@
 using Microsoft.AspNetCore.Authentication;
+using Microsoft.AspNetCore.DataProtection;
 using Microsoft.AspNetCore.Diagnostics;
 using SkipRope.Server.Accounts;
 using SkipRope.Server.Boards;
@@ -44,6 +45,9 @@ public static class ServerSetup
             // Names go out as given, escaped: nothing in a response can be read as markup or script.
             json.SerializerOptions.Encoder = System.Text.Encodings.Web.JavaScriptEncoder.Default;
         });
+        // Nothing here protects data with ASP.NET's keys (tokens are our own); keys in memory keep
+        // the server from writing a key ring to disk that no other process would share.
+        services.AddDataProtection().UseEphemeralDataProtectionProvider();
         services.AddAuthentication(BearerAuthenticationHandler.SCHEME)
             .AddScheme<AuthenticationSchemeOptions, BearerAuthenticationHandler>(BearerAuthenticationHandler.SCHEME, null);
         services.AddAuthorization();

@@ -3,9 +3,9 @@ using System.Net;
 using System.Net.Sockets;
 using System.Reflection;
 
-namespace SkipRope.Server.Bench;
+namespace SkipRope.Server.Tests.Support;
 
-/// <summary>One server process on a loopback port against the bench's database.</summary>
+/// <summary>The real server program on a free loopback port, with settings given as environment variables.</summary>
 public sealed class ServerProcess : IDisposable
 {
     private readonly Process process;
@@ -18,7 +18,7 @@ public sealed class ServerProcess : IDisposable
         Address = address;
     }
 
-    public static async Task<ServerProcess> StartAsync(string connectionString, HttpClient http)
+    public static async Task<ServerProcess> StartAsync(IReadOnlyDictionary<string, string> settings, HttpClient http)
     {
         int port = FreePort();
         var address = new Uri($"http://127.0.0.1:{port}");
@@ -29,14 +29,8 @@ public sealed class ServerProcess : IDisposable
             RedirectStandardError = true,
         };
         info.ArgumentList.Add(Path.Combine(Output(), "SkipRope.Server.dll"));
-        info.Environment["ConnectionStrings__Postgres"] = connectionString;
         info.Environment["Urls"] = address.ToString();
-        info.Environment["Server__Workers"] = "1";
-        info.Environment["Server__PollMilliseconds"] = "50";
-        info.Environment["Server__PerAddressPerMinute"] = "100000000";
-        info.Environment["Server__PerTokenPerMinute"] = "100000000";
-        info.Environment["Server__AccountsPerAddressPerHour"] = "100000000";
-        info.Environment["Logging__LogLevel__Default"] = "Warning";
+        foreach (var (name, value) in settings) info.Environment[name] = value;
         var process = Process.Start(info) ?? throw new InvalidOperationException("cannot start the server");
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) Console.Error.WriteLine("server: " + e.Data); };
