@@ -6,6 +6,8 @@ using SkipRope.Engine.Platform;
 using SkipRope.Engine.RaylibBackend;
 using SkipRope.Engine.Storage;
 using SkipRope.Engine.Timing;
+using SkipRope.Launch;
+using SkipRope.Replays;
 
 namespace SkipRope.Desktop;
 
@@ -15,6 +17,8 @@ internal static class Program
     private const int EXIT_OK = 0;
     private const int EXIT_FATAL = 1;
     private const int EXIT_USAGE = 2;
+    /// <summary>A replay played headless that did not end at the count it claims.</summary>
+    private const int EXIT_REPLAY_REFUSED = 3;
     private const string LOG_FILE = "skiprope.log";
 
     private static int Main(string[] args)
@@ -27,10 +31,12 @@ internal static class Program
 
         LaunchOptions options;
         InputScript script;
+        Replay replay;
         try
         {
             options = LaunchOptionsParser.Parse(args);
             script = ReadScript(options);
+            replay = ReadReplay(options);
         }
         catch (CommandLineException e)
         {
@@ -40,7 +46,7 @@ internal static class Program
         }
 
         // The data folder is settled before anything else so the log has a home from the first line.
-        using var log = new FileLogSink(Path.Combine(DataFolder.Use(options.dataDir), LOG_FILE));
+        using var log = new FileLogSink(Path.Combine(DataFolder.Use(options.dataDir, GameIdentity.names), LOG_FILE));
         Log.AddSink(log);
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
@@ -50,6 +56,7 @@ internal static class Program
         try
         {
             Application.systemLanguage = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+            if (replay != null) return PlayReplay(options, replay);
             if (options.headless) RunHeadless(options, script);
             else RunWindow(options, script);
             return EXIT_OK;
@@ -85,12 +92,59 @@ internal static class Program
         return script;
     }
 
+    private static Replay ReadReplay(LaunchOptions options)
+    {
+        if (options.replayFile == null) return null;
+        Replay replay;
+        try { replay = ReplayReader.ReadFile(options.replayFile); }
+        catch (ReplayFormatException e)
+        {
+            throw new CommandLineException($"replay {options.replayFile}: {e.Message}");
+        }
+        if (replay.content != ContentVersion.Current)
+            throw new CommandLineException($"replay {options.replayFile} was made with other content than this game's and cannot be played");
+        return replay;
+    }
+
+    /// <summary>Headless, the replay is verified; in the window it plays for the player to watch. Either way its count is printed.</summary>
+    private static int PlayReplay(LaunchOptions options, Replay replay)
+    {
+        if (options.headless)
+        {
+            var verdict = ReplayVerifier.Verify(replay);
+            Console.Out.WriteLine(verdict.count.ToString(CultureInfo.InvariantCulture));
+            if (verdict.accepted) return EXIT_OK;
+            Console.Error.WriteLine("skiprope: " + verdict.reason);
+            return EXIT_REPLAY_REFUSED;
+        }
+        ReplayPlayback.Prepare();
+        using var host = new RaylibHost(WindowFrom(options));
+        using var playback = new ReplayPlayback(replay, host.loop, sound: !options.noAudio, headless: false);
+        host.Run();
+        Console.Out.WriteLine(playback.count.ToString(CultureInfo.InvariantCulture));
+        return EXIT_OK;
+    }
+
     private static void RunWindow(LaunchOptions options, InputScript script)
     {
-        using var host = new RaylibHost(options, script);
+        using var host = new RaylibHost(WindowFrom(options), script);
         GameBoot.Start(options);
         host.Run();
     }
+
+    private static WindowOptions WindowFrom(LaunchOptions options) => new()
+    {
+        title = GameIdentity.names.title,
+        windowWidth = options.windowWidth,
+        windowHeight = options.windowHeight,
+        minWidth = LaunchOptionsParser.MIN_WINDOW_WIDTH,
+        minHeight = LaunchOptionsParser.MIN_WINDOW_HEIGHT,
+        fullscreen = options.fullscreen,
+        noAudio = options.noAudio,
+        fixedStep = options.fixedStep,
+        frames = options.frames,
+        screenshot = options.screenshot,
+    };
 
     private static void RunHeadless(LaunchOptions options, InputScript script)
     {

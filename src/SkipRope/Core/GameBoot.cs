@@ -1,6 +1,6 @@
 using SkipRope.AutoPlay;
 using SkipRope.Engine.Diagnostics;
-using SkipRope.Engine.Hosting;
+using SkipRope.Launch;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.Randomness;
 using SkipRope.Engine.Scenes;

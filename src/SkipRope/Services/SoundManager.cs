@@ -161,15 +161,15 @@ public sealed class SoundManager : Component
         if (musicPlayer.isPlaying) return;
         musicPlayer.clip = GetClip(bgm);
         musicPlayer.volume = 1f;
-        musicFade?.Kill();
+        musicFade.Kill();
         musicFade = ValueTweens.To(GetMusicVolume, SetMusicVolume, 0f, FADE_DURATION).From().SetTarget(musicPlayer);
         musicPlayer.Play();
     }
 
     public void StopBGM()
     {
-        musicFade?.Kill();
-        musicFade = null;
+        musicFade.Kill();
+        musicFade = default;
         musicPlayer.Stop();
     }
 
@@ -183,7 +183,7 @@ public sealed class SoundManager : Component
     /// <summary>Fades the fever music out, then stops it; the next <see cref="PlayFever"/> starts at full volume.</summary>
     public void StopFever()
     {
-        feverFade?.Kill();
+        feverFade.Kill();
         feverFade = ValueTweens.To(GetFeverVolume, SetFeverVolume, 0f, FADE_DURATION).SetTarget(feverPlayer).OnComplete(stopFeverPlayer);
     }
 
@@ -213,7 +213,7 @@ public sealed class SoundManager : Component
 
     private void StopFeverPlayer()
     {
-        feverFade = null;
+        feverFade = default;
         feverPlayer.Stop();
     }
 

@@ -5,6 +5,7 @@ using SkipRope.Engine.Core;
 using SkipRope.Menus;
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Hosting;
+using SkipRope.Launch;
 using SkipRope.Engine.Storage;
 using SkipRope.Engine.Timing;
 using SkipRope.Services;
