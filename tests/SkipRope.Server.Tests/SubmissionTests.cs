@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Http.Json;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using SkipRope.Core;
 using SkipRope.Server.Boards;
 using SkipRope.Server.Storage;
@@ -144,7 +145,7 @@ public class SubmissionTests
     {
         var data = new TheoryData<string, string>();
         foreach (var store in Stores.All)
-            foreach (var body in new[] { "huge", "empty", "not JSON", "an empty object", "cut short", "unknown member", "damaged gzip", "bad submission id" })
+            foreach (var body in new[] { "huge", "empty", "not JSON", "an empty object", "cut short", "unknown member", "damaged gzip", "longer than a game", "bad submission id" })
                 data.Add(store, body);
         return data;
     }
@@ -163,6 +164,7 @@ public class SubmissionTests
             "cut short" => game.Bytes[..(game.Bytes.Length / 2)],
             "unknown member" => game.Edited(j => j["verified"] = true),
             "damaged gzip" => new byte[] { 0x1f, 0x8b, 8, 0, 1, 2, 3, 4, 5, 6, 7 },
+            "longer than a game" => game.Edited(j => ((JsonArray)j["frames"]!).Insert(0, new JsonObject { ["dt"] = 0.25, ["n"] = 100_000 })),
             _ => game.Bytes,
         };
         await using var host = ServerHost.Start(store);
