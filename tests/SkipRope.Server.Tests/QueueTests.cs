@@ -46,6 +46,29 @@ public class QueueTests
 
     [SkippableTheory]
     [MemberData(nameof(Stores.All), MemberType = typeof(Stores))]
+    public async Task A_player_with_many_games_waiting_is_asked_to_send_more_later(string store)
+    {
+        await using var host = ServerHost.Start(store, new ServerHost.Settings { Workers = 0, MaxPendingPerPlayer = 2 });
+        var busy = await host.CreatePlayerAsync();
+        var other = await host.CreatePlayerAsync();
+        string first = await busy.SubmitAcceptedAsync(RecordedGames.All[0].Bytes, Guid.NewGuid().ToString());
+        string second = await busy.SubmitAcceptedAsync(RecordedGames.All[1].Bytes);
+
+        var third = await busy.SubmitAsync(RecordedGames.All[2].Bytes);
+        Assert.Equal(System.Net.HttpStatusCode.TooManyRequests, third.StatusCode);
+        Assert.NotNull(third.Headers.RetryAfter);
+        Assert.Equal(first, await busy.SubmitAcceptedAsync(RecordedGames.All[0].Bytes, first));
+        await other.SubmitAcceptedAsync(RecordedGames.All[3].Bytes);
+
+        host.Share();
+        await busy.DecisionAsync(first);
+        await busy.DecisionAsync(second);
+        var later = await busy.DecisionAsync(await busy.SubmitAcceptedAsync(RecordedGames.All[2].Bytes));
+        Assert.Equal("accepted", later.GetProperty("status").GetString());
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Stores.All), MemberType = typeof(Stores))]
     public async Task Work_claimed_by_a_process_that_died_is_taken_up_when_its_lease_ends(string store)
     {
         await using var front = ServerHost.Start(store, new ServerHost.Settings { Workers = 0 });

@@ -23,6 +23,12 @@ public sealed class ServerOptions
     /// <summary>How often an idle verifier looks for work queued by other processes.</summary>
     public int PollMilliseconds { get; set; } = 250;
 
+    /// <summary>
+    /// Games of one player waiting for verification at once; past it a submission is answered 429.
+    /// A replay can take seconds to verify, so this keeps one account from filling the queue.
+    /// </summary>
+    public int MaxPendingPerPlayer { get; set; } = 20;
+
     public int PerAddressPerMinute { get; set; } = 600;
 
     public int PerTokenPerMinute { get; set; } = 120;

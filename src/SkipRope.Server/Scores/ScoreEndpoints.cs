@@ -1,4 +1,6 @@
+using Microsoft.Extensions.Options;
 using SkipRope.Server.Accounts;
+using SkipRope.Server.Hosting;
 using SkipRope.Server.Http;
 using SkipRope.Server.Storage;
 using SkipRope.Server.Verification;
@@ -20,11 +22,24 @@ public static class ScoreEndpoints
         v1.MapGet("/scores/{id}", ShowAsync);
     }
 
-    private static async Task<IResult> SubmitAsync(HttpContext context, IScoreStore store, IReplayVerifier verifier, QueueSignal signal, TimeProvider clock, CancellationToken ct)
+    private static async Task<IResult> SubmitAsync(HttpContext context, IScoreStore store, IReplayVerifier verifier, QueueSignal signal, TimeProvider clock,
+        IOptions<ServerOptions> options, CancellationToken ct)
     {
         string? id = SubmissionId(context.Request);
         if (id == null)
             return Problems.Result(StatusCodes.Status400BadRequest, "Bad submission id", $"'{SUBMISSION_ID_HEADER}', when sent, must be a UUID.");
+
+        string player = context.User.PlayerId();
+        if (await store.PendingCountAsync(player, ct) >= options.Value.MaxPendingPerPlayer)
+        {
+            var known = await store.GetSubmissionAsync(id, ct);
+            if (known == null || known.PlayerId != player)
+            {
+                context.Response.Headers.RetryAfter = "10";
+                return Problems.Result(StatusCodes.Status429TooManyRequests, "Too many games waiting",
+                    "Your earlier games are still being verified; this one will be taken a little later.");
+            }
+        }
 
         var body = await BoundedBody.ReadAsync(context.Request, MAX_REPLAY_BYTES, ct);
         if (body == null)
@@ -42,7 +57,7 @@ public static class ScoreEndpoints
             return Problems.Result(StatusCodes.Status400BadRequest, "Malformed replay", e.Message);
         }
 
-        var result = await store.SubmitAsync(new NewSubmission(id, context.User.PlayerId(), summary.Fingerprint, summary.Character,
+        var result = await store.SubmitAsync(new NewSubmission(id, player, summary.Fingerprint, summary.Character,
             summary.ClaimedCount, body, clock.GetUtcNow().ToUnixTimeMilliseconds()), ct);
         if (result.Outcome == SubmitOutcome.Conflict)
             return Problems.Result(StatusCodes.Status409Conflict, "Submission id in use", "This submission id belongs to another game.");

@@ -44,6 +44,7 @@ public sealed class ServerHost : IAsyncDisposable
             web.UseSetting("Server:PerAddressPerMinute", settings.PerAddressPerMinute.ToString());
             web.UseSetting("Server:PerTokenPerMinute", settings.PerTokenPerMinute.ToString());
             web.UseSetting("Server:AccountsPerAddressPerHour", settings.AccountsPerHour.ToString());
+            web.UseSetting("Server:MaxPendingPerPlayer", settings.MaxPendingPerPlayer.ToString());
             web.ConfigureLogging(logging => logging.AddProvider(Logs).SetMinimumLevel(LogLevel.Trace));
             web.ConfigureTestServices(services =>
             {
@@ -64,6 +65,7 @@ public sealed class ServerHost : IAsyncDisposable
         public int PerAddressPerMinute { get; init; } = 100_000;
         public int PerTokenPerMinute { get; init; } = 100_000;
         public int AccountsPerHour { get; init; } = 100_000;
+        public int MaxPendingPerPlayer { get; init; } = 100_000;
         public ManualClock? Clock { get; init; }
         public IReplayVerifier? Verifier { get; init; }
     }
