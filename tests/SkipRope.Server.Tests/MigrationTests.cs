@@ -12,6 +12,7 @@ public class MigrationTests
     {
         await using var host = ServerHost.Start(store);
         var runner = host.Services.GetRequiredService<MigrationRunner>();
+        Assert.Equal(store, host.Services.GetRequiredService<ISqlDialect>().Name);
 
         Assert.Empty(await runner.ApplyAsync(CancellationToken.None));
         Assert.Equal(runner.Plan().Count, Convert.ToInt32(await host.ScalarAsync("SELECT COUNT(*) FROM schema_migrations")));
