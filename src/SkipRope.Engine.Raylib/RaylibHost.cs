@@ -19,6 +19,7 @@ public sealed class RaylibHost : IDisposable
     public readonly RaylibRenderer renderer;
     public readonly RaylibInput input = new RaylibInput();
     public readonly IAudioDevice audio;
+    public readonly RaylibPictureCapture capture = new RaylibPictureCapture();
 
     private readonly WindowOptions options;
     private readonly InputScriptPlayer script;
@@ -47,6 +48,7 @@ public sealed class RaylibHost : IDisposable
         FitPicture();
         audio = options.noAudio ? new SilentAudioDevice() : RaylibAudioDevice.OpenOrSilent();
         loop = new EngineLoop(renderer, input, audio);
+        Application.pictureCapture = capture;
         if (options.fixedStep.HasValue) Time.maximumDeltaTime = Math.Max(Time.maximumDeltaTime, options.fixedStep.Value);
         if (inputScript != null)
         {
@@ -92,6 +94,8 @@ public sealed class RaylibHost : IDisposable
             loop.RunFrame(step);
             Present();
             WriteDueScreenshots();
+            // A request made during this frame waits for the next, which FitPicture sends to the render target.
+            if (!renderer.drawsToWindow) capture.Serve(renderer.SavePicture);
             frames++;
             if (frames == 1) Log.Info("first frame after {0} ms", (int)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds);
             if (input.fullscreenToggleRequested) Raylib.ToggleBorderlessWindowed();
@@ -108,7 +112,7 @@ public sealed class RaylibHost : IDisposable
     private void FitPicture()
     {
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        renderer.drawsToWindow = !fullSizePicture && box.scale <= 1f;
+        renderer.drawsToWindow = !fullSizePicture && !capture.pending && box.scale <= 1f;
     }
 
     private void Present()
@@ -141,6 +145,7 @@ public sealed class RaylibHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        if (ReferenceEquals(Application.pictureCapture, capture)) Application.pictureCapture = new NoPictureCapture();
         (audio as IDisposable)?.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();

@@ -19,6 +19,9 @@ public static class Application
 
     public static IWebBrowser browser { get; set; } = new SystemWebBrowser();
 
+    /// <summary>Pictures of the screen for the player; the window host puts in its own, others cannot take any.</summary>
+    public static IPictureCapture pictureCapture { get; set; } = new NoPictureCapture();
+
     /// <summary>Raised when the window gains (true) or loses (false) focus.</summary>
     public static event Action<bool> focusChanged;
 

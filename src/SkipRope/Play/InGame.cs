@@ -2,6 +2,7 @@ using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Randomness;
+using SkipRope.Engine.Timing;
 using SkipRope.Playfield;
 using SkipRope.Replays;
 using SkipRope.Services;
@@ -55,9 +56,9 @@ public sealed class InGame : Component
         uiMain.onTouchJump = () => actors.DoJump();
         uiMain.onFeverCount = AddFeverCount;
         uiMain.onRetryGame = () => GlobalContext.GetInstance().RetryGame();
-        uiMain.onSharePic = () => GlobalContext.GetInstance().SharePicture();
+        uiMain.onSharePic = SharePicture;
         uiMain.onRanking = () => GoogleAPI.ShowLeaderboard(ignoreStatus);
-        uiMain.onWatchAd = () => GoogleAPI.WatchAd(earnedReward);
+        uiMain.onWatchAd = () => GoogleAPI.WatchAd(earnedReward, () => uiMain.ShowNotice(FixedText.VideoNotShown));
     }
 
     public void SetActorsCallback()
@@ -115,6 +116,15 @@ public sealed class InGame : Component
         int total = info.AddCoin(reward);
         info.SaveLastRewardedAdTime();
         uiMain.GiveRewardedAd(total);
+    }
+
+    /// <summary>Keeps a picture of the game-over card in the player's pictures folder and says where it went.</summary>
+    public void SharePicture()
+    {
+        string folder = PicturesFolder.Find(Engine.Platform.Application.persistentDataPath);
+        string path = PictureFileName.Next(folder, LocalClock.Now, static p => File.Exists(p) || Directory.Exists(p));
+        Engine.Platform.Application.pictureCapture.Request(path,
+            written => uiMain.ShowNotice(written ? FixedText.PictureSaved(path) : FixedText.PictureNotSaved));
     }
 
     public void SaveGameInfo() => InfoManager.GetInstance().SaveGameInfo();

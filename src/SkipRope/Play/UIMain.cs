@@ -30,6 +30,7 @@ public sealed class UIMain : Component
     public UIPopupReady uiPopupReady;
     public UIPopupPaused uiPopupPaused;
     public UIPopupGameOver uiPopupGameOver;
+    public Menus.UINotice uiNotice;
 
     public void Init()
     {
@@ -40,6 +41,7 @@ public sealed class UIMain : Component
         uiPopupReady.Init();
         uiPopupPaused.Init();
         uiPopupGameOver.Init();
+        uiNotice?.Init();
 
         SetUIGameCallback();
         SetUIFeverCallback();
@@ -88,6 +90,9 @@ public sealed class UIMain : Component
     public void GroundEffect(bool isShow) => uiGame.SetGroundEffect(isShow);
 
     public void JumpEnd() => uiGame.JumpEnd();
+
+    /// <summary>A short line of news over the popups: where a picture went, why a video did not play.</summary>
+    public void ShowNotice(string text) => uiNotice?.Show(text);
 
     public void GameOver()
     {

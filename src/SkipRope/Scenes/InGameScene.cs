@@ -48,6 +48,7 @@ public static class InGameScene
         main.uiPopupReady = InGamePopupsLayout.BuildReady(popups);
         main.uiPopupPaused = InGamePopupsLayout.BuildPaused(popups);
         main.uiPopupGameOver = InGamePopupsLayout.BuildGameOver(popups);
+        main.uiNotice = NoticeLayout.Build(popups.transform, TitleScene.NOTICE);
 
         var inGameGo = new GameObject("InGame");
         var inGame = inGameGo.AddComponent<InGame>();

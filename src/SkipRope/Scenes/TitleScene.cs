@@ -52,7 +52,7 @@ public static class TitleScene
         title.uiTitle = view;
         title.uiGift = BuildGift(root);
         title.uiGift.promptGo = view.txtTouchScreen.gameObject;
-        title.uiNotice = BuildNotice(root);
+        title.uiNotice = NoticeLayout.Build(root, NOTICE);
         title.uiPopupQuit = BuildQuit(root);
     }
 
@@ -75,16 +75,6 @@ public static class TitleScene
             coins[i] = Image(node, "coin" + i, SpriteNames.ICO_COIN, GIFT, new Vector2(90f, 90f));
         gift.arrCoins = coins;
         return gift;
-    }
-
-    /// <summary>A line of news at the foot of the picture, below the buttons.</summary>
-    private static UINotice BuildNotice(Transform root)
-    {
-        var plate = Image(root, "UINotice", SpriteNames.PANEL_DARK, NOTICE, new Vector2(1200f, 76f));
-        var notice = plate.gameObject.AddComponent<UINotice>();
-        notice.imgPlate = plate;
-        notice.txtNotice = Label(plate.transform, "txtNotice", "", Vector2.Zero, new Vector2(1160f, 70f), 36, wrap: false);
-        return notice;
     }
 
     /// <summary>The question Escape asks: over everything, catching every touch while it is up.</summary>

@@ -21,6 +21,7 @@ public static class GoogleAPI
     private static RewardedAd rewardedAd;
     private static bool isEarnedReward;
     private static Action<bool> rewardCallback;
+    private static Action failedToShowCallback;
 
     private static ServicesOptions options = new ServicesOptions();
     private static LocalGameServices gameServices;
@@ -65,6 +66,7 @@ public static class GoogleAPI
     {
         isEarnedReward = false;
         rewardCallback = null;
+        failedToShowCallback = null;
 
         rewardedAd?.Destroy();
         rewardedAd = new RewardedAd(AD_UNIT_ID, options);
@@ -82,10 +84,14 @@ public static class GoogleAPI
 
     public static bool IsLoadedRewardedAd() => rewardedAd != null && rewardedAd.IsLoaded();
 
-    /// <summary>Shows the loaded advertisement; <paramref name="callback"/> gets true at its close when the reward was earned.</summary>
-    public static void WatchAd(Action<bool> callback)
+    /// <summary>
+    /// Shows the loaded advertisement; <paramref name="callback"/> gets true at its close when the reward
+    /// was earned, <paramref name="onFailedToShow"/> is told when the video cannot be shown at all.
+    /// </summary>
+    public static void WatchAd(Action<bool> callback, Action onFailedToShow = null)
     {
         rewardCallback = callback;
+        failedToShowCallback = onFailedToShow;
         if (rewardedAd != null && rewardedAd.IsLoaded()) rewardedAd.Show();
     }
 
@@ -120,6 +126,7 @@ public static class GoogleAPI
         rewardedAd = null;
         isEarnedReward = false;
         rewardCallback = null;
+        failedToShowCallback = null;
         gameServices?.leaderboards.Close();
         gameServices = null;
         LeaderboardScreen.Current?.Close();
@@ -141,7 +148,15 @@ public static class GoogleAPI
 
     private static void HandleAdOpening() { }
 
-    private static void HandleAdFailedToShow(string message) => Log.Info("OnAdFailedToShow:{0}", message);
+    private static void HandleAdFailedToShow(string message)
+    {
+        Log.Info("OnAdFailedToShow:{0}", message);
+        // A second press while the video plays is no failure of the one on screen.
+        if (message == RewardedAd.ALREADY_SHOWING_ERROR) return;
+        var failed = failedToShowCallback;
+        failedToShowCallback = null;
+        failed?.Invoke();
+    }
 
     private static void HandleUserEarnedReward(Reward reward) => isEarnedReward = true;
 

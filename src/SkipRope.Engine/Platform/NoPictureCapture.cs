@@ -1,0 +1,11 @@
+namespace SkipRope.Engine.Platform;
+
+/// <summary>The capture of hosts that draw nothing: every request is answered at once with "cannot".</summary>
+public sealed class NoPictureCapture : IPictureCapture
+{
+    public void Request(string path, Action<bool> done)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        done(false);
+    }
+}
