@@ -1,6 +1,7 @@
 using System.Text.Json;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Input;
+using SkipRope.Engine.Platform;
 using SkipRope.Engine.UI;
 using SkipRope.Engine.Randomness;
 using SkipRope.Play;
@@ -305,9 +306,61 @@ public class GameOverTests
         var popup = bed.main.uiPopupGameOver;
         bed.played.Clear();
         bed.Click(popup.btnShare);
-        Assert.Contains(bed.log.lines, line => line.Contains("Share Picture"));
+        // The headless host takes no pictures, and the player is told rather than left waiting.
+        Assert.True(bed.main.uiNotice.isShown);
+        Assert.Equal("No picture can be saved here", bed.main.uiNotice.txtNotice.text);
         bed.Click(popup.btnRanking);
         Assert.True(bed.host.RunUntil(() => LeaderboardScreen.Current != null, 2f));
         Assert.Equal(new[] { eAudioClip.Button, eAudioClip.Button }, bed.played);
+    }
+
+    [Fact]
+    public void Share_keeps_a_new_picture_in_the_pictures_folder_and_says_where()
+    {
+        string pictures = Path.Combine(Path.GetTempPath(), "skiprope-pictures-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(pictures);
+        string previousVariable = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
+        var previousCapture = Application.pictureCapture;
+        var capture = new FakePictureCapture();
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", pictures);
+            Application.pictureCapture = capture;
+            using var bed = Bed();
+            EndGame(bed, 1);
+            ShowPopup(bed);
+            bed.wallClockRuns = false;
+            var popup = bed.main.uiPopupGameOver;
+            bed.Click(popup.btnShare);
+            bed.Click(popup.btnShare);
+
+            Assert.Equal(2, capture.requested.Count);
+            Assert.Equal(Path.Combine(pictures, "skiprope-" + bed.clock.Now.ToString("yyyyMMdd-HHmmss") + ".png"), capture.requested[0]);
+            // The same second again: a second file beside the first, which stays as it was.
+            Assert.Equal(Path.Combine(pictures, "skiprope-" + bed.clock.Now.ToString("yyyyMMdd-HHmmss") + "-2.png"), capture.requested[1]);
+            Assert.Equal(2, Directory.GetFiles(pictures, "skiprope-*.png").Length);
+            Assert.True(bed.main.uiNotice.isShown);
+            Assert.Equal("Picture saved: " + capture.requested[1], bed.main.uiNotice.txtNotice.text);
+            Assert.True(bed.host.RunUntil(() => !bed.main.uiNotice.isShown, 6f));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", previousVariable);
+            Application.pictureCapture = previousCapture;
+            Directory.Delete(pictures, true);
+        }
+    }
+
+    [Fact]
+    public void A_video_that_cannot_be_shown_says_so_in_a_notice()
+    {
+        using var bed = Bed(ads: eAdsOutcome.FailShow);
+        EndGame(bed, 1);
+        ShowPopup(bed);
+        Assert.False(bed.main.uiNotice.isShown);
+        bed.Click(bed.main.uiPopupGameOver.arrBtnRewardedAd[0]);
+        Assert.True(bed.host.RunUntil(() => bed.main.uiNotice.isShown, 2f));
+        Assert.Equal("The video could not be shown. Try again later.", bed.main.uiNotice.txtNotice.text);
+        Assert.Null(AdvertisementScreen.Current);
     }
 }
