@@ -29,20 +29,46 @@ public sealed class RaylibPictureCapture : IPictureCapture
         waiting.Clear();
         foreach (var (path, done) in served)
         {
-            // The player's picture never replaces a file that is already there.
-            bool written = !File.Exists(path) && !Directory.Exists(path) && Save(save, path);
+            bool written = Reserve(path) && Save(save, path);
             if (written) Log.Info("picture {0}", path);
             done(written);
         }
     }
 
-    private static bool Save(Func<string, bool> save, string path)
+    /// <summary>
+    /// Creates the file empty, failing when anything is there: the player's picture never replaces a
+    /// file, not even one another copy of the game wrote in the same second.
+    /// </summary>
+    private static bool Reserve(string path)
     {
-        try { return save(path); }
+        try
+        {
+            using (new FileStream(path, FileMode.CreateNew, FileAccess.Write)) { }
+            return true;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("cannot write picture {0}: {1}", path, e.Message);
             return false;
         }
+    }
+
+    private static bool Save(Func<string, bool> save, string path)
+    {
+        bool saved;
+        try { saved = save(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("cannot write picture {0}: {1}", path, e.Message);
+            saved = false;
+        }
+        if (!saved) TryDelete(path);
+        return saved;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }
