@@ -11,18 +11,20 @@ public static class Define
     public const int BONUS_COIN_MAX = 40;
     /// <summary>Seconds between two rewarded videos.</summary>
     public const int REWARDED_AD_INTERVAL = 120;
-    /// <summary>The terms-of-use page when the environment names none.</summary>
-    public const string DEFAULT_TERMS_OF_USE_URL = "https://skiprope.example.com/terms";
-    /// <summary>Environment variable that moves the terms-of-use page (a deployment setting).</summary>
+    /// <summary>Environment variable that names a web page for the terms of use (a deployment setting).</summary>
     public const string TERMS_OF_USE_URL_VARIABLE = "SKIPROPE_TERMS_URL";
 
-    /// <summary>Deployment setting: the terms-of-use page opened from the settings screen.</summary>
+    /// <summary>
+    /// Deployment setting: the http(s) page the terms button opens, or null (the default) when the
+    /// game shows its own terms. Anything but an absolute http or https address counts as none.
+    /// </summary>
     public static string TERMS_OF_USE_URL
     {
         get
         {
-            string configured = Environment.GetEnvironmentVariable(TERMS_OF_USE_URL_VARIABLE);
-            return string.IsNullOrWhiteSpace(configured) ? DEFAULT_TERMS_OF_USE_URL : configured.Trim();
+            string configured = Environment.GetEnvironmentVariable(TERMS_OF_USE_URL_VARIABLE)?.Trim();
+            if (string.IsNullOrEmpty(configured) || !Uri.TryCreate(configured, UriKind.Absolute, out Uri uri)) return null;
+            return uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps ? configured : null;
         }
     }
 

@@ -37,6 +37,7 @@ internal static class FixedText
     public static string CountCaption => IsKorean ? "이번 점프" : "JUMPS";
     public static string BestCaption => IsKorean ? "최고 기록" : "BEST";
 
+    public static string BrowserNotOpened => IsKorean ? "브라우저를 열지 못했어요" : "Could not open the web browser";
     public static string VideoNotShown => IsKorean ? "영상을 보여 주지 못했어요. 다음에 다시 해 보세요." : "The video could not be shown. Try again later.";
     public static string PictureSaved(string path) => IsKorean ? $"사진을 저장했어요: {path}" : $"Picture saved: {path}";
     public static string PictureNotSaved => IsKorean ? "여기서는 사진을 저장할 수 없어요" : "No picture can be saved here";

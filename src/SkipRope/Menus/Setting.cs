@@ -32,6 +32,15 @@ public sealed class Setting : Component
     protected override void Update()
     {
         if (uiSetting == null || GoogleAPI.isOverlayOpen) return;
+        var terms = uiSetting.uiTerms;
+        if (terms.isShown)
+        {
+            // The page is over the screen: Escape closes it only, the arrows move through it.
+            if (Keyboard.WasPressed(Key.Escape)) terms.btnClose.onClick.Invoke();
+            else if (Keyboard.WasPressed(Key.Down)) terms.ScrollBy(1);
+            else if (Keyboard.WasPressed(Key.Up)) terms.ScrollBy(-1);
+            return;
+        }
         if (Keyboard.WasPressed(Key.Escape)) uiSetting.btnBack.onClick.Invoke();
     }
 }

@@ -28,6 +28,8 @@ public sealed class UISetting : UIBase
     public Button btnTerms;
     public Text txtTerms;
     public Text txtTip;
+    public UITerms uiTerms;
+    public UINotice uiNotice;
 
     public override void Init(UIBaseParam param = null)
     {
@@ -54,6 +56,9 @@ public sealed class UISetting : UIBase
             toggleSFX.isOn = false;
         }
         txtTerms.text = data.GetStringData(eString.TermsOfUse);
+        uiTerms.Init();
+        uiTerms.onPlaySound = clip => onPlaySound?.Invoke(clip);
+        uiNotice.Init();
         txtTip.text = data.GetStringData(eString.DataInitialized);
 
         btnBack.onClick.AddListener(() =>
@@ -78,8 +83,16 @@ public sealed class UISetting : UIBase
         btnTerms.onClick.AddListener(() =>
         {
             onPlaySound?.Invoke(eAudioClip.Button);
-            Application.OpenURL(TERMS_OF_USE_URL);
+            OpenTerms();
         });
+    }
+
+    /// <summary>The configured web page in the browser, saying so when it cannot open; else the game's own page.</summary>
+    void OpenTerms()
+    {
+        string url = TERMS_OF_USE_URL;
+        if (url == null) uiTerms.Show(Core.TermsText.Lines);
+        else if (!Application.OpenURL(url)) uiNotice.Show(Core.FixedText.BrowserNotOpened);
     }
 
     /// <summary>The switch's own picture: white while on, grey while off.</summary>

@@ -37,8 +37,32 @@ public static class SettingScene
         Image(root, "tipPlate", SpriteNames.PANEL_INNER, new Vector2(0f, -320f), new Vector2(900f, 110f));
         view.txtTip = Label(root, "txtTip", "", new Vector2(0f, -320f), new Vector2(860f, 100f), 36, color: Palette.PLATE_INK, outline: 0f);
 
+        view.uiNotice = NoticeLayout.Build(root, TitleScene.NOTICE);
+        view.uiTerms = BuildTerms(root);
+
         var setting = new GameObject("Setting").AddComponent<Setting>();
         setting.uiSetting = view;
+    }
+
+    /// <summary>The page of the game's own terms, over everything and catching every touch while it is up.</summary>
+    private static UITerms BuildTerms(Transform root)
+    {
+        var node = Node(root, "UITerms", Vector2.Zero, FULL);
+        var terms = node.gameObject.AddComponent<UITerms>();
+        Cover(node, "blocker", Palette.Dusk(0.6f), raycast: true);
+        Image(node, "panel", SpriteNames.PANEL_POPUP, new Vector2(0f, -30f), new Vector2(1500f, 940f));
+        Image(node, "ribbon", SpriteNames.RIBBON, new Vector2(0f, 430f), new Vector2(700f, 150f));
+        Label(node, "txtTitle", TermsText.Title, new Vector2(0f, 446f), new Vector2(620f, 90f), 58, outline: 5f, wrap: false);
+        Image(node, "bodyPlate", SpriteNames.PANEL_INNER, new Vector2(-20f, -50f), new Vector2(1300f, 760f));
+        terms.txtBody = Label(node, "txtBody", "", new Vector2(-20f, -50f), new Vector2(1220f, 720f), 40,
+            eTextAnchor.UpperLeft, Palette.PLATE_INK, outline: 0f, wrap: false);
+        Fill(node, "track", new Vector2(680f, -50f), new Vector2(16f, 700f), Palette.GAUGE_BACK);
+        terms.thumbTop = 250f;
+        terms.thumbTravel = 600f;
+        terms.thumb = Fill(node, "thumb", new Vector2(680f, terms.thumbTop), new Vector2(24f, 100f), Palette.SUN_YELLOW).transform;
+        terms.btnClose = Button(node, "btnClose", SpriteNames.BTN_CLOSE, new Vector2(700f, 410f), new Vector2(120f, 126f));
+        node.gameObject.SetActive(false);
+        return terms;
     }
 
     /// <summary>An inner plate with an icon, the label and the switch at the right; both switches are laid out on and white.</summary>

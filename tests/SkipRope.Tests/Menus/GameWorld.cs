@@ -123,11 +123,13 @@ internal sealed class GameWorld : IDisposable
     public sealed class RecordingBrowser : IWebBrowser
     {
         public readonly List<string> opened = new List<string>();
+        /// <summary>False plays a machine with no browser: every address is refused.</summary>
+        public bool succeeds = true;
 
         public bool Open(string url)
         {
             opened.Add(url);
-            return true;
+            return succeeds;
         }
     }
 }

@@ -101,28 +101,125 @@ public sealed class SettingsTests
     }
 
     [Theory]
-    [InlineData(null, DEFAULT_TERMS_OF_USE_URL)]
     [InlineData("https://terms.example.org/skiprope", "https://terms.example.org/skiprope")]
+    [InlineData("  http://terms.example.org/skiprope ", "http://terms.example.org/skiprope")]
     public void TheTermsButtonOpensTheConfiguredPageAndStaysHere(string configured, string expected)
     {
-        string previous = Environment.GetEnvironmentVariable(TERMS_OF_USE_URL_VARIABLE);
-        Environment.SetEnvironmentVariable(TERMS_OF_USE_URL_VARIABLE, configured);
-        try
+        using var address = new TermsAddress(configured);
+        var (world, view) = OpenSettings();
+        using (world)
         {
-            var (world, view) = OpenSettings();
-            using (world)
-            {
-                world.Tap(view.btnTerms);
-                world.RunSeconds(0.5f);
-                Assert.Equal(new[] { expected }, world.browser.opened);
-                Assert.Equal(eSceneType.Setting, world.loader.sceneType);
-                Assert.Single(world.Sounds("sfx_button", audible: true));
-            }
+            world.Tap(view.btnTerms);
+            world.RunSeconds(0.5f);
+            Assert.Equal(new[] { expected }, world.browser.opened);
+            Assert.Equal(eSceneType.Setting, world.loader.sceneType);
+            Assert.Single(world.Sounds("sfx_button", audible: true));
+            Assert.False(view.uiTerms.isShown);
+            Assert.False(view.uiNotice.isShown);
         }
-        finally
+    }
+
+    [Fact]
+    public void ABrowserThatCannotOpenIsToldInANotice()
+    {
+        using var address = new TermsAddress("https://terms.example.org/skiprope");
+        var (world, view) = OpenSettings();
+        using (world)
         {
-            Environment.SetEnvironmentVariable(TERMS_OF_USE_URL_VARIABLE, previous);
+            world.browser.succeeds = false;
+            world.Tap(view.btnTerms);
+            world.host.Step();
+            Assert.Single(world.browser.opened);
+            Assert.True(view.uiNotice.isShown);
+            Assert.Equal("Could not open the web browser", view.uiNotice.txtNotice.text);
+            Assert.False(view.uiTerms.isShown);
         }
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("terms.example.org")]
+    public void WithoutAWebAddressTheGameShowsItsOwnTermsWhichScrollAndClose(string configured)
+    {
+        using var address = new TermsAddress(configured);
+        var (world, view) = OpenSettings();
+        using (world)
+        {
+            world.Tap(view.btnTerms);
+            world.host.Step();
+            Assert.Empty(world.browser.opened);
+            var terms = view.uiTerms;
+            Assert.True(terms.isShown);
+            Assert.StartsWith("Skip Rope is a free game.", terms.txtBody.text);
+            Assert.Equal(UITerms.VISIBLE, terms.txtBody.text.Split('\n').Length);
+            Assert.True(terms.lastFirstLine > 0, "the terms are longer than the page");
+            float thumbAtTop = terms.thumb.localPosition.Y;
+
+            world.host.Press(Key.Down);
+            world.host.Step();
+            Assert.Equal(1, terms.firstLine);
+            Assert.StartsWith("with friends;", terms.txtBody.text);
+            Assert.True(terms.thumb.localPosition.Y < thumbAtTop);
+            world.host.Press(Key.Up);
+            world.host.Step();
+            Assert.Equal(0, terms.firstLine);
+            for (int i = 0; i < 100; i++) terms.ScrollBy(1);
+            Assert.Equal(terms.lastFirstLine, terms.firstLine);
+            Assert.EndsWith("mind the rope!", terms.txtBody.text);
+            Assert.Equal(terms.thumbTop - terms.thumbTravel, terms.thumb.localPosition.Y, 3);
+
+            // Escape closes the page only; the second leaves the settings.
+            world.host.Press(Key.Escape);
+            world.host.Step();
+            Assert.False(terms.isShown);
+            Assert.Equal(eSceneType.Setting, world.loader.sceneType);
+            world.Tap(view.btnTerms);
+            world.host.Step();
+            Assert.True(terms.isShown);
+            Assert.Equal(0, terms.firstLine);
+            world.Tap(terms.btnClose);
+            world.host.Step();
+            Assert.False(terms.isShown);
+            world.host.Press(Key.Escape);
+            Assert.True(world.RunUntilScene(eSceneType.Title, 1f));
+        }
+    }
+
+    [Fact]
+    public void TheWheelAndADragMoveThroughTheTerms()
+    {
+        using var address = new TermsAddress(null);
+        var (world, view) = OpenSettings();
+        using (world)
+        {
+            world.Tap(view.btnTerms);
+            world.host.Step();
+            var terms = view.uiTerms;
+            world.host.loop.inputRead += frame => frame.mousePosition = new System.Numerics.Vector2(960f, 540f);
+            world.host.input.Scroll(-1f);
+            world.host.Step();
+            Assert.Equal(3, terms.firstLine);
+            world.host.input.Scroll(1f);
+            world.host.Step();
+            Assert.Equal(0, terms.firstLine);
+            // A drag the height of two lines, upwards, as a finger pushes text up.
+            terms.OnDrag(new Engine.UI.PointerEventData { delta = new System.Numerics.Vector2(0f, UITerms.DRAG_PIXELS_PER_LINE * 2.5f) });
+            Assert.Equal(2, terms.firstLine);
+            Assert.True(terms.isShown);
+        }
+    }
+
+    /// <summary>Sets the terms address for one test and puts the earlier one back.</summary>
+    private sealed class TermsAddress : IDisposable
+    {
+        private readonly string previous = Environment.GetEnvironmentVariable(TERMS_OF_USE_URL_VARIABLE);
+
+        public TermsAddress(string value) => Environment.SetEnvironmentVariable(TERMS_OF_USE_URL_VARIABLE, value);
+
+        public void Dispose() => Environment.SetEnvironmentVariable(TERMS_OF_USE_URL_VARIABLE, previous);
     }
 
     [Fact]
