@@ -7,13 +7,13 @@ namespace SkipRope.Engine.Hosting;
 
 /// <summary>
 /// Scripted input, one event a line, '#' starts a comment:
-/// "&lt;seconds&gt; tap &lt;x&gt; &lt;y&gt;", "&lt;seconds&gt; key &lt;Space|Enter|Escape|Left|Right&gt;",
+/// "&lt;seconds&gt; tap &lt;x&gt; &lt;y&gt;", "&lt;seconds&gt; key &lt;Space|Enter|Escape|Left|Right|Up|Down&gt;",
 /// "&lt;seconds&gt; screenshot &lt;file.png&gt;", "&lt;seconds&gt; quit".
 /// Seconds are unscaled time since launch; x and y are picture pixels, origin top left.
 /// </summary>
 public sealed class InputScript
 {
-    private static readonly Key[] SCRIPT_KEYS = { Key.Space, Key.Enter, Key.Escape, Key.Left, Key.Right };
+    private static readonly Key[] SCRIPT_KEYS = { Key.Space, Key.Enter, Key.Escape, Key.Left, Key.Right, Key.Up, Key.Down };
 
     /// <summary>The events in time order (lines with equal times keep their order).</summary>
     public readonly IReadOnlyList<InputScriptEvent> events;
@@ -62,11 +62,11 @@ public sealed class InputScript
                 float y = Coordinate(t[3], Screen.REFERENCE_HEIGHT, "y", number);
                 return new InputScriptEvent(time, eInputScriptAction.Tap, new Vector2(x, y), Key.None, null, number);
             case "key":
-                if (t.Length != 3) throw new InputScriptException(number, "key needs one of Space, Enter, Escape, Left, Right");
+                if (t.Length != 3) throw new InputScriptException(number, "key needs one of Space, Enter, Escape, Left, Right, Up, Down");
                 foreach (var k in SCRIPT_KEYS)
                     if (string.Equals(t[2], k.ToString(), StringComparison.OrdinalIgnoreCase))
                         return new InputScriptEvent(time, eInputScriptAction.Key, default, k, null, number);
-                throw new InputScriptException(number, $"unknown key '{t[2]}' (Space, Enter, Escape, Left or Right)");
+                throw new InputScriptException(number, $"unknown key '{t[2]}' (Space, Enter, Escape, Left, Right, Up or Down)");
             case "screenshot":
                 if (t.Length < 3) throw new InputScriptException(number, "screenshot needs a file name");
                 // The file is the rest of the line, so names with spaces survive.

@@ -13,7 +13,7 @@ namespace SkipRope.Menus;
 public sealed class UITerms : UIBase, IDragHandler, IScrollHandler
 {
     /// <summary>Lines the page shows at once.</summary>
-    public const int VISIBLE = 12;
+    public const int VISIBLE = 15;
     /// <summary>Picture pixels of drag per line, about one line's height.</summary>
     public const float DRAG_PIXELS_PER_LINE = 56f;
 
