@@ -20,13 +20,27 @@ public static class AtomicFile
     public static bool WriteAllText(string path, string text) => WriteAllBytes(path, utf8.GetBytes(text ?? ""));
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>; false and one log line when it fails, the old file untouched.</summary>
-    public static bool WriteAllBytes(string path, byte[] bytes)
+    public static bool WriteAllBytes(string path, byte[] bytes) => WriteAllBytes(path, bytes, null);
+
+    /// <summary>
+    /// As <see cref="WriteAllBytes(string, byte[])"/>; on Unix the file gets <paramref name="unixMode"/>
+    /// from the moment it exists, so a secret is never readable by others, not even briefly.
+    /// </summary>
+    public static bool WriteAllBytes(string path, byte[] bytes, UnixFileMode? unixMode)
     {
         // The temporary file sits beside the target so the rename never crosses file systems.
         string temp = path + TEMP_SUFFIX;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            var open = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+            if (unixMode.HasValue && !OperatingSystem.IsWindows())
+            {
+                // A leftover temporary file would keep its own mode: start from a new one.
+                TryDelete(temp);
+                open.Mode = FileMode.CreateNew;
+                open.UnixCreateMode = unixMode.Value;
+            }
+            using (var stream = new FileStream(temp, open))
             {
                 stream.Write(bytes, 0, bytes.Length);
                 stream.Flush(true);

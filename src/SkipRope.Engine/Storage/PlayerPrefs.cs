@@ -2,12 +2,16 @@ using SkipRope.Engine.Diagnostics;
 
 namespace SkipRope.Engine.Storage;
 
-/// <summary>The player's integer preferences, kept in prefs.json in the data folder.</summary>
+/// <summary>
+/// The player's integer preferences, kept in prefs.json in the data folder. Members the game does
+/// not write (a setting the player typed in, such as a text) are read and written back untouched.
+/// </summary>
 public static class PlayerPrefs
 {
     public const string FILE_NAME = "prefs.json";
 
     private static Dictionary<string, int> values;
+    private static Dictionary<string, string> others = new Dictionary<string, string>(StringComparer.Ordinal);
     private static string loadedFrom;
 
     /// <summary>The value under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
@@ -21,6 +25,22 @@ public static class PlayerPrefs
         return Save();
     }
 
+    /// <summary>The text member <paramref name="key"/>, or null when there is none or it is not a text.</summary>
+    public static string GetString(string key)
+    {
+        Values();
+        if (!others.TryGetValue(key, out string raw)) return null;
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(raw);
+            return document.RootElement.ValueKind == System.Text.Json.JsonValueKind.String ? document.RootElement.GetString() : null;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return null;
+        }
+    }
+
     public static bool HasKey(string key) => Values().ContainsKey(key);
 
     /// <summary>Removes <paramref name="key"/> and writes the file at once.</summary>
@@ -31,13 +51,14 @@ public static class PlayerPrefs
     }
 
     /// <summary>Writes every entry to prefs.json (atomically); false when the disk refused.</summary>
-    public static bool Save() => AtomicFile.WriteAllBytes(FilePath(), PrefsFormat.Write(Values()));
+    public static bool Save() => AtomicFile.WriteAllBytes(FilePath(), PrefsFormat.Write(Values(), others));
 
     /// <summary>Forgets what is in memory, so the next access reads the file again (as a new run would).</summary>
     public static void Reload()
     {
         values = null;
         loadedFrom = null;
+        others.Clear();
     }
 
     private static string FilePath() => Path.Combine(DataFolder.path, FILE_NAME);
@@ -47,6 +68,7 @@ public static class PlayerPrefs
         string file = FilePath();
         if (values != null && loadedFrom == file) return values;
         loadedFrom = file;
+        others.Clear();
         values = Read(file);
         return values;
     }
@@ -58,7 +80,7 @@ public static class PlayerPrefs
         string problem;
         try
         {
-            read = PrefsFormat.Parse(File.ReadAllBytes(file));
+            read = PrefsFormat.Parse(File.ReadAllBytes(file), others);
             problem = "not a JSON object of integers";
         }
         catch (Exception e) when (AtomicFile.IsStorageFailure(e))
@@ -67,6 +89,7 @@ public static class PlayerPrefs
             problem = e.Message;
         }
         if (read != null) return read;
+        others.Clear();
 
         string aside = AtomicFile.SetAside(file);
         Log.Error("Preferences {0} unreadable ({1}); using defaults, old file {2}", file, problem,
