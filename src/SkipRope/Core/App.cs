@@ -20,6 +20,8 @@ public sealed class App : Component
     public const int MAGIC_BLAST_COPIES = 200;
     public const int TXT_COUNT_COPIES = 60;
     public const int ICO_COIN_COPIES = 20;
+    /// <summary>The ease of every tween that names none; the fever gauge and the sink after a fever run on it.</summary>
+    public const eEase DEFAULT_EASE = eEase.OutQuad;
 
     public SceneLoader sceneLoader;
 
@@ -59,14 +61,14 @@ public sealed class App : Component
 
     private static void InitThirdParty()
     {
-        TweenManager.defaultEase = eEase.OutQuad;
+        TweenManager.defaultEase = DEFAULT_EASE;
         GoogleAPI.CheckAppServices();
         GoogleAPI.InitGameServices();
         GoogleAPI.InitAds();
         GoogleAPI.CreateAndLoadRewardedAd();
     }
 
-    private static void PrepareObjectPool()
+    internal static void PrepareObjectPool()
     {
         var pool = PoolManager.GetInstance();
         pool.ReserveInstantiate(PoolPrefabs.MAGIC_BLAST, MAGIC_BLAST_COPIES);

@@ -36,6 +36,9 @@ public sealed class InfoManager
     /// <summary>Forgets the instance, as a new process would; for tests.</summary>
     internal static void ResetInstance() => instance = null;
 
+    /// <summary>Makes <paramref name="store"/> the instance; a replay plays on progress of its own.</summary>
+    internal static void UseInstance(InfoManager store) => instance = store;
+
     /// <summary>Reads the progress file; a first run, or a file that cannot be read, starts from fresh progress and saves it.</summary>
     public void Load()
     {
