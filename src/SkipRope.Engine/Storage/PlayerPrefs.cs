@@ -41,6 +41,14 @@ public static class PlayerPrefs
         }
     }
 
+    /// <summary>Stores the text <paramref name="value"/> under <paramref name="key"/> and writes the file at once.</summary>
+    public static bool SetString(string key, string value)
+    {
+        Values().Remove(key);
+        others[key] = System.Text.Json.JsonSerializer.Serialize(value ?? "");
+        return Save();
+    }
+
     public static bool HasKey(string key) => Values().ContainsKey(key);
 
     /// <summary>Removes <paramref name="key"/> and writes the file at once.</summary>

@@ -29,9 +29,11 @@ public sealed class LeaderboardScreen : Component
     public static LeaderboardScreen current { get; private set; }
 
     public IReadOnlyList<LeaderboardView> Boards => boards;
+    /// <summary>A server is set but did not answer: the boards shown are this machine's.</summary>
+    public bool isOffline { get; private set; }
     public Button closeButton { get; private set; }
 
-    internal static LeaderboardScreen Open(IReadOnlyList<LeaderboardView> boards, Action onClosed)
+    internal static LeaderboardScreen Open(IReadOnlyList<LeaderboardView> boards, Action onClosed, bool offline = false)
     {
         current?.Close();
         var go = new GameObject("LeaderboardScreen", null, rect: true);
@@ -39,6 +41,7 @@ public sealed class LeaderboardScreen : Component
         var screen = go.AddComponent<LeaderboardScreen>();
         screen.boards = boards;
         screen.onClosed = onClosed;
+        screen.isOffline = offline;
         screen.Build();
         current = screen;
         return screen;

@@ -85,7 +85,12 @@ public sealed class LeaderboardStore : IDisposable
                 "CREATE TABLE IF NOT EXISTS scores (" +
                 " board TEXT NOT NULL, player_id TEXT NOT NULL, player_name TEXT NOT NULL," +
                 " score INTEGER NOT NULL, achieved_at INTEGER NOT NULL," +
-                " PRIMARY KEY (board, player_id));";
+                " PRIMARY KEY (board, player_id));" +
+                // Games waiting for, or answered by, a leaderboard server; see Online.ScoreOutbox.
+                "CREATE TABLE IF NOT EXISTS score_outbox (" +
+                " submission_id TEXT PRIMARY KEY, server TEXT NOT NULL, claimed INTEGER NOT NULL, replay BLOB," +
+                " queued_at INTEGER NOT NULL, status TEXT NOT NULL, server_id TEXT, reason TEXT);" +
+                "CREATE INDEX IF NOT EXISTS score_outbox_by_status ON score_outbox (server, status, queued_at);";
             cmd.ExecuteNonQuery();
             return c;
         }
@@ -171,6 +176,13 @@ public sealed class LeaderboardStore : IDisposable
             Log.Error("cannot read leaderboard: {0}", e.Message);
             return null;
         }
+    }
+
+    /// <summary>A command on the open database, or null when it cannot be opened; for the tables kept beside the boards.</summary>
+    internal SqliteCommand NewCommand()
+    {
+        if (connection == null && !Open()) return null;
+        return connection.CreateCommand();
     }
 
     public void Close()

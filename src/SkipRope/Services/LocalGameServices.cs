@@ -13,7 +13,7 @@ public sealed class LocalGameServices
 
     private readonly LeaderboardStore store;
     private readonly eSignInOutcome signInOutcome;
-    private readonly LocalPlayer player;
+    private LocalPlayer player;
     private readonly string[] boardIds;
     public bool debugLogging;
 
@@ -54,17 +54,30 @@ public sealed class LocalGameServices
         MainThreadQueue.GetInstance().Post(() => onComplete(stored));
     }
 
+    /// <summary>The player took a new name; their rows show it from the next score on.</summary>
+    public void Rename(string displayName) => player = new LocalPlayer(player.id, displayName);
+
     /// <summary>Opens the screen of every leaderboard over the game.</summary>
     public void ShowLeaderboardUI(Action<eLeaderboardStatus> onComplete)
     {
-        MainThreadQueue.GetInstance().Post(() =>
-        {
-            var boards = new List<LeaderboardView>(boardIds.Length);
-            for (int i = 0; i < boardIds.Length; i++)
-                boards.Add(ReadBoard(boardIds[i]));
-            if (debugLogging) Log.Info("GameServices: leaderboard screen");
-            LeaderboardScreen.Open(boards, () => onComplete?.Invoke(eLeaderboardStatus.Valid));
-        });
+        MainThreadQueue.GetInstance().Post(() => OpenScreen(ReadBoards(), false, onComplete));
+    }
+
+    /// <summary>Opens the screen on <paramref name="views"/> from a server, or on the local boards when null; at once, on the main thread.</summary>
+    public void ShowBoards(IReadOnlyList<LeaderboardView> views, bool offline) => OpenScreen(views ?? ReadBoards(), offline, null);
+
+    private List<LeaderboardView> ReadBoards()
+    {
+        var boards = new List<LeaderboardView>(boardIds.Length);
+        for (int i = 0; i < boardIds.Length; i++)
+            boards.Add(ReadBoard(boardIds[i]));
+        return boards;
+    }
+
+    private void OpenScreen(IReadOnlyList<LeaderboardView> boards, bool offline, Action<eLeaderboardStatus> onComplete)
+    {
+        if (debugLogging) Log.Info(offline ? "GameServices: leaderboard screen, offline" : "GameServices: leaderboard screen");
+        LeaderboardScreen.Open(boards, () => onComplete?.Invoke(eLeaderboardStatus.Valid), offline);
     }
 
     /// <summary>The top rows of a board, with the local player's own row added when it is below them.</summary>

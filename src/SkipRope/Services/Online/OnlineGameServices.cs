@@ -1,0 +1,283 @@
+#nullable enable
+using SkipRope.Engine.Core;
+using SkipRope.Engine.Diagnostics;
+using SkipRope.Replays;
+
+namespace SkipRope.Services.Online;
+
+/// <summary>
+/// The game's side of a leaderboard server: makes the account at the first sign-in, keeps the
+/// player's name there, and sends every finished game from the outbox in services.db, one request
+/// at a time and in order. Requests run off the main thread; their answers are taken up here, on
+/// the main thread, in a later frame. Failures wait and try again (<see cref="Backoff"/>); nothing
+/// ever waits for the network within a frame.
+/// </summary>
+public sealed class OnlineGameServices : Component
+{
+    /// <summary>How often the server is asked about games it has not decided yet.</summary>
+    public static readonly TimeSpan CHECK_INTERVAL = TimeSpan.FromSeconds(2);
+
+    private ServerApi api = null!;
+    private AccountFile accountFile = null!;
+    private ScoreOutbox outbox = null!;
+    private Func<long> clockMs = null!;
+    private readonly Backoff backoff = new Backoff();
+
+    private Account? account;
+    private string displayName = DisplayName.FALLBACK;
+    private bool wantsAccount;
+    private bool nameChanged;
+    private bool maybeQueued = true;
+    private long nextAttemptMs;
+    private long nextCheckMs;
+    private Task? inFlight;
+    private Task<List<LeaderboardView>?>? boardsInFlight;
+    private Action<List<LeaderboardView>?>? boardsDone;
+    private Action? land;
+    private bool closed;
+    private Action<string, Replay>? onRecorded;
+
+    public Uri server => api.server;
+    public Account? currentAccount => account;
+    public ScoreOutbox scores => outbox;
+    public bool isBusy => inFlight != null;
+    /// <summary>True once the server has answered since start-up and not failed since.</summary>
+    public bool isReachable { get; private set; }
+
+    /// <summary>Starts the services for <paramref name="api"/>'s server; <paramref name="clockMs"/> is real time in milliseconds.</summary>
+    public static OnlineGameServices Create(ServerApi api, AccountFile accountFile, ScoreOutbox outbox, string displayName, Func<long>? clockMs = null)
+    {
+        var go = new GameObject("OnlineServices");
+        GameObject.DontDestroyOnLoad(go);
+        var online = go.AddComponent<OnlineGameServices>();
+        online.api = api;
+        online.accountFile = accountFile;
+        online.outbox = outbox;
+        online.displayName = displayName;
+        online.clockMs = clockMs ?? (() => Environment.TickCount64);
+        online.account = accountFile.Load(api.server);
+        online.onRecorded = online.OnGameRecorded;
+        ReplaySession.recorded += online.onRecorded;
+        return online;
+    }
+
+    /// <summary>Signed in on this machine: the server account is made now if there is none yet.</summary>
+    public void RequestAccount() => wantsAccount = true;
+
+    /// <summary>The player chose <paramref name="name"/> (already checked); the server hears of it when it can.</summary>
+    public void ChangeName(string name)
+    {
+        displayName = name;
+        if (account != null) nameChanged = true;
+    }
+
+    /// <summary>Puts a finished game in the outbox under a new id; false when it could not be kept.</summary>
+    public bool Submit(byte[] replayJson, long claimed)
+    {
+        bool kept = outbox.Enqueue(api.server, Guid.NewGuid().ToString("D"), claimed, replayJson, DateTime.UtcNow.Ticks);
+        maybeQueued |= kept;
+        return kept;
+    }
+
+    /// <summary>
+    /// Reads the boards from the server; <paramref name="done"/> gets them, or null without an
+    /// account or an answer, on the main thread in a later frame.
+    /// </summary>
+    public void FetchBoards(IReadOnlyList<string> boardIds, string jumpBoard, Action<List<LeaderboardView>?> done)
+    {
+        if (account == null)
+        {
+            MainThreadQueue.GetInstance().Post(() => done(null));
+            return;
+        }
+        boardsInFlight = BoardFetch.Run(api, account, boardIds, jumpBoard, outbox.BestUndecided(api.server));
+        boardsDone = done;
+    }
+
+    protected override void Update()
+    {
+        if (closed) return;
+        if (boardsInFlight != null && boardsInFlight.IsCompleted)
+        {
+            var views = boardsInFlight.IsCompletedSuccessfully ? boardsInFlight.Result : null;
+            var done = boardsDone;
+            boardsInFlight = null;
+            boardsDone = null;
+            done?.Invoke(views);
+        }
+        if (inFlight != null)
+        {
+            if (!inFlight.IsCompleted) return;
+            Land();
+        }
+        if (clockMs() < nextAttemptMs) return;
+        StartNext();
+    }
+
+    /// <summary>
+    /// At exit: sends what is queued for at most <paramref name="budget"/> of real time, stopping at
+    /// the first failure; what is left waits in services.db for the next run.
+    /// </summary>
+    public void DeliverBeforeExit(TimeSpan budget)
+    {
+        if (closed) return;
+        long deadline = clockMs() + (long)budget.TotalMilliseconds;
+        int failures = backoff.failures;
+        while (true)
+        {
+            if (inFlight == null && !StartNext()) break;
+            long left = deadline - clockMs();
+            if (left <= 0 || !inFlight!.Wait(TimeSpan.FromMilliseconds(left))) break;
+            Land();
+            if (backoff.failures > failures) break;
+        }
+    }
+
+    /// <summary>Stops for good: nothing more is sent and answers still on the way are dropped.</summary>
+    public void Close()
+    {
+        if (closed) return;
+        closed = true;
+        if (onRecorded != null) ReplaySession.recorded -= onRecorded;
+        inFlight = null;
+        land = null;
+        boardsInFlight = null;
+        boardsDone = null;
+        api.Dispose();
+        if (!gameObject.IsDestroyed) GameObject.Destroy(gameObject);
+    }
+
+    protected override void OnDestroy() => Close();
+
+    private void OnGameRecorded(string path, Replay replay) => Submit(ReplayWriter.ToJson(replay), replay.count);
+
+    private void Land()
+    {
+        var action = land;
+        inFlight = null;
+        land = null;
+        action?.Invoke();
+    }
+
+    /// <summary>Starts the next request there is, in order of need; false when there is nothing to do now.</summary>
+    private bool StartNext()
+    {
+        if (account == null)
+        {
+            if (!wantsAccount) return false;
+            Start(api.CreatePlayer(displayName), AccountMade);
+            return true;
+        }
+        if (nameChanged)
+        {
+            nameChanged = false;
+            Start(api.SetName(account, displayName), NameSent);
+            return true;
+        }
+        if (maybeQueued)
+        {
+            var next = outbox.NextToSend(api.server);
+            if (next?.replay != null)
+            {
+                Start(api.SubmitScore(account, next.submissionId, next.replay), r => Submitted(next, r));
+                return true;
+            }
+            maybeQueued = false;
+        }
+        long now = clockMs();
+        if (now < nextCheckMs) return false;
+        nextCheckMs = now + (long)CHECK_INTERVAL.TotalMilliseconds;
+        var undecided = outbox.NextToCheck(api.server);
+        if (undecided == null) return false;
+        Start(api.GetSubmission(account, undecided.serverId ?? undecided.submissionId), r => Checked(undecided, r));
+        return true;
+    }
+
+    private void Start<T>(Task<ApiResult<T>> request, Action<ApiResult<T>> handle)
+    {
+        inFlight = request;
+        land = () =>
+        {
+            if (closed) return;
+            var result = request.IsCompletedSuccessfully
+                ? request.Result
+                : ApiResult<T>.Failure(eApiOutcome.Offline, request.Exception?.GetBaseException().Message ?? "the request was cancelled");
+            if (result.ok)
+            {
+                backoff.Succeeded();
+                isReachable = true;
+            }
+            else if (result.outcome == eApiOutcome.Offline || result.outcome == eApiOutcome.Busy)
+            {
+                if (isReachable || backoff.failures == 0) Log.Info("leaderboard server: {0}; trying again later", result.reason);
+                isReachable = false;
+                nextAttemptMs = clockMs() + (long)backoff.Failed(result.retryAfter).TotalMilliseconds;
+                // Whatever failed is simply asked again next time.
+                maybeQueued = true;
+                return;
+            }
+            handle(result);
+        };
+    }
+
+    private void AccountMade(ApiResult<Account> result)
+    {
+        if (!result.ok)
+        {
+            Log.Error("leaderboard server refused a new account: {0}", result.reason);
+            nextAttemptMs = clockMs() + (long)backoff.Failed(TimeSpan.FromSeconds(Backoff.MAX_SECONDS)).TotalMilliseconds;
+            return;
+        }
+        account = result.value!;
+        if (!accountFile.Save(account)) Log.Error("the new account could not be saved; it lasts until the game closes");
+        Log.Info("leaderboard server: signed in as {0}", account.playerId);
+        maybeQueued = true;
+    }
+
+    private void NameSent(ApiResult<bool> result)
+    {
+        if (result.outcome == eApiOutcome.Unauthorized) { TokenRefused(result.reason); nameChanged = true; return; }
+        if (!result.ok) Log.Error("leaderboard server refused the name: {0}", result.reason);
+    }
+
+    private void Submitted(OutboxItem item, ApiResult<SubmissionState> result)
+    {
+        if (result.ok) outbox.Record(item.submissionId, result.value);
+        else if (result.outcome == eApiOutcome.Unauthorized) TokenRefused(result.reason);
+        else
+        {
+            Log.Error("leaderboard server refused game {0}: {1}", item.submissionId, result.reason);
+            outbox.Refuse(item.submissionId, result.reason);
+        }
+    }
+
+    private void Checked(OutboxItem item, ApiResult<SubmissionState> result)
+    {
+        if (result.ok)
+        {
+            if (result.value.status != SubmissionState.PENDING) outbox.Record(item.submissionId, result.value);
+            if (result.value.status == SubmissionState.REJECTED)
+                Log.Info("leaderboard server rejected game {0}: {1}", item.submissionId, result.value.reason);
+            nextCheckMs = 0;
+        }
+        else if (result.outcome == eApiOutcome.Unauthorized) TokenRefused(result.reason);
+        else
+        {
+            Log.Error("leaderboard server does not know game {0} ({1}); sending it again", item.submissionId, result.reason);
+            outbox.Resend(item.submissionId);
+            maybeQueued = true;
+        }
+    }
+
+    /// <summary>
+    /// The server no longer knows the token (its accounts were reset): a new account is made and the
+    /// queued games go to it. account.json keeps the refused one until the new one replaces it.
+    /// </summary>
+    private void TokenRefused(string reason)
+    {
+        Log.Error("leaderboard server refused the account token ({0}); making a new account", reason);
+        account = null;
+        wantsAccount = true;
+        nextAttemptMs = clockMs() + (long)backoff.Failed().TotalMilliseconds;
+    }
+}
