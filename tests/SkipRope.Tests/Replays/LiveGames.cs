@@ -1,3 +1,4 @@
+using SkipRope.Launch;
 using SkipRope.AutoPlay;
 using SkipRope.Core;
 using SkipRope.Data;

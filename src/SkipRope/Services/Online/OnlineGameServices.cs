@@ -111,7 +111,7 @@ public sealed class OnlineGameServices : Component
             Land();
         }
         if (clockMs() < nextAttemptMs) return;
-        StartNext();
+        StartNext(sendsOnly: false);
     }
 
     /// <summary>
@@ -125,7 +125,7 @@ public sealed class OnlineGameServices : Component
         int failures = backoff.failures;
         while (true)
         {
-            if (inFlight == null && !StartNext()) break;
+            if (inFlight == null && !StartNext(sendsOnly: true)) break;
             long left = deadline - clockMs();
             if (left <= 0 || !inFlight!.Wait(TimeSpan.FromMilliseconds(left))) break;
             Land();
@@ -160,7 +160,8 @@ public sealed class OnlineGameServices : Component
     }
 
     /// <summary>Starts the next request there is, in order of need; false when there is nothing to do now.</summary>
-    private bool StartNext()
+    /// <param name="sendsOnly">Leave out asking after games already sent (at exit nobody would see the answer).</param>
+    private bool StartNext(bool sendsOnly)
     {
         if (account == null)
         {
@@ -184,6 +185,7 @@ public sealed class OnlineGameServices : Component
             }
             maybeQueued = false;
         }
+        if (sendsOnly) return false;
         long now = clockMs();
         if (now < nextCheckMs) return false;
         nextCheckMs = now + (long)CHECK_INTERVAL.TotalMilliseconds;
@@ -255,9 +257,11 @@ public sealed class OnlineGameServices : Component
     {
         if (result.ok)
         {
-            if (result.value.status != SubmissionState.PENDING) outbox.Record(item.submissionId, result.value);
+            if (!result.value.isDecided) return;
+            outbox.Record(item.submissionId, result.value);
             if (result.value.status == SubmissionState.REJECTED)
                 Log.Info("leaderboard server rejected game {0}: {1}", item.submissionId, result.value.reason);
+            // The next undecided game can be asked after at once.
             nextCheckMs = 0;
         }
         else if (result.outcome == eApiOutcome.Unauthorized) TokenRefused(result.reason);

@@ -1,0 +1,181 @@
+using SkipRope.Services;
+using SkipRope.Services.Online;
+
+namespace SkipRope.Tests.Services.Online;
+
+[Collection("Process state")]
+public sealed class OnlineGameServicesTests
+{
+    private static readonly Uri SERVER = new Uri("http://scores.test/");
+
+    [Fact]
+    public void Sign_in_makes_one_account_saved_for_the_owner_only_and_every_later_request_carries_its_token()
+    {
+        using var online = new OnlineWorld();
+        online.SignIn();
+        GoogleAPI.Online.Submit(OnlineWorld.Replay(12), 12);
+        online.RunUntil(() => online.server.submissions.Count == 1, "the game sent");
+
+        var file = new AccountFile(online.world.dataFolder);
+        Assert.Equal("p1", file.Load(SERVER)?.playerId);
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file.FilePath));
+        Assert.Equal(1, online.server.Count("POST", "/v1/players"));
+        foreach (var r in online.server.requests.Where(r => r.path != "/v1/players"))
+            Assert.Equal("Bearer " + online.server.token, r.authorization);
+        Assert.DoesNotContain(online.world.log.lines, l => l.Contains(online.server.token));
+
+        // The next run signs in with the saved account instead of making another.
+        GoogleAPI.InitGameServices();
+        Assert.Equal("p1", GoogleAPI.Online.currentAccount?.playerId);
+        Assert.DoesNotContain(online.server.token, GoogleAPI.Online.currentAccount.ToString());
+    }
+
+    [Fact]
+    public void Games_made_while_the_server_is_down_wait_in_services_db_and_go_once_in_order_when_it_answers()
+    {
+        using var online = new OnlineWorld();
+        online.SignIn();
+        online.server.down = true;
+        GoogleAPI.Online.Submit(OnlineWorld.Replay(5), 5);
+        GoogleAPI.Online.Submit(OnlineWorld.Replay(9), 9);
+        online.Settle();
+        int triesWhileDown = online.server.Count("POST", "/v1/scores");
+        Assert.Equal(1, triesWhileDown);
+
+        // Back-off: no second try before the wait is over, however many frames run.
+        online.Settle();
+        Assert.Equal(triesWhileDown, online.server.Count("POST", "/v1/scores"));
+        Assert.Equal(2, GoogleAPI.Online.scores.All(SERVER, ScoreOutbox.QUEUED).Count);
+
+        online.server.down = false;
+        online.Advance(TimeSpan.FromSeconds(Backoff.MAX_SECONDS));
+        online.RunUntil(() => GoogleAPI.Online.scores.All(SERVER, SubmissionState.PENDING).Count == 2, "both games answered");
+        Assert.Equal(2, online.server.submissions.Count);
+        Assert.Equal(new long[] { 5, 9 }, online.server.requests.Where(r => r.method == "POST" && r.path == "/v1/scores" && r.body.Contains("\"count\":"))
+            .Select(r => r.body.Contains("\"count\":5") ? 5L : 9L).Distinct());
+        Assert.Empty(GoogleAPI.Online.scores.All(SERVER, ScoreOutbox.QUEUED));
+        Assert.Equal(2, GoogleAPI.Online.scores.All(SERVER, SubmissionState.PENDING).Count);
+    }
+
+    [Fact]
+    public void A_game_whose_answer_was_lost_is_sent_again_under_the_same_id_and_counts_once()
+    {
+        using var online = new OnlineWorld();
+        online.SignIn();
+        online.server.loseNextAnswer = true;
+        GoogleAPI.Online.Submit(OnlineWorld.Replay(30), 30);
+        online.Settle();
+        Assert.Single(online.server.submissions);
+        Assert.Single(GoogleAPI.Online.scores.All(SERVER, ScoreOutbox.QUEUED));
+
+        online.Advance(TimeSpan.FromSeconds(Backoff.MAX_SECONDS));
+        online.RunUntil(() => GoogleAPI.Online.scores.All(SERVER, ScoreOutbox.QUEUED).Count == 0, "the game answered");
+        var sent = online.server.requests.Where(r => r.path == "/v1/scores").Select(r => r.body).ToList();
+        Assert.Equal(2, sent.Count);
+        Assert.Equal(sent[0], sent[1]);
+        Assert.Single(online.server.submissions);
+    }
+
+    [Fact]
+    public void A_refused_game_keeps_its_reason_and_replay_and_does_not_hold_up_the_next()
+    {
+        using var online = new OnlineWorld();
+        online.SignIn();
+        online.server.refusedCount = 77;
+        GoogleAPI.Online.Submit(OnlineWorld.Replay(77), 77);
+        GoogleAPI.Online.Submit(OnlineWorld.Replay(8), 8);
+        online.RunUntil(() => online.server.submissions.Count == 1, "the second game sent");
+        online.Settle();
+
+        var refused = Assert.Single(GoogleAPI.Online.scores.All(SERVER, SubmissionState.REJECTED));
+        Assert.Equal(77, refused.claimed);
+        Assert.Equal("the replay ends at another count", refused.reason);
+        Assert.NotNull(refused.replay);
+        Assert.Equal(1, online.server.requests.Count(r => r.path == "/v1/scores" && r.body.Contains("\"count\":77")));
+    }
+
+    [Fact]
+    public void A_pending_game_is_asked_after_until_the_server_decides_it()
+    {
+        using var online = new OnlineWorld();
+        online.SignIn();
+        GoogleAPI.Online.Submit(OnlineWorld.Replay(40), 40);
+        online.RunUntil(() => GoogleAPI.Online.scores.All(SERVER, SubmissionState.PENDING).Count == 1, "the game pending");
+        Assert.Equal(40, GoogleAPI.Online.scores.BestUndecided(SERVER));
+
+        online.server.verify = true;
+        online.Advance(OnlineGameServices.CHECK_INTERVAL);
+        online.RunUntil(() => GoogleAPI.Online.scores.All(SERVER, SubmissionState.ACCEPTED).Count == 1, "the game accepted");
+        var accepted = GoogleAPI.Online.scores.All(SERVER, SubmissionState.ACCEPTED)[0];
+        Assert.Null(accepted.replay);
+        Assert.Null(GoogleAPI.Online.scores.BestUndecided(SERVER));
+    }
+
+    [Fact]
+    public void Games_queued_at_exit_get_a_last_chance_and_otherwise_wait_for_the_next_run()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "skiprope-online-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new OnlineWorld(folder))
+            {
+                first.SignIn();
+                first.server.down = true;
+                GoogleAPI.Online.Submit(OnlineWorld.Replay(3), 3);
+                GoogleAPI.Options.exitDeliverySeconds = 5;
+                GoogleAPI.Online.DeliverBeforeExit(TimeSpan.FromSeconds(5));
+                Assert.Single(GoogleAPI.Online.scores.All(SERVER, ScoreOutbox.QUEUED));
+                GoogleAPI.InitGameServices();
+                first.server.down = false;
+                GoogleAPI.Online.DeliverBeforeExit(TimeSpan.FromSeconds(5));
+                Assert.Single(first.server.submissions);
+                Assert.Empty(GoogleAPI.Online.scores.All(SERVER, ScoreOutbox.QUEUED));
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void The_screen_shows_the_servers_boards_with_the_players_row_and_pending_game_or_the_local_ones_offline()
+    {
+        using var online = new OnlineWorld();
+        online.server.top = new() { (1, "p9", "<color=#ff0000>Rival</color>", 90), (2, "p1", "tester", 20) };
+        online.SignIn();
+        online.server.down = false;
+        GoogleAPI.Online.Submit(OnlineWorld.Replay(50), 50);
+        online.RunUntil(() => GoogleAPI.Online.scores.All(SERVER, SubmissionState.PENDING).Count == 1, "the game pending");
+
+        GoogleAPI.ShowLeaderboard(_ => { });
+        online.RunUntil(() => LeaderboardScreen.current != null, "the screen");
+        var screen = LeaderboardScreen.current;
+        Assert.False(screen.isOffline);
+        var jump = screen.Boards.Single(b => b.boardId == GoogleAPI.LEADER_BOARD_JUMP_RANK_ID);
+        Assert.Equal(new[] { "p9", "p1" }, jump.rows.Select(r => r.playerId));
+        Assert.True(jump.IsLocal(jump.rows[1]));
+        Assert.Equal(50, jump.pendingScore);
+        Assert.Null(screen.Boards.Single(b => b.boardId == GoogleAPI.LEADER_BOARD_COIN_RANK_ID).pendingScore);
+        screen.Close();
+
+        online.server.down = true;
+        GoogleAPI.ShowLeaderboard(_ => { });
+        online.RunUntil(() => LeaderboardScreen.current != null, "the offline screen");
+        Assert.True(LeaderboardScreen.current.isOffline);
+        Assert.All(LeaderboardScreen.current.Boards, b => Assert.Equal(GoogleAPI.GameServices.localPlayer.id, b.localPlayerId));
+    }
+
+    [Fact]
+    public void Without_a_server_nothing_is_queued_or_sent_and_the_screen_is_as_before()
+    {
+        using var world = new ServicesWorld();
+        world.StartServices();
+        Assert.Null(GoogleAPI.Online);
+        GoogleAPI.ShowLeaderboard(_ => { });
+        world.host.Run(2);
+        Assert.False(LeaderboardScreen.current.isOffline);
+        Assert.False(File.Exists(Path.Combine(world.dataFolder, AccountFile.FILE_NAME)));
+    }
+}
