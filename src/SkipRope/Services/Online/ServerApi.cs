@@ -42,20 +42,9 @@ public sealed class ServerApi : IDisposable
     public Task<ApiResult<bool>> SetName(Account account, string name) =>
         Send(HttpMethod.Put, "v1/players/me/name", account, NameBody(name), _ => true);
 
-    /// <summary>Sends one game's replay under <paramref name="submissionId"/>; sending the same id again is harmless.</summary>
-    public Task<ApiResult<SubmissionState>> SubmitScore(Account account, string submissionId, byte[] replayJson)
-    {
-        using var buffer = new MemoryStream(replayJson.Length + 96);
-        using (var writer = new Utf8JsonWriter(buffer))
-        {
-            writer.WriteStartObject();
-            writer.WriteString("submissionId", submissionId);
-            writer.WritePropertyName("replay");
-            writer.WriteRawValue(replayJson, skipInputValidation: false);
-            writer.WriteEndObject();
-        }
-        return Send(HttpMethod.Post, "v1/scores", account, buffer.ToArray(), ReadSubmission);
-    }
+    /// <summary>Sends one game's replay file as it was saved, under <paramref name="submissionId"/>; sending the same id again is harmless.</summary>
+    public Task<ApiResult<SubmissionState>> SubmitScore(Account account, string submissionId, byte[] replayJson) =>
+        Send(HttpMethod.Post, "v1/scores", account, replayJson, ReadSubmission, submissionId);
 
     public Task<ApiResult<SubmissionState>> GetSubmission(Account account, string id) =>
         Send(HttpMethod.Get, "v1/scores/" + Uri.EscapeDataString(id), account, null, ReadSubmission);
@@ -70,13 +59,14 @@ public sealed class ServerApi : IDisposable
 
     public void Dispose() => http.Dispose();
 
-    private async Task<ApiResult<T>> Send<T>(HttpMethod method, string path, Account? account, byte[]? body, Func<JsonElement, T> read)
+    private async Task<ApiResult<T>> Send<T>(HttpMethod method, string path, Account? account, byte[]? body, Func<JsonElement, T> read, string? idempotencyKey = null)
     {
         using var timeout = new CancellationTokenSource(REQUEST_TIMEOUT);
         try
         {
             using var request = new HttpRequestMessage(method, path);
             if (account != null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", account.token);
+            if (idempotencyKey != null) request.Headers.Add("Idempotency-Key", idempotencyKey);
             if (body != null)
             {
                 request.Content = new ByteArrayContent(body);
@@ -161,7 +151,7 @@ public sealed class ServerApi : IDisposable
 
     private static SubmissionState ReadSubmission(JsonElement root)
     {
-        string id = Text(root, "id");
+        string id = Text(root, "submissionId");
         string status = Text(root, "status");
         if (id.Length == 0 || status.Length == 0) throw new FormatException("no submission id or status");
         return new SubmissionState(id, status, Text(root, "reason"));
@@ -169,7 +159,7 @@ public sealed class ServerApi : IDisposable
 
     private static List<LeaderboardEntry> ReadRows(JsonElement root)
     {
-        var list = root.ValueKind == JsonValueKind.Array ? root : root.GetProperty("rows");
+        var list = root.GetProperty("entries");
         var rows = new List<LeaderboardEntry>(list.GetArrayLength());
         foreach (var row in list.EnumerateArray())
         {

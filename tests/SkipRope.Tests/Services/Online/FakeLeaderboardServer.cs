@@ -12,7 +12,7 @@ namespace SkipRope.Tests.Services.Online;
 /// </summary>
 public sealed class FakeLeaderboardServer : HttpMessageHandler
 {
-    public sealed record Request(string method, string path, string authorization, string body);
+    public sealed record Request(string method, string path, string authorization, string body, string idempotencyKey);
 
     public readonly ConcurrentQueue<Request> requests = new ConcurrentQueue<Request>();
     /// <summary>Submission id → claimed count, each counted once however often sent.</summary>
@@ -33,9 +33,10 @@ public sealed class FakeLeaderboardServer : HttpMessageHandler
         await Task.Yield();
         string body = request.Content == null ? "" : await request.Content.ReadAsStringAsync(cancel);
         string path = request.RequestUri!.PathAndQuery;
-        requests.Enqueue(new Request(request.Method.Method, path, request.Headers.Authorization?.ToString() ?? "", body));
+        string key = request.Headers.TryGetValues("Idempotency-Key", out var keys) ? keys.Single() : null;
+        requests.Enqueue(new Request(request.Method.Method, path, request.Headers.Authorization?.ToString() ?? "", body, key));
         if (down) throw new HttpRequestException("connection refused");
-        var answer = Answer(request.Method.Method, path, request.Headers.Authorization?.ToString(), body);
+        var answer = Answer(request.Method.Method, path, request.Headers.Authorization?.ToString(), body, key);
         if (loseNextAnswer)
         {
             loseNextAnswer = false;
@@ -44,39 +45,38 @@ public sealed class FakeLeaderboardServer : HttpMessageHandler
         return answer;
     }
 
-    private HttpResponseMessage Answer(string method, string path, string authorization, string body)
+    private HttpResponseMessage Answer(string method, string path, string authorization, string body, string key)
     {
         if (method == "POST" && path == "/v1/players")
         {
             names["p1"] = JsonDocument.Parse(body).RootElement.GetProperty("name").GetString()!;
-            return Json(HttpStatusCode.Created, new { playerId = "p1", token });
+            return Json(HttpStatusCode.Created, new { playerId = "p1", name = names["p1"], token });
         }
         if (authorization != "Bearer " + token) return Problem(HttpStatusCode.Unauthorized, "no such token");
         if (method == "PUT" && path == "/v1/players/me/name")
         {
             names["p1"] = JsonDocument.Parse(body).RootElement.GetProperty("name").GetString()!;
-            return new HttpResponseMessage(HttpStatusCode.NoContent);
+            return Json(HttpStatusCode.OK, new { playerId = "p1", name = names["p1"] });
         }
         if (method == "POST" && path == "/v1/scores")
         {
-            var root = JsonDocument.Parse(body).RootElement;
-            string id = root.GetProperty("submissionId").GetString()!;
-            long count = root.GetProperty("replay").GetProperty("count").GetInt64();
+            string id = key ?? Guid.NewGuid().ToString("D");
+            long count = JsonDocument.Parse(body).RootElement.GetProperty("count").GetInt64();
             if (count == refusedCount) return Problem(HttpStatusCode.UnprocessableEntity, "the replay ends at another count");
             submissions.TryAdd(id, count);
-            return Json(HttpStatusCode.Accepted, new { id, status = "pending" });
+            return Json(HttpStatusCode.Accepted, new { submissionId = id, status = "pending", claimedCount = count });
         }
         if (method == "GET" && path.StartsWith("/v1/scores/"))
         {
             string id = Uri.UnescapeDataString(path.Substring("/v1/scores/".Length));
             if (!submissions.ContainsKey(id)) return Problem(HttpStatusCode.NotFound, "no such submission");
-            return Json(HttpStatusCode.OK, new { id, status = verify ? "accepted" : "pending" });
+            return Json(HttpStatusCode.OK, new { submissionId = id, status = verify ? "accepted" : "pending" });
         }
         if (method == "GET" && path.StartsWith("/v1/boards/"))
         {
-            var rows = top.Select(r => new { rank = r.rank, playerId = r.id, name = r.name, score = r.score }).ToArray();
-            if (path.Contains("/around-me")) rows = rows.Where(r => r.playerId == "p1").ToArray();
-            return Json(HttpStatusCode.OK, new { rows });
+            var entries = top.Select(r => new { rank = r.rank, playerId = r.id, name = r.name, score = r.score, me = r.id == "p1" }).ToArray();
+            if (path.Contains("/around-me")) entries = entries.Where(r => r.playerId == "p1").ToArray();
+            return Json(HttpStatusCode.OK, new { board = path.Split('/')[3], entries, pending = 0 });
         }
         return Problem(HttpStatusCode.NotFound, "no such route");
     }

@@ -71,9 +71,10 @@ public sealed class OnlineGameServicesTests
 
         online.Advance(TimeSpan.FromSeconds(Backoff.MAX_SECONDS));
         online.RunUntil(() => GoogleAPI.Online.scores.All(SERVER, ScoreOutbox.QUEUED).Count == 0, "the game answered");
-        var sent = online.server.requests.Where(r => r.path == "/v1/scores").Select(r => r.body).ToList();
+        var sent = online.server.requests.Where(r => r.path == "/v1/scores").ToList();
         Assert.Equal(2, sent.Count);
-        Assert.Equal(sent[0], sent[1]);
+        Assert.NotNull(sent[0].idempotencyKey);
+        Assert.Equal((sent[0].body, sent[0].idempotencyKey), (sent[1].body, sent[1].idempotencyKey));
         Assert.Single(online.server.submissions);
     }
 
