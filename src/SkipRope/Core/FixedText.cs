@@ -25,6 +25,9 @@ internal static class FixedText
     public static string CoinsBoard => IsKorean ? "모은 코인" : "COINS";
     public static string NoScoresYet => IsKorean ? "아직 기록이 없어요" : "No scores yet";
     public static string YouMark => IsKorean ? " (나)" : " (you)";
+    public static string OfflineNote => IsKorean ? "오프라인: 이 컴퓨터의 기록이에요" : "Offline: the scores of this computer";
+    public static string PendingMark => IsKorean ? "확인 중" : "pending";
+    public static string PageHint => IsKorean ? "위/아래 키로 순위를 넘겨요" : "Up and Down turn the pages";
 
     // Advertisement screen.
     public static string AdBadge => IsKorean ? "광고" : "AD";

@@ -22,7 +22,14 @@ public sealed class LeaderboardScreen : Component
     private static readonly Color INK = new Color(0.26f, 0.15f, 0.1f, 1f);
     private static readonly Color HIGHLIGHT = new Color(0.75f, 0.2f, 0.05f, 1f);
 
+    /// <summary>Best rows shown at once when the rows about the player follow below them.</summary>
+    public const int PAGE_ROWS = 7;
+    /// <summary>Rows about the player shown under the page: the player's own and one either side.</summary>
+    private const int AROUND_ROWS = 3;
+
     private IReadOnlyList<LeaderboardView> boards;
+    private readonly List<GameObject> columns = new List<GameObject>(2);
+    private int page;
     private Action onClosed;
     private bool closed;
 
@@ -55,11 +62,11 @@ public sealed class LeaderboardScreen : Component
         ScreenWidgets.AddImage(root, "panel", "panel_popup", new Vector2(0, -20), new Vector2(1560, 900), Color.white, sliced: true);
         ScreenWidgets.AddImage(root, "crown", "crown", new Vector2(0, 430), new Vector2(132, 112), Color.white);
         ScreenWidgets.AddText(root, "txtTitle", FixedText.LeaderboardTitle, new Vector2(0, 340), new Vector2(1200, 90), 72, eTextAnchor.MiddleCenter, INK);
-        for (int i = 0; i < boards.Count; i++)
-        {
-            float x = boards.Count == 1 ? 0f : (i == 0 ? -370f : 370f);
-            BuildBoard(root, boards[i], x);
-        }
+        BuildColumns();
+        if (isOffline)
+            ScreenWidgets.AddText(root, "txtOffline", FixedText.OfflineNote, new Vector2(0, -440), new Vector2(1400, 50), 34, eTextAnchor.MiddleCenter, HIGHLIGHT);
+        else if (PageCount > 1)
+            ScreenWidgets.AddText(root, "txtPages", FixedText.PageHint, new Vector2(0, -440), new Vector2(1400, 50), 30, eTextAnchor.MiddleCenter, INK);
         closeButton = ScreenWidgets.AddButton(root, "btnClose", "btnClose", new Vector2(720, 380), Close);
     }
 
@@ -70,30 +77,106 @@ public sealed class LeaderboardScreen : Component
         _ => boardId,
     };
 
-    private static void BuildBoard(Transform root, LeaderboardView board, float x)
+    /// <summary>Pages of best rows: one when every row fits, as on the local boards.</summary>
+    public int PageCount
     {
-        var column = new GameObject("board_" + board.boardId, root, rect: true).transform;
+        get
+        {
+            int pages = 1;
+            foreach (var b in boards)
+                if (b.around.Count > 0 || b.pendingScore.HasValue || b.rows.Count > LocalGameServices.SCREEN_ROWS)
+                    pages = Math.Max(pages, (b.rows.Count + PAGE_ROWS - 1) / PAGE_ROWS);
+            return pages;
+        }
+    }
+
+    public int Page => page;
+
+    /// <summary>Shows page <paramref name="index"/> of the best rows (clamped).</summary>
+    public void ShowPage(int index)
+    {
+        index = Math.Clamp(index, 0, PageCount - 1);
+        if (index == page) return;
+        page = index;
+        BuildColumns();
+    }
+
+    private void BuildColumns()
+    {
+        foreach (var c in columns) GameObject.Destroy(c);
+        columns.Clear();
+        for (int i = 0; i < boards.Count; i++)
+        {
+            float x = boards.Count == 1 ? 0f : (i == 0 ? -370f : 370f);
+            columns.Add(BuildBoard(transform, boards[i], x, page));
+        }
+    }
+
+    /// <summary>The rows a column shows: a page of the best, then those about the player not already on it.</summary>
+    private static List<LeaderboardEntry> Visible(LeaderboardView board, int page, out int pageRows)
+    {
+        bool paged = board.around.Count > 0 || board.pendingScore.HasValue || board.rows.Count > LocalGameServices.SCREEN_ROWS;
+        var shown = new List<LeaderboardEntry>();
+        int first = paged ? page * PAGE_ROWS : 0;
+        int count = paged ? PAGE_ROWS : board.rows.Count;
+        for (int i = first; i < board.rows.Count && i < first + count; i++) shown.Add(board.rows[i]);
+        pageRows = shown.Count;
+        int mine = -1;
+        for (int i = 0; i < board.around.Count; i++) if (board.IsLocal(board.around[i])) mine = i;
+        int from = mine < 0 ? 0 : Math.Max(0, mine - 1);
+        for (int i = from; i < board.around.Count && i < from + AROUND_ROWS; i++)
+        {
+            bool onPage = false;
+            for (int j = 0; j < pageRows; j++) if (shown[j].playerId == board.around[i].playerId) onPage = true;
+            if (!onPage) shown.Add(board.around[i]);
+        }
+        return shown;
+    }
+
+    private static GameObject BuildBoard(Transform root, LeaderboardView board, float x, int page)
+    {
+        var columnObject = new GameObject("board_" + board.boardId, root, rect: true);
+        var column = columnObject.transform;
         column.localPosition = new Vector3(x, 0, 0);
         ScreenWidgets.AddImage(column, "back", "panel_inner", new Vector2(0, -60), new Vector2(COLUMN_WIDTH + 40, 700), Color.white, sliced: true);
         ScreenWidgets.AddText(column, "txtBoard", TitleOf(board.boardId), new Vector2(0, 245), new Vector2(COLUMN_WIDTH, 70), 52, eTextAnchor.MiddleCenter, INK);
-        if (board.rows.Count == 0)
+        var shown = Visible(board, page, out int pageRows);
+        if (shown.Count == 0 && !board.pendingScore.HasValue)
         {
             ScreenWidgets.AddText(column, "txtEmpty", FixedText.NoScoresYet, new Vector2(0, 60), new Vector2(COLUMN_WIDTH, 60), 40, eTextAnchor.MiddleCenter, INK);
-            return;
+            return columnObject;
         }
-        for (int i = 0; i < board.rows.Count; i++)
+        for (int i = 0; i < shown.Count; i++)
         {
-            var entry = board.rows[i];
+            var entry = shown[i];
             bool mine = board.IsLocal(entry);
-            float y = 180f - i * ROW_HEIGHT;
+            // The rows about the player sit a little apart from the page above them.
+            float y = 180f - i * ROW_HEIGHT - (i >= pageRows ? ROW_HEIGHT * 0.25f : 0f);
             var row = ScreenWidgets.AddImage(column, "row" + i, mine ? "rowPlate_me" : "rowPlate", new Vector2(0, y), new Vector2(COLUMN_WIDTH, ROW_HEIGHT - 6), Color.white, sliced: true).transform;
             var ink = mine ? HIGHLIGHT : INK;
             ScreenWidgets.AddText(row, "txtRank", entry.rank.ToString(CultureInfo.InvariantCulture), new Vector2(-270, 0), new Vector2(80, ROW_HEIGHT), 36, eTextAnchor.MiddleCenter, ink);
             var score = ScreenWidgets.AddText(row, "txtScore", entry.score.ToString("N0", CultureInfo.InvariantCulture), new Vector2(SCORE_RIGHT - 80, 0), new Vector2(160, ROW_HEIGHT), 36, eTextAnchor.MiddleRight, ink);
-            var name = ScreenWidgets.AddText(row, "txtName", "", new Vector2(NAME_LEFT + 180, 0), new Vector2(360, ROW_HEIGHT), 34, eTextAnchor.MiddleLeft, ink);
-            float room = SCORE_RIGHT - score.preferredWidth - NAME_GAP - NAME_LEFT;
-            name.text = FitName(name, entry.playerName, mine ? FixedText.YouMark : "", room);
+            AddName(row, entry.playerName, mine ? FixedText.YouMark : "", score, ink);
         }
+        if (board.pendingScore.HasValue)
+        {
+            // The player's best game is still being checked: shown, but not ranked until it is verified.
+            float y = 180f - shown.Count * ROW_HEIGHT - ROW_HEIGHT * 0.25f;
+            var row = ScreenWidgets.AddImage(column, "rowPending", "rowPlate_me", new Vector2(0, y), new Vector2(COLUMN_WIDTH, ROW_HEIGHT - 6), Color.white, sliced: true).transform;
+            ScreenWidgets.AddText(row, "txtRank", "-", new Vector2(-270, 0), new Vector2(80, ROW_HEIGHT), 36, eTextAnchor.MiddleCenter, HIGHLIGHT);
+            var score = ScreenWidgets.AddText(row, "txtScore", board.pendingScore.Value.ToString("N0", CultureInfo.InvariantCulture), new Vector2(SCORE_RIGHT - 80, 0), new Vector2(160, ROW_HEIGHT), 36, eTextAnchor.MiddleRight, HIGHLIGHT);
+            AddName(row, FixedText.PendingMark, "", score, HIGHLIGHT);
+        }
+        return columnObject;
+    }
+
+    private static void AddName(Transform row, string playerName, string mark, Text score, Color ink)
+    {
+        var name = ScreenWidgets.AddText(row, "txtName", "", new Vector2(NAME_LEFT + 180, 0), new Vector2(360, ROW_HEIGHT), 34, eTextAnchor.MiddleLeft, ink);
+        // Names come from other players: their text is shown as typed, never read as colour tags.
+        name.supportRichText = false;
+        float room = SCORE_RIGHT - score.preferredWidth - NAME_GAP - NAME_LEFT;
+        name.text = FitName(name, playerName, mark, room);
     }
 
     /// <summary>
@@ -124,7 +207,10 @@ public sealed class LeaderboardScreen : Component
 
     protected override void LateUpdate()
     {
-        if (!closed && Keyboard.WasPressed(Key.Escape)) Close();
+        if (closed) return;
+        if (Keyboard.WasPressed(Key.Escape)) Close();
+        else if (Keyboard.WasPressed(Key.Down)) ShowPage(page + 1);
+        else if (Keyboard.WasPressed(Key.Up)) ShowPage(page - 1);
     }
 
     protected override void OnDestroy()

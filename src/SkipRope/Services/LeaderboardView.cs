@@ -7,7 +7,7 @@ public sealed class LeaderboardView
     /// <summary>The best rows, best first.</summary>
     public readonly IReadOnlyList<LeaderboardEntry> rows;
     public readonly string localPlayerId;
-    /// <summary>Rows about the player that are not among <see cref="rows"/>, best first.</summary>
+    /// <summary>The rows about the player, the player's own among them, best first; some may also be among <see cref="rows"/>.</summary>
     public readonly IReadOnlyList<LeaderboardEntry> around;
     /// <summary>The player's best game the server has not verified yet, when it would beat the row shown.</summary>
     public readonly long? pendingScore;

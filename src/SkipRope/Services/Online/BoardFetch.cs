@@ -29,21 +29,9 @@ public static class BoardFetch
             var around = arounds[i].Result;
             if (!top.ok || !around.ok) return null;
             long? pending = boardIds[i] == jumpBoard ? Beating(pendingJump, top.value!, around.value!, account.playerId) : null;
-            views.Add(new LeaderboardView(boardIds[i], top.value!, account.playerId, NotAmong(around.value!, top.value!), pending));
+            views.Add(new LeaderboardView(boardIds[i], top.value!, account.playerId, around.value!, pending));
         }
         return views;
-    }
-
-    private static List<LeaderboardEntry> NotAmong(List<LeaderboardEntry> around, List<LeaderboardEntry> top)
-    {
-        var extra = new List<LeaderboardEntry>(around.Count);
-        foreach (var row in around)
-        {
-            bool listed = false;
-            foreach (var t in top) if (t.playerId == row.playerId) listed = true;
-            if (!listed) extra.Add(row);
-        }
-        return extra;
     }
 
     /// <summary>The undecided claim when it is above the player's verified score; a lower one changes nothing on the board.</summary>

@@ -169,6 +169,31 @@ public sealed class OnlineGameServicesTests
     }
 
     [Fact]
+    public void The_top_hundred_turn_in_pages_above_the_players_rows_and_names_are_shown_as_typed()
+    {
+        using var online = new OnlineWorld();
+        online.server.top = Enumerable.Range(1, 100).Select(i => (i, i == 60 ? "p1" : "p" + (1000 + i), i == 1 ? "<b>R</b>" : "n" + i, 1000L - i)).ToList();
+        online.SignIn();
+        GoogleAPI.ShowLeaderboard(_ => { });
+        online.RunUntil(() => LeaderboardScreen.current != null, "the screen");
+        var screen = LeaderboardScreen.current;
+        string column = "board_" + GoogleAPI.LEADER_BOARD_JUMP_RANK_ID;
+        Assert.Equal(100 / LeaderboardScreen.PAGE_ROWS + 1, screen.PageCount);
+
+        var first = DisplayLanguage.LabelAt(screen.transform, column + "/row0/txtName");
+        Assert.False(first.supportRichText);
+        Assert.Equal("<b>R</b>", first.text);
+        var own = DisplayLanguage.LabelAt(screen.transform, column + "/row" + LeaderboardScreen.PAGE_ROWS + "/txtRank");
+        Assert.Equal("60", own.text);
+
+        online.world.host.Press(SkipRope.Engine.Input.Key.Down);
+        online.world.host.Run(2);
+        Assert.Equal(1, screen.Page);
+        Assert.Equal("8", DisplayLanguage.LabelAt(screen.transform, column + "/row0/txtRank").text);
+        Assert.Equal("60", DisplayLanguage.LabelAt(screen.transform, column + "/row" + LeaderboardScreen.PAGE_ROWS + "/txtRank").text);
+    }
+
+    [Fact]
     public void Without_a_server_nothing_is_queued_or_sent_and_the_screen_is_as_before()
     {
         using var world = new ServicesWorld();
