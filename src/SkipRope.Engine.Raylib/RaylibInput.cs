@@ -19,6 +19,7 @@ public sealed class RaylibInput : IInputSource
     private readonly bool[] touchDown = new bool[MAX_TOUCHES];
     private readonly Vector2[] touchLast = new Vector2[MAX_TOUCHES];
     private readonly KeyboardKey[] pressed = new KeyboardKey[16];
+    private const int MAX_TYPED_PER_FRAME = 32;
 
     /// <summary>True when F11 or Alt+Enter was pressed in the frame just polled.</summary>
     public bool fullscreenToggleRequested { get; private set; }
@@ -148,8 +149,17 @@ public sealed class RaylibInput : IInputSource
                 case KeyboardKey.Right: frame.keysPressed.Add(Key.Right); break;
                 case KeyboardKey.Up: frame.keysPressed.Add(Key.Up); break;
                 case KeyboardKey.Down: frame.keysPressed.Add(Key.Down); break;
+                case KeyboardKey.Backspace: frame.keysPressed.Add(Key.Backspace); break;
                 case KeyboardKey.F11: frame.keysPressed.Add(Key.F11); fullscreenToggleRequested = true; break;
             }
         }
+        PollTyped(frame);
+    }
+
+    /// <summary>Characters from Raylib's queue, with the keyboard layout and input method applied; a frame takes a bounded number.</summary>
+    private static void PollTyped(InputFrame frame)
+    {
+        int c;
+        while ((c = Raylib.GetCharPressed()) != 0 && frame.typed.Count < MAX_TYPED_PER_FRAME) frame.typed.Add(c);
     }
 }

@@ -19,6 +19,14 @@ internal static class FixedText
     public static string Cancel => IsKorean ? "취소" : "Cancel";
     public static string Buy => IsKorean ? "구매" : "Buy";
 
+    // Settings: the player's name on the boards.
+    public static string NameLabel => IsKorean ? "이름" : "Name";
+    public static string ChangeName => IsKorean ? "바꾸기" : "Change";
+    public static string SaveName => IsKorean ? "저장" : "Save";
+    public static string NameEmpty => IsKorean ? "이름에는 글자나 숫자가 하나 이상 있어야 해요." : "A name needs at least one letter or digit.";
+    public static string NameTooLong => IsKorean ? "이름은 16자까지 쓸 수 있어요." : "A name may have at most 16 characters.";
+    public static string NameBadCharacter => IsKorean ? "이름에는 글자, 숫자, 한글, 빈칸만 쓸 수 있어요." : "A name may hold only letters, digits, Hangul and spaces.";
+
     // Leaderboard screen.
     public static string LeaderboardTitle => IsKorean ? "랭킹" : "LEADERBOARDS";
     public static string BestJumpsBoard => IsKorean ? "최고 점프 기록" : "BEST JUMPS";

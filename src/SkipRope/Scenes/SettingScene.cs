@@ -37,8 +37,23 @@ public static class SettingScene
         Image(root, "tipPlate", "panel_inner", new Vector2(0f, -320f), new Vector2(900f, 110f), sliced: true);
         view.txtTip = Text(root, "txtTip", "", new Vector2(0f, -320f), new Vector2(860f, 100f), 36, color: INK, outline: 0f);
 
+        NameRow(root, view);
+
         var setting = new GameObject("Setting").AddComponent<Setting>();
         setting.uiSetting = view;
+    }
+
+    /// <summary>The player's name on the boards, on its own plate under the board, with the button that edits it.</summary>
+    private static void NameRow(Transform root, UISetting view)
+    {
+        const float y = -482f;
+        Image(root, "rowName", "panel_inner", new Vector2(0f, y), new Vector2(860f, 96f), sliced: true);
+        Text(root, "txtNameLabel", FixedText.NameLabel, new Vector2(-330f, y), new Vector2(160f, 80f), 40, eTextAnchor.MiddleLeft, INK, outline: 0f);
+        var value = Text(root, "txtName", "", new Vector2(-20f, y), new Vector2(440f, 80f), 40, eTextAnchor.MiddleLeft, INK, outline: 0f);
+        view.nameField = value.gameObject.AddComponent<TextField>();
+        view.nameField.label = value;
+        view.btnName = Button(root, "btnName", "button_purple", new Vector2(320f, y), new Vector2(200f, 80f), sliced: true);
+        view.txtNameButton = Text(view.btnName.transform, "txtNameButton", "", new Vector2(0f, 4f), new Vector2(180f, 70f), 36, outline: 4f);
     }
 
     /// <summary>An inner plate with an icon, the label and the switch at the right; both switches are laid out on and white.</summary>
