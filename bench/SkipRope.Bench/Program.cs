@@ -32,8 +32,9 @@ internal static class Program
                 case "--quick": frames = 120; launches = 2; break;
                 case "--no-window": window = false; break;
                 case "--alloc-types": AllocationTrace.Run(frames); return 0;
+                case "--replays": return ReplaySuite.Run() ? 0 : 1;
                 default:
-                    Console.Error.WriteLine("usage: SkipRope.Bench [--frames N] [--quick] [--no-window] [--alloc-types]");
+                    Console.Error.WriteLine("usage: SkipRope.Bench [--frames N] [--quick] [--no-window] [--alloc-types] [--replays]");
                     return 2;
             }
         }
@@ -45,6 +46,7 @@ internal static class Program
         Console.Out.WriteLine($"machine: {Environment.ProcessorCount} logical CPUs, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, .NET {Environment.Version}");
         Console.Out.WriteLine("headless update and allocations ...");
         UpdateSuite.Run(results, frames);
+        bool replaysOk = ReplaySuite.Run();
 
         if (window)
         {
@@ -62,6 +64,7 @@ internal static class Program
         }
 
         int missed = Report.Print(results, scenes, frames);
+        if (!replaysOk) missed++;
         Console.Out.WriteLine(missed == 0 ? "all budgets met" : $"{missed} budget(s) missed");
         return 0;
     }

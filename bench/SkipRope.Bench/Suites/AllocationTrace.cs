@@ -13,6 +13,7 @@ internal static class AllocationTrace
         foreach (var scenario in Scenario.All())
         {
             var host = new HeadlessHost(1f / 30f, render: true);
+            host.audio.recordPlays = false;
             scenario.Build(host.renderer);
             scenario.Reach(() => host.Step());
             host.Run(scenario.warmupFrames);

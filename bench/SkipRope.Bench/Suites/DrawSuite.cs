@@ -52,7 +52,7 @@ internal static class DrawSuite
 
     private static void Measure(RaylibRenderer renderer, Scenario scenario, int frames)
     {
-        var loop = new EngineLoop(renderer, new ScriptedInput(), new SilentAudioDevice()) { render = false };
+        var loop = new EngineLoop(renderer, new ScriptedInput(), new SilentAudioDevice { recordPlays = false }) { render = false };
         renderer.drawsToWindow = false;
         scenario.Build(renderer);
         var recorder = new QuadRecorder(renderer);

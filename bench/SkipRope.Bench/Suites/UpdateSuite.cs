@@ -21,6 +21,8 @@ internal static class UpdateSuite
     private static void Measure(Results results, Scenario scenario, int frames)
     {
         var host = new HeadlessHost(1f / 30f, render: false);
+        // As the program runs headless: nobody reads the list of plays, which would grow every frame.
+        host.audio.recordPlays = false;
         scenario.Build(host.renderer);
         scenario.Reach(() => host.Step());
         for (int i = 0; i < scenario.warmupFrames; i++) Frame(host);

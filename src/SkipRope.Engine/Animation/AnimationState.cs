@@ -12,6 +12,8 @@ public sealed class AnimationState
     /// <summary>Speed factor for every track.</summary>
     public float timeScale = 1f;
     TrackEntry current;
+    // The entry that played before the current one, reused by the next animation.
+    TrackEntry spare;
 
     /// <summary>Raised after the entry's own Complete, for every entry of this state.</summary>
     public event Action<TrackEntry> Complete;
@@ -27,7 +29,9 @@ public sealed class AnimationState
         CheckTrack(trackIndex);
         var clip = data.FindAnimation(animationName)
                    ?? throw new ArgumentException($"skeleton has no animation named '{animationName}'", nameof(animationName));
-        current = new TrackEntry(trackIndex, clip, loop, Time.frameCount);
+        var entry = spare ?? new TrackEntry();
+        spare = current;
+        current = entry.Begin(trackIndex, clip, loop, Time.frameCount);
         return current;
     }
 
@@ -38,6 +42,7 @@ public sealed class AnimationState
     public void ClearTrack(int trackIndex)
     {
         CheckTrack(trackIndex);
+        if (current != null) spare = current;
         current = null;
     }
 

@@ -15,7 +15,7 @@ public abstract class Component
     internal bool destroyed;
     internal bool enabledCalled;
     private bool enabledFlag = true;
-    internal readonly List<Coroutine> coroutines = new List<Coroutine>(0);
+    internal readonly List<Routine> coroutines = new List<Routine>(0);
 
     public bool enabled
     {
@@ -72,27 +72,21 @@ public abstract class Component
     {
         if (destroyed) return;
         StopAllCoroutines();
-        Scheduler.CancelAll(this);
+        Scheduler.Cancel((object)this);
         if (awoken) OnDestroy();
         destroyed = true;
         World.UnregisterComponent(this);
     }
 
     /// <summary>Starts a routine; its first step runs before this call returns.</summary>
-    public Coroutine StartCoroutine(IEnumerator routine)
-    {
-        var co = new Coroutine(this, routine);
-        coroutines.Add(co);
-        World.Coroutines.Add(co);
-        co.Step();
-        return co;
-    }
+    public Coroutine StartCoroutine(IEnumerator routine) => Scheduler.Start(this, routine);
 
     public void StopCoroutine(Coroutine co)
     {
-        if (co == null) return;
-        co.Stop();
-        coroutines.Remove(co);
+        var routine = co.Live;
+        if (routine == null || routine.owner != this) return;
+        routine.Stop();
+        coroutines.Remove(routine);
     }
 
     public void StopAllCoroutines()
@@ -107,7 +101,7 @@ public abstract class Component
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/>, then every <paramref name="rate"/> seconds of game time.</summary>
     public ScheduledCall InvokeRepeating(string callName, Action action, float delay, float rate) => Scheduler.After(this, callName, action, delay, rate);
 
-    public void CancelInvoke() => Scheduler.CancelAll(this);
+    public void CancelInvoke() => Scheduler.Cancel((object)this);
     public void CancelInvoke(string callName) => Scheduler.Cancel(this, callName);
     public bool IsInvoking(string callName) => Scheduler.IsPending(this, callName);
 

@@ -10,7 +10,7 @@ using SkipRope.Engine.UI;
 
 namespace SkipRope.Engine.Hosting;
 
-/// <summary>The one frame loop: input, scene loads, behaviours, routines, calls, tweens, drawing.</summary>
+/// <summary>The one frame loop: input, scene loads, behaviours, routines and calls, tweens, drawing.</summary>
 public sealed class EngineLoop
 {
     public readonly IRenderer renderer;
@@ -66,7 +66,6 @@ public sealed class EngineLoop
         World.RunPendingStarts();
         EventSystem.Process(inputFrame);
         World.RunUpdates();
-        World.StepCoroutines();
         Scheduler.Step();
         TweenManager.Step();
         World.RunLateUpdates();

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.IO.Compression;
 using System.Numerics;
 using System.Text.Json;
+using System.Text.Unicode;
 using SkipRope.Engine.Input;
 using static SkipRope.Core.Define;
 
@@ -65,6 +66,8 @@ public static class ReplayReader
     public static Replay Read(ReadOnlySpan<byte> json)
     {
         if (json.Length > ReplayLimits.MAX_BYTES) throw TooLarge("the replay");
+        // The parser leaves bad UTF-8 inside strings for the first read of them to trip over.
+        if (!Utf8.IsValid(json)) throw Fault("the replay is not UTF-8 text");
         JsonDocument document;
         try
         {
@@ -259,7 +262,7 @@ public static class ReplayReader
     static float Coordinate(JsonElement e, string at)
     {
         if (e.ValueKind != JsonValueKind.Number || !e.TryGetSingle(out float v) || !float.IsFinite(v) || Math.Abs(v) > ReplayLimits.MAX_COORDINATE)
-            throw Fault($"{at}: a position must be a number of pixels within ±{ReplayLimits.MAX_COORDINATE}");
+            throw Fault($"{at}: a position must be a number of pixels from -{ReplayLimits.MAX_COORDINATE} to {ReplayLimits.MAX_COORDINATE}");
         return v;
     }
 
@@ -291,7 +294,7 @@ public static class ReplayReader
     static string Shown(string name)
     {
         var shown = new string(name.Take(32).Select(c => char.IsControl(c) ? '?' : c).ToArray());
-        return name.Length > 32 ? shown + "…" : shown;
+        return name.Length > 32 ? shown + "..." : shown;
     }
 
     static byte[] ReadCapped(Stream stream, string what)

@@ -2,6 +2,7 @@
 using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Core;
+using SkipRope.Engine.Fonts;
 using SkipRope.Engine.Hosting;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.Scenes;
@@ -19,10 +20,16 @@ namespace SkipRope.Replays;
 /// it, on progress and boards of its own in a scratch folder, so that playing a replay never touches
 /// the player's files. The frame clock stands in for the wall clock, as on any fixed step.
 /// </summary>
-public sealed class ReplayStage : IDisposable
+internal sealed class ReplayStage : IDisposable
 {
     /// <summary>Any fixed date: nothing in a game depends on which.</summary>
     static readonly DateTime CLOCK_START = new DateTime(2000, 1, 1, 12, 0, 0);
+
+    /// <summary>
+    /// The game's font as the first verification parsed it: it is the same file every time, and
+    /// parsing it is most of a verification's set-up. Only headless worlds share it, whose textures are nothing.
+    /// </summary>
+    static BitmapFont? headlessFont;
 
     public readonly string folder = Path.Combine(Path.GetTempPath(), "skiprope-replay-" + Guid.NewGuid().ToString("N"));
     readonly IClock previousClock = LocalClock.Source;
@@ -41,7 +48,7 @@ public sealed class ReplayStage : IDisposable
 
     /// <summary>Builds the world and asks for the in-game scene, which the next frame builds.</summary>
     /// <param name="sound">Loads the sounds (to watch and hear a replay); a verifier needs none.</param>
-    public ReplayStage(Replay replay, bool sound)
+    public ReplayStage(Replay replay, bool sound, bool headless)
     {
         Directory.CreateDirectory(folder);
         LocalClock.Source = new FrameClock(CLOCK_START);
@@ -53,7 +60,9 @@ public sealed class ReplayStage : IDisposable
         GoogleAPI.InitAds();
         GoogleAPI.CreateAndLoadRewardedAd();
 
+        if (headless && headlessFont != null) BitmapFont.Remember(GameContent.FONT_PATH, headlessFont);
         GameContent.Register();
+        if (headless) headlessFont ??= BitmapFont.Default;
         App.PrepareObjectPool();
         GlobalContext.GetInstance().Init();
         var data = DataManager.GetInstance();

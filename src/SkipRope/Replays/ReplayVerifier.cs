@@ -35,23 +35,20 @@ public static class ReplayVerifier
 
     static ReplayVerdict Play(Replay replay)
     {
-        ReplayStage.Prepare();
+        ReplayPlayback.Prepare();
         var host = new HeadlessHost();
         host.audio.recordPlays = false;
-        using var stage = new ReplayStage(replay, sound: false);
-        var feed = new ReplayFeed(replay);
-        host.loop.stepSource = feed.Step;
-        host.loop.inputRead += feed.Fill;
-        while (!feed.finished && !stage.ended) host.Step();
+        using var playback = new ReplayPlayback(replay, host.loop, sound: false, headless: true);
+        while (!playback.done) host.Step();
 
-        int count = stage.count, coins = stage.coins;
-        if (!stage.ended)
+        int count = playback.count, coins = playback.coins;
+        if (!playback.ended)
             return new ReplayVerdict(false, count, coins, $"the game had not ended when the replay did (at {count} jumps)");
-        if (!feed.finished)
-            return new ReplayVerdict(true, count, coins, $"the replay goes on after its game ended at {count} jumps");
         if (count != replay.count)
             return new ReplayVerdict(true, count, coins,
                 string.Format(CultureInfo.InvariantCulture, "the game ended at {0} jumps, not the {1} claimed", count, replay.count));
+        if (!playback.finished)
+            return new ReplayVerdict(true, count, coins, $"the replay goes on after its game ended at {count} jumps");
         return new ReplayVerdict(true, count, coins, null);
     }
 }

@@ -39,7 +39,7 @@ public sealed class LocalGameServices
             eSignInOutcome.Cancel => eSignInStatus.Canceled,
             _ => eSignInStatus.Success,
         };
-        MainThreadQueue.GetInstance().Post(() =>
+        MainThreadQueue.Post(() =>
         {
             isSignedIn = status == eSignInStatus.Success;
             if (debugLogging) Log.Info("GameServices: sign-in {0}", status);
@@ -51,7 +51,7 @@ public sealed class LocalGameServices
     public void ReportScore(long score, string boardId, Action<bool> onComplete)
     {
         bool stored = isSignedIn && store.ReportScore(boardId, player, score, DateTime.UtcNow.Ticks);
-        MainThreadQueue.GetInstance().Post(() => onComplete(stored));
+        MainThreadQueue.Post(() => onComplete(stored));
     }
 
     /// <summary>The player took a new name; their rows show it from the next score on.</summary>
@@ -60,7 +60,7 @@ public sealed class LocalGameServices
     /// <summary>Opens the screen of every leaderboard over the game.</summary>
     public void ShowLeaderboardUI(Action<eLeaderboardStatus> onComplete)
     {
-        MainThreadQueue.GetInstance().Post(() => OpenScreen(ReadBoards(), false, onComplete));
+        MainThreadQueue.Post(() => OpenScreen(ReadBoards(), false, onComplete));
     }
 
     /// <summary>Opens the screen on <paramref name="views"/> from a server, or on the local boards when null; at once, on the main thread.</summary>

@@ -1,9 +1,9 @@
-using SkipRope.Launch;
 using SkipRope.AutoPlay;
 using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Hosting;
+using SkipRope.Launch;
 using SkipRope.Engine.Storage;
 using SkipRope.Engine.Timing;
 using SkipRope.Replays;
@@ -28,7 +28,7 @@ internal sealed class LiveGames : IDisposable
     public LiveGames(int seed, Func<int, float> steps = null, float missChance = 0.05f)
     {
         GoogleAPI.Shutdown();
-        ReplayStage.Prepare();
+        ReplayPlayback.Prepare();
         Directory.CreateDirectory(dataFolder);
         DataFolder.Use(dataFolder);
         PlayerPrefs.Reload();
@@ -47,6 +47,9 @@ internal sealed class LiveGames : IDisposable
 
     public AutoPlayerSettings player => AutoPlayer.current.settings;
 
+    /// <summary>The error lines logged so far.</summary>
+    public List<string> Errors() => log.lines.Where((_, i) => log.levels[i] == LogLevel.Error).ToList();
+
     /// <summary>Plays until <paramref name="n"/> games are over; false when <paramref name="maxGameSeconds"/> pass first.</summary>
     public bool Play(int n, float maxGameSeconds) => host.RunUntil(() => games.Count >= n, maxGameSeconds);
 
@@ -55,7 +58,7 @@ internal sealed class LiveGames : IDisposable
         ReplaySession.recorded -= onRecorded;
         ReplaySession.folder = null;
         Log.RemoveSink(log);
-        ReplayStage.Prepare();
+        ReplayPlayback.Prepare();
         LocalClock.Source = previousClock;
         PlayerPrefs.Reload();
         try { Directory.Delete(dataFolder, true); } catch (IOException) { }

@@ -87,7 +87,7 @@ public sealed class OnlineGameServices : Component
     {
         if (account == null)
         {
-            MainThreadQueue.GetInstance().Post(() => done(null));
+            MainThreadQueue.Post(() => done(null));
             return;
         }
         boardsInFlight = BoardFetch.Run(api, account, boardIds, jumpBoard, outbox.BestUndecided(api.server));
