@@ -76,8 +76,21 @@ public sealed class LocalGameServices
 
     private void OpenScreen(IReadOnlyList<LeaderboardView> boards, bool offline, Action<eLeaderboardStatus> onComplete)
     {
-        if (debugLogging) Log.Info(offline ? "GameServices: leaderboard screen, offline" : "GameServices: leaderboard screen");
+        if (debugLogging) Log.Info("GameServices: leaderboard screen{0}{1}", offline ? ", offline" : "", Summary(boards));
         LeaderboardScreen.Open(boards, () => onComplete?.Invoke(eLeaderboardStatus.Valid), offline);
+    }
+
+    /// <summary>Each board's row count and the player's rank there: what a log reader needs, and no names from outside.</summary>
+    private static string Summary(IReadOnlyList<LeaderboardView> boards)
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var board in boards)
+        {
+            string rank = "-";
+            foreach (var row in board.rows) if (board.IsLocal(row)) rank = row.rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            text.Append($"; {board.boardId}: {board.rows.Count} rows, yours at {rank}");
+        }
+        return text.ToString();
     }
 
     /// <summary>The top rows of a board, with the local player's own row added when it is below them.</summary>
