@@ -166,13 +166,14 @@ public sealed class OnlineGameServices : Component
         if (account == null)
         {
             if (!wantsAccount) return false;
-            Start(api.CreatePlayer(displayName), AccountMade);
+            string named = displayName;
+            Start(api.CreatePlayer(named), r => AccountMade(named, r));
             return true;
         }
         if (nameChanged)
         {
-            nameChanged = false;
-            Start(api.SetName(account, displayName), NameSent);
+            string sent = displayName;
+            Start(api.SetName(account, sent), r => NameSent(sent, r));
             return true;
         }
         if (maybeQueued)
@@ -222,7 +223,7 @@ public sealed class OnlineGameServices : Component
         };
     }
 
-    private void AccountMade(ApiResult<Account> result)
+    private void AccountMade(string named, ApiResult<Account> result)
     {
         if (!result.ok)
         {
@@ -231,15 +232,20 @@ public sealed class OnlineGameServices : Component
             return;
         }
         account = result.value!;
+        // A name chosen while the account was being made still has to go.
+        nameChanged = named != displayName;
         if (!accountFile.Save(account)) Log.Error("the new account could not be saved; it lasts until the game closes");
         Log.Info("leaderboard server: signed in as {0}", account.playerId);
         maybeQueued = true;
     }
 
-    private void NameSent(ApiResult<bool> result)
+    /// <summary>The server has the name, or refused it for good; a failure on the way leaves it to send again.</summary>
+    private void NameSent(string sent, ApiResult<bool> result)
     {
-        if (result.outcome == eApiOutcome.Unauthorized) { TokenRefused(result.reason); nameChanged = true; return; }
+        if (result.outcome == eApiOutcome.Unauthorized) { TokenRefused(result.reason); return; }
         if (!result.ok) Log.Error("leaderboard server refused the name: {0}", result.reason);
+        // A newer name chosen meanwhile still has to go.
+        if (sent == displayName) nameChanged = false;
     }
 
     private void Submitted(OutboxItem item, ApiResult<SubmissionState> result)

@@ -32,6 +32,41 @@ public sealed class OnlineGameServicesTests
     }
 
     [Fact]
+    public void The_account_takes_the_players_name_and_a_new_name_reaches_the_server_when_it_answers()
+    {
+        using var online = new OnlineWorld();
+        online.SignIn();
+        Assert.Equal("tester", online.server.names["p1"]);
+
+        online.server.down = true;
+        GoogleAPI.ChangeDisplayName("Ari 7");
+        online.Settle();
+        Assert.Equal("Ari 7", GoogleAPI.GameServices.localPlayer.displayName);
+        online.server.down = false;
+        online.Advance(TimeSpan.FromSeconds(Backoff.MAX_SECONDS));
+        online.RunUntil(() => online.server.names["p1"] == "Ari 7", "the new name sent");
+        Assert.Equal("Bearer " + online.server.token, online.server.requests.Last(r => r.method == "PUT").authorization);
+    }
+
+    [Fact]
+    public void A_token_the_server_no_longer_knows_makes_a_new_account_and_the_queued_game_goes_to_it()
+    {
+        using var online = new OnlineWorld();
+        online.SignIn();
+        string forgotten = online.server.token;
+        online.server.token = "new-token-" + Guid.NewGuid().ToString("N");
+        GoogleAPI.Online.Submit(OnlineWorld.Replay(11), 11);
+        online.Settle();
+        online.Advance(TimeSpan.FromSeconds(Backoff.MAX_SECONDS));
+        online.RunUntil(() => online.server.submissions.Count == 1, "the game sent with the new account");
+
+        Assert.Equal(2, online.server.Count("POST", "/v1/players"));
+        Assert.Equal(online.server.token, new AccountFile(online.world.dataFolder).Load(SERVER)?.token);
+        Assert.Equal("Bearer " + online.server.token, online.server.requests.Last(r => r.path == "/v1/scores").authorization);
+        Assert.DoesNotContain(online.world.log.lines, l => l.Contains(forgotten) || l.Contains(online.server.token));
+    }
+
+    [Fact]
     public void Games_made_while_the_server_is_down_wait_in_services_db_and_go_once_in_order_when_it_answers()
     {
         using var online = new OnlineWorld();
