@@ -67,7 +67,7 @@ public static class GoogleAPI
         {
             var transport = options.httpHandler ?? new SocketsHttpHandler { ConnectTimeout = TimeSpan.FromSeconds(5) };
             online = OnlineGameServices.Create(new ServerApi(options.server, transport), new AccountFile(ServicesFolder),
-                new ScoreOutbox(store), gameServices.localPlayer.displayName, options.clockMs);
+                new ScoreOutbox(store), new RewardOutbox(store), gameServices.localPlayer.displayName, options.clockMs);
         }
     }
 
@@ -145,6 +145,13 @@ public static class GoogleAPI
     public static void PostingJump(int jump) => RequireGameServices().ReportScore(jump, LEADER_BOARD_JUMP_RANK_ID, LogReport);
 
     public static void PostingCoin(int coin) => RequireGameServices().ReportScore(coin, LEADER_BOARD_COIN_RANK_ID, LogReport);
+
+    /// <summary>
+    /// A rewarded video paid <paramref name="coins"/>. The server's coin board counts only what it
+    /// can account for, so the payout goes to it on its own; without a server the local board
+    /// already has it through <see cref="PostingCoin"/>.
+    /// </summary>
+    public static void PostingVideoReward(int coins) => online?.CreditVideo(coins);
 
     /// <summary>Closes the database and forgets every advertisement and screen; for exit and fresh starts in tests.</summary>
     public static void Shutdown()

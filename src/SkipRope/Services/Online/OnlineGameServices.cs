@@ -20,6 +20,7 @@ public sealed class OnlineGameServices : Component
     private ServerApi api = null!;
     private AccountFile accountFile = null!;
     private ScoreOutbox outbox = null!;
+    private RewardOutbox rewards = null!;
     private Func<long> clockMs = null!;
     private readonly Backoff backoff = new Backoff();
 
@@ -30,6 +31,8 @@ public sealed class OnlineGameServices : Component
     private bool maybeQueued = true;
     private long nextAttemptMs;
     private long nextCheckMs;
+    private long nextRewardMs;
+    private bool maybeRewards = true;
     private Task? inFlight;
     private Task<List<LeaderboardView>?>? boardsInFlight;
     private Action<List<LeaderboardView>?>? boardsDone;
@@ -40,12 +43,13 @@ public sealed class OnlineGameServices : Component
     public Uri server => api.server;
     public Account? currentAccount => account;
     public ScoreOutbox scores => outbox;
+    public RewardOutbox videoRewards => rewards;
     public bool isBusy => inFlight != null;
     /// <summary>True once the server has answered since start-up and not failed since.</summary>
     public bool isReachable { get; private set; }
 
     /// <summary>Starts the services for <paramref name="api"/>'s server; <paramref name="clockMs"/> is real time in milliseconds.</summary>
-    public static OnlineGameServices Create(ServerApi api, AccountFile accountFile, ScoreOutbox outbox, string displayName, Func<long>? clockMs = null)
+    public static OnlineGameServices Create(ServerApi api, AccountFile accountFile, ScoreOutbox outbox, RewardOutbox rewards, string displayName, Func<long>? clockMs = null)
     {
         var go = new GameObject("OnlineServices");
         GameObject.DontDestroyOnLoad(go);
@@ -53,6 +57,7 @@ public sealed class OnlineGameServices : Component
         online.api = api;
         online.accountFile = accountFile;
         online.outbox = outbox;
+        online.rewards = rewards;
         online.displayName = displayName;
         online.clockMs = clockMs ?? (() => Environment.TickCount64);
         online.account = accountFile.Load(api.server);
@@ -76,6 +81,14 @@ public sealed class OnlineGameServices : Component
     {
         bool kept = outbox.Enqueue(api.server, Guid.NewGuid().ToString("D"), claimed, replayJson, DateTime.UtcNow.Ticks);
         maybeQueued |= kept;
+        return kept;
+    }
+
+    /// <summary>A rewarded video paid <paramref name="coins"/>; the coin board hears of it when the server takes it.</summary>
+    public bool CreditVideo(int coins)
+    {
+        bool kept = rewards.Enqueue(api.server, coins, DateTime.UtcNow.Ticks);
+        maybeRewards |= kept;
         return kept;
     }
 
@@ -186,8 +199,19 @@ public sealed class OnlineGameServices : Component
             }
             maybeQueued = false;
         }
-        if (sendsOnly) return false;
         long now = clockMs();
+        if (maybeRewards && now >= nextRewardMs)
+        {
+            var reward = rewards.Next(api.server);
+            if (reward.HasValue)
+            {
+                var (id, coins) = reward.Value;
+                Start(api.CreditVideo(account, coins), r => Credited(id, r));
+                return true;
+            }
+            maybeRewards = false;
+        }
+        if (sendsOnly) return false;
         if (now < nextCheckMs) return false;
         nextCheckMs = now + (long)CHECK_INTERVAL.TotalMilliseconds;
         var undecided = outbox.NextToCheck(api.server);
@@ -217,6 +241,7 @@ public sealed class OnlineGameServices : Component
                 nextAttemptMs = clockMs() + (long)backoff.Failed(result.retryAfter).TotalMilliseconds;
                 // Whatever failed is simply asked again next time.
                 maybeQueued = true;
+                maybeRewards = true;
                 return;
             }
             handle(result);
@@ -257,6 +282,28 @@ public sealed class OnlineGameServices : Component
             Log.Error("leaderboard server refused game {0}: {1}", item.submissionId, result.reason);
             outbox.Refuse(item.submissionId, result.reason);
         }
+    }
+
+    /// <summary>
+    /// The server takes one payout per cool-down: one it finds too soon (a run offline, or a clock
+    /// that ran ahead) waits a cool-down and goes again; one outside the range is refused for good.
+    /// </summary>
+    private void Credited(string id, ApiResult<TimeSpan> result)
+    {
+        var coolDown = TimeSpan.FromSeconds(Core.Define.REWARDED_AD_INTERVAL);
+        if (result.ok)
+        {
+            rewards.Mark(id, RewardOutbox.CREDITED);
+            nextRewardMs = clockMs() + (long)(result.value > TimeSpan.Zero ? result.value : coolDown).TotalMilliseconds;
+        }
+        else if (result.outcome == eApiOutcome.Unauthorized) TokenRefused(result.reason);
+        else if (result.status == (int)System.Net.HttpStatusCode.Conflict) nextRewardMs = clockMs() + (long)coolDown.TotalMilliseconds;
+        else
+        {
+            Log.Error("leaderboard server refused a video reward: {0}", result.reason);
+            rewards.Mark(id, RewardOutbox.REFUSED, result.reason);
+        }
+        maybeRewards = true;
     }
 
     private void Checked(OutboxItem item, ApiResult<SubmissionState> result)

@@ -97,21 +97,5 @@ public sealed class ScoreOutbox
         return items;
     }
 
-    private bool Execute(string sql, params (string name, object? value)[] parameters)
-    {
-        try
-        {
-            using var cmd = store.NewCommand();
-            if (cmd == null) return false;
-            cmd.CommandText = sql;
-            foreach (var (name, value) in parameters) cmd.Parameters.AddWithValue(name, value ?? DBNull.Value);
-            cmd.ExecuteNonQuery();
-            return true;
-        }
-        catch (SqliteException e)
-        {
-            Log.Error("cannot update the score outbox: {0}", e.Message);
-            return false;
-        }
-    }
+    private bool Execute(string sql, params (string name, object? value)[] parameters) => store.Execute("score outbox", sql, parameters!);
 }

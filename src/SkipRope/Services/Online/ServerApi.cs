@@ -46,6 +46,12 @@ public sealed class ServerApi : IDisposable
     public Task<ApiResult<SubmissionState>> SubmitScore(Account account, string submissionId, byte[] replayJson) =>
         Send(HttpMethod.Post, "v1/scores", account, replayJson, ReadSubmission, submissionId);
 
+    /// <summary>A rewarded video's payout for the coin board; the answer is how long until the server takes the next.</summary>
+    public Task<ApiResult<TimeSpan>> CreditVideo(Account account, int coins) =>
+        Send(HttpMethod.Post, "v1/rewards/video", account,
+            Encoding.UTF8.GetBytes("{\"coins\":" + coins.ToString(CultureInfo.InvariantCulture) + "}"),
+            root => TimeSpan.FromSeconds(root.ValueKind == JsonValueKind.Object && root.TryGetProperty("nextAfterSeconds", out var s) ? s.GetInt64() : 0));
+
     public Task<ApiResult<SubmissionState>> GetSubmission(Account account, string id) =>
         Send(HttpMethod.Get, "v1/scores/" + Uri.EscapeDataString(id), account, null, ReadSubmission);
 
@@ -117,15 +123,15 @@ public sealed class ServerApi : IDisposable
         int status = (int)response.StatusCode;
         string reason = ProblemDetail(answer) ?? $"the server answered {status} {response.ReasonPhrase}";
         if (response.StatusCode == HttpStatusCode.Unauthorized || response.StatusCode == HttpStatusCode.Forbidden)
-            return ApiResult<T>.Failure(eApiOutcome.Unauthorized, reason);
+            return ApiResult<T>.Failure(eApiOutcome.Unauthorized, reason, default, status);
         if (response.StatusCode == HttpStatusCode.TooManyRequests)
         {
             var after = response.Headers.RetryAfter?.Delta ?? TimeSpan.Zero;
-            return ApiResult<T>.Failure(eApiOutcome.Busy, reason, after);
+            return ApiResult<T>.Failure(eApiOutcome.Busy, reason, after, status);
         }
         // 408 is a timeout on the way, not a verdict on what was sent.
-        if (status >= 400 && status < 500 && status != 408) return ApiResult<T>.Failure(eApiOutcome.Refused, reason);
-        return ApiResult<T>.Failure(eApiOutcome.Offline, reason);
+        if (status >= 400 && status < 500 && status != 408) return ApiResult<T>.Failure(eApiOutcome.Refused, reason, default, status);
+        return ApiResult<T>.Failure(eApiOutcome.Offline, reason, default, status);
     }
 
     /// <summary>The sentence of a problem answer ("detail", else "title"), or null.</summary>

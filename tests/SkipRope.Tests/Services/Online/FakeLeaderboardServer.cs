@@ -27,6 +27,9 @@ public sealed class FakeLeaderboardServer : HttpMessageHandler
     public volatile bool verify;
     public string token = "secret-token-" + Guid.NewGuid().ToString("N");
     public List<(int rank, string id, string name, long score)> top = new();
+    /// <summary>Video payouts credited, in order; the next is refused as too soon until <see cref="coolDownOver"/> is set.</summary>
+    public readonly ConcurrentQueue<long> videoCoins = new ConcurrentQueue<long>();
+    public volatile bool coolDownOver = true;
 
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
     {
@@ -65,6 +68,15 @@ public sealed class FakeLeaderboardServer : HttpMessageHandler
             if (count == refusedCount) return Problem(HttpStatusCode.UnprocessableEntity, "the replay ends at another count");
             submissions.TryAdd(id, count);
             return Json(HttpStatusCode.Accepted, new { submissionId = id, status = "pending", claimedCount = count });
+        }
+        if (method == "POST" && path == "/v1/rewards/video")
+        {
+            long coins = JsonDocument.Parse(body).RootElement.GetProperty("coins").GetInt64();
+            if (coins < 20 || coins > 40) return Problem(HttpStatusCode.BadRequest, "A video pays 20 to 40 coins.");
+            if (!coolDownOver) return Problem(HttpStatusCode.Conflict, "A video pays at most once in 120 seconds.");
+            coolDownOver = false;
+            videoCoins.Enqueue(coins);
+            return Json(HttpStatusCode.OK, new { coins, nextAfterSeconds = 120 });
         }
         if (method == "GET" && path.StartsWith("/v1/scores/"))
         {

@@ -67,6 +67,41 @@ public sealed class OnlineGameServicesTests
     }
 
     [Fact]
+    public void Video_payouts_go_to_the_coin_board_one_per_cool_down_and_one_out_of_range_is_refused_for_good()
+    {
+        using var online = new OnlineWorld();
+        online.SignIn();
+        online.server.down = true;
+        GoogleAPI.PostingVideoReward(25);
+        GoogleAPI.PostingVideoReward(99);
+        GoogleAPI.PostingVideoReward(31);
+        online.Settle();
+        online.server.down = false;
+        online.Advance(TimeSpan.FromSeconds(Backoff.MAX_SECONDS));
+        online.RunUntil(() => online.server.videoCoins.Count == 1, "the first payout");
+        var rewards = GoogleAPI.Online.videoRewards;
+        int asked = online.server.Count("POST", "/v1/rewards/video");
+
+        // Nothing more until the cool-down the server gave is over.
+        online.Settle();
+        Assert.Equal(asked, online.server.Count("POST", "/v1/rewards/video"));
+
+        // Then the one out of range is refused for good, and the next, found too soon, waits another cool-down.
+        online.Advance(TimeSpan.FromSeconds(121));
+        online.RunUntil(() => rewards.Count(SERVER, RewardOutbox.REFUSED) == 1, "the payout out of range refused");
+        online.RunUntil(() => online.server.Count("POST", "/v1/rewards/video") == asked + 2, "the last payout tried");
+        online.Settle();
+        Assert.Equal(asked + 2, online.server.Count("POST", "/v1/rewards/video"));
+        Assert.Equal(1, rewards.Count(SERVER, RewardOutbox.QUEUED));
+
+        online.server.coolDownOver = true;
+        online.Advance(TimeSpan.FromSeconds(121));
+        online.RunUntil(() => rewards.Count(SERVER, RewardOutbox.QUEUED) == 0, "the last payout after the cool-down");
+        Assert.Equal(new long[] { 25, 31 }, online.server.videoCoins);
+        Assert.Equal(2, rewards.Count(SERVER, RewardOutbox.CREDITED));
+    }
+
+    [Fact]
     public void Games_made_while_the_server_is_down_wait_in_services_db_and_go_once_in_order_when_it_answers()
     {
         using var online = new OnlineWorld();
