@@ -33,6 +33,8 @@ public sealed class OnlineGameServices : Component
     private long nextCheckMs;
     private long nextRewardMs;
     private bool maybeRewards = true;
+    // Games of an earlier run may still wait for their verdict.
+    private bool maybeUndecided = true;
     private Task? inFlight;
     private Task<List<LeaderboardView>?>? boardsInFlight;
     private Action<List<LeaderboardView>?>? boardsDone;
@@ -162,7 +164,8 @@ public sealed class OnlineGameServices : Component
 
     protected override void OnDestroy() => Close();
 
-    private void OnGameRecorded(string path, Replay replay) => Submit(ReplayWriter.ToJson(replay), replay.count);
+    // Compressed: a long game's plain JSON would pass the server's size limit long before its compressed form.
+    private void OnGameRecorded(string path, Replay replay) => Submit(ReplayWriter.ToGzip(replay), replay.count);
 
     private void Land()
     {
@@ -211,11 +214,14 @@ public sealed class OnlineGameServices : Component
             }
             maybeRewards = false;
         }
-        if (sendsOnly) return false;
-        if (now < nextCheckMs) return false;
+        if (sendsOnly || !maybeUndecided || now < nextCheckMs) return false;
         nextCheckMs = now + (long)CHECK_INTERVAL.TotalMilliseconds;
         var undecided = outbox.NextToCheck(api.server);
-        if (undecided == null) return false;
+        if (undecided == null)
+        {
+            maybeUndecided = false;
+            return false;
+        }
         Start(api.GetSubmission(account, undecided.serverId ?? undecided.submissionId), r => Checked(undecided, r));
         return true;
     }
@@ -275,7 +281,11 @@ public sealed class OnlineGameServices : Component
 
     private void Submitted(OutboxItem item, ApiResult<SubmissionState> result)
     {
-        if (result.ok) outbox.Record(item.submissionId, result.value);
+        if (result.ok)
+        {
+            outbox.Record(item.submissionId, result.value);
+            maybeUndecided |= !result.value.isDecided;
+        }
         else if (result.outcome == eApiOutcome.Unauthorized) TokenRefused(result.reason);
         else
         {

@@ -42,7 +42,7 @@ public sealed class ServerApi : IDisposable
     public Task<ApiResult<bool>> SetName(Account account, string name) =>
         Send(HttpMethod.Put, "v1/players/me/name", account, NameBody(name), _ => true);
 
-    /// <summary>Sends one game's replay file as it was saved, under <paramref name="submissionId"/>; sending the same id again is harmless.</summary>
+    /// <summary>Sends one game's replay file (JSON, or the same gzip-compressed) under <paramref name="submissionId"/>; sending the same id again is harmless.</summary>
     public Task<ApiResult<SubmissionState>> SubmitScore(Account account, string submissionId, byte[] replayJson) =>
         Send(HttpMethod.Post, "v1/scores", account, replayJson, ReadSubmission, submissionId);
 
@@ -76,7 +76,8 @@ public sealed class ServerApi : IDisposable
             if (body != null)
             {
                 request.Content = new ByteArrayContent(body);
-                request.Content.Headers.ContentType = new MediaTypeHeaderValue(JSON);
+                bool gzip = body.Length >= 2 && body[0] == 0x1f && body[1] == 0x8b;
+                request.Content.Headers.ContentType = new MediaTypeHeaderValue(gzip ? "application/gzip" : JSON);
             }
             using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
             byte[] answer = await ReadBounded(response.Content, timeout.Token).ConfigureAwait(false);
