@@ -64,9 +64,9 @@ public sealed class LeaderboardScreen : Component
         ScreenWidgets.AddText(root, "txtTitle", FixedText.LeaderboardTitle, new Vector2(0, 340), new Vector2(1200, 90), 72, eTextAnchor.MiddleCenter, INK);
         BuildColumns();
         if (isOffline)
-            ScreenWidgets.AddText(root, "txtOffline", FixedText.OfflineNote, new Vector2(0, -440), new Vector2(1400, 50), 34, eTextAnchor.MiddleCenter, HIGHLIGHT);
+            ScreenWidgets.AddText(root, "txtOffline", FixedText.OfflineNote, new Vector2(0, -425), new Vector2(1400, 32), 26, eTextAnchor.MiddleCenter, HIGHLIGHT);
         else if (PageCount > 1)
-            ScreenWidgets.AddText(root, "txtPages", FixedText.PageHint, new Vector2(0, -440), new Vector2(1400, 50), 30, eTextAnchor.MiddleCenter, INK);
+            ScreenWidgets.AddText(root, "txtPages", FixedText.PageHint, new Vector2(0, -425), new Vector2(1400, 32), 26, eTextAnchor.MiddleCenter, INK);
         closeButton = ScreenWidgets.AddButton(root, "btnClose", "btnClose", new Vector2(720, 380), Close);
     }
 
