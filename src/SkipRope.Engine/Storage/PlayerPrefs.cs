@@ -13,6 +13,8 @@ public static class PlayerPrefs
     private static Dictionary<string, int> values;
     private static Dictionary<string, string> others = new Dictionary<string, string>(StringComparer.Ordinal);
     private static string loadedFrom;
+    // An unreadable file that could not be set aside is the only copy: it is never saved over.
+    private static bool savingBlocked;
 
     /// <summary>The value under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
     public static int GetInt(string key, int defaultValue = 0) =>
@@ -58,8 +60,12 @@ public static class PlayerPrefs
         return Save();
     }
 
-    /// <summary>Writes every entry to prefs.json (atomically); false when the disk refused.</summary>
-    public static bool Save() => AtomicFile.WriteAllBytes(FilePath(), PrefsFormat.Write(Values(), others));
+    /// <summary>Writes every entry to prefs.json (atomically); false when the disk refused or the file on disk must be kept.</summary>
+    public static bool Save()
+    {
+        var current = Values();
+        return !savingBlocked && AtomicFile.WriteAllBytes(FilePath(), PrefsFormat.Write(current, others));
+    }
 
     /// <summary>Forgets what is in memory, so the next access reads the file again (as a new run would).</summary>
     public static void Reload()
@@ -67,6 +73,7 @@ public static class PlayerPrefs
         values = null;
         loadedFrom = null;
         others.Clear();
+        savingBlocked = false;
     }
 
     private static string FilePath() => Path.Combine(DataFolder.path, FILE_NAME);
@@ -77,18 +84,20 @@ public static class PlayerPrefs
         if (values != null && loadedFrom == file) return values;
         loadedFrom = file;
         others.Clear();
+        savingBlocked = false;
         values = Read(file);
         return values;
     }
 
     private static Dictionary<string, int> Read(string file)
     {
-        if (!File.Exists(file)) return new Dictionary<string, int>(StringComparer.Ordinal);
+        AtomicFile.RemoveLeftovers(file);
+        if (!RegularFile.IsOther(file) && !File.Exists(file)) return new Dictionary<string, int>(StringComparer.Ordinal);
         Dictionary<string, int> read;
         string problem;
         try
         {
-            read = PrefsFormat.Parse(File.ReadAllBytes(file), others);
+            read = PrefsFormat.Parse(RegularFile.ReadAllBytes(file), others);
             problem = "not a JSON object of integers";
         }
         catch (Exception e) when (AtomicFile.IsStorageFailure(e))
@@ -101,7 +110,12 @@ public static class PlayerPrefs
 
         string aside = AtomicFile.SetAside(file);
         Log.Error("Preferences {0} unreadable ({1}); using defaults, old file {2}", file, problem,
-            aside == null ? "left in place" : "kept as " + Path.GetFileName(aside));
+            aside == null ? "left in place and not saved over" : "kept as " + Path.GetFileName(aside));
+        if (aside == null)
+        {
+            savingBlocked = true;
+            StorageAlert.Raise($"{file} cannot be read nor set aside");
+        }
         return new Dictionary<string, int>(StringComparer.Ordinal);
     }
 }

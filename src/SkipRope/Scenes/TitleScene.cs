@@ -13,6 +13,7 @@ public static class TitleScene
     public static readonly Vector2 CHARACTER_BUTTON = new Vector2(-250f, -390f);
     public static readonly Vector2 SETTING_BUTTON = new Vector2(250f, -390f);
     public static readonly Vector2 BUTTON_SIZE = new Vector2(420f, 140f);
+    public static readonly Vector2 NOT_SAVED_BANNER = new Vector2(0f, 502f);
 
     public static void Build()
     {
@@ -28,6 +29,11 @@ public static class TitleScene
         view.imgTitle = Image(root, "imgTitle", "imgTitle", new Vector2(0f, 150f), new Vector2(1050f, 560f));
         view.txtTouchScreen = Text(root, "txtTouchScreen", FixedText.TouchToStart, new Vector2(0f, -190f), new Vector2(1400f, 100f), 68,
             color: SUN_YELLOW, outline: 6f);
+
+        view.imgNotSaved = Image(root, "imgNotSaved", null, NOT_SAVED_BANNER, new Vector2(Canvas.REFERENCE_WIDTH, 76f));
+        view.imgNotSaved.color = new Color(0.55f, 0.08f, 0.1f, 0.85f);
+        Text(view.imgNotSaved.transform, "txt", FixedText.ProgressNotSaved, Vector2.Zero, new Vector2(1600f, 70f), 44, outline: 4f);
+        view.imgNotSaved.gameObject.SetActive(false);
 
         view.btnCharacter = Button(root, "btnCharacter", "button_orange", CHARACTER_BUTTON, BUTTON_SIZE, sliced: true);
         view.txtCharacter = ButtonFace(view.btnCharacter.transform, "ico_star");

@@ -57,6 +57,15 @@ public sealed class LocalGameServices
     /// <summary>The player took a new name; their rows show it from the next score on.</summary>
     public void Rename(string displayName) => player = new LocalPlayer(player.id, displayName);
 
+    /// <summary>Reports <paramref name="score"/> when the signed-in player's row on the board is lower or missing, as after a run that ended between its save and its report.</summary>
+    public void CatchUp(long score, string boardId, Action<bool> onComplete)
+    {
+        if (!isSignedIn || score <= 0) return;
+        var own = store.GetEntry(boardId, player.id);
+        if (own.HasValue && own.Value.score >= score) return;
+        ReportScore(score, boardId, onComplete);
+    }
+
     /// <summary>Opens the screen of every leaderboard over the game.</summary>
     public void ShowLeaderboardUI(Action<eLeaderboardStatus> onComplete)
     {
