@@ -11,7 +11,7 @@ public static class LaunchOptionsParser
         "                [--headless] [--fixed-step SECONDS] [--frames N] [--input FILE] [--autoplay]\n" +
         "                [--replay FILE] [--screenshot PNG] [--sign-in ok|fail|cancel]\n" +
         "                [--ads ok|fail-load|fail-show|none] [--server URL]\n" +
-        "                [--help]";
+        "                [--help] [--version]";
 
     public const int MIN_WINDOW_WIDTH = 320;
     public const int MIN_WINDOW_HEIGHT = 180;

@@ -60,7 +60,7 @@ internal sealed class ReplayStage : IDisposable
         GoogleAPI.InitAds();
         GoogleAPI.CreateAndLoadRewardedAd();
 
-        if (headless && headlessFont != null) BitmapFont.Remember(GameContent.FONT_PATH, headlessFont);
+        if (headless && headlessFont != null) BitmapFont.Remember(BitmapFont.DEFAULT_PATH, headlessFont);
         GameContent.Register();
         if (headless) headlessFont ??= BitmapFont.Default;
         App.PrepareObjectPool();
