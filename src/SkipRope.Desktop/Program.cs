@@ -93,10 +93,6 @@ internal static class Program
             Fatal(e);
             return EXIT_FATAL;
         }
-        finally
-        {
-            GameBoot.Stop();
-        }
     }
 
     private static InputScript ReadScript(LaunchOptions options)
@@ -156,12 +152,22 @@ internal static class Program
     {
         // The loading picture's pages decode while the window opens, which takes about as long.
         PicturePrefetch.StartForSprites(Sprites.directory, AppScene.PICTURES);
+        // Made before the host, which sets clocks of its own, and ended before the window and the
+        // sound device close, so that nothing outlives what it plays on.
+        var session = new GameSession();
         try
         {
             using var host = new RaylibHost(WindowFrom(options), script);
             host.SetIcon(Path.Combine(AppContext.BaseDirectory, WINDOW_ICON));
-            GameBoot.Start(options);
-            host.Run();
+            try
+            {
+                GameBoot.Start(options);
+                host.Run();
+            }
+            finally
+            {
+                session.Dispose();
+            }
         }
         finally { PicturePrefetch.Clear(); }
     }
@@ -182,6 +188,7 @@ internal static class Program
 
     private static void RunHeadless(LaunchOptions options, InputScript script)
     {
+        using var session = new GameSession();
         var host = new HeadlessHost(options.fixedStep ?? HeadlessHost.DEFAULT_STEP);
         // Nobody reads the list of plays here, and an unattended run would grow it without end.
         host.audio.recordPlays = false;

@@ -14,7 +14,7 @@ internal static class AllocationTrace
         {
             var host = new HeadlessHost(1f / 30f, render: true);
             host.audio.recordPlays = false;
-            scenario.Build(host.renderer);
+            using var engine = scenario.Build(host.renderer);
             scenario.Reach(() => host.Step());
             host.Run(scenario.warmupFrames);
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -23,7 +23,6 @@ internal static class AllocationTrace
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Console.Out.WriteLine($"{scenario.name}: {bytes / (double)frames:0.0} B/frame over {frames} frames");
             sampler.Print(Console.Out);
-            EngineLoop.ResetAll();
         }
     }
 }

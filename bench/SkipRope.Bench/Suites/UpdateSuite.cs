@@ -23,7 +23,7 @@ internal static class UpdateSuite
         var host = new HeadlessHost(1f / 30f, render: false);
         // As the program runs headless: nobody reads the list of plays, which would grow every frame.
         host.audio.recordPlays = false;
-        scenario.Build(host.renderer);
+        using var engine = scenario.Build(host.renderer);
         scenario.Reach(() => host.Step());
         for (int i = 0; i < scenario.warmupFrames; i++) Frame(host);
 
@@ -58,7 +58,6 @@ internal static class UpdateSuite
         results.Set($"quads {n}", quads / (double)frames);
         results.Set($"alloc {n} bytes per frame", allocated / (double)frames);
         results.Set($"alloc {n} gen0", collections);
-        EngineLoop.ResetAll();
     }
 
     private static void Frame(HeadlessHost host)

@@ -38,14 +38,6 @@ public sealed class AnimationState
     /// <summary>The entry playing on <paramref name="trackIndex"/>, or null.</summary>
     public TrackEntry GetCurrent(int trackIndex) => trackIndex == 0 ? current : null;
 
-    /// <summary>Stops the track; the skeleton goes back to its setup pose.</summary>
-    public void ClearTrack(int trackIndex)
-    {
-        CheckTrack(trackIndex);
-        if (current != null) spare = current;
-        current = null;
-    }
-
     /// <summary>Advances the track by <paramref name="delta"/> seconds and raises the completions it passes.</summary>
     public void Update(float delta)
     {

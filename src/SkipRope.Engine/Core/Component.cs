@@ -72,7 +72,7 @@ public abstract class Component
     {
         if (destroyed) return;
         StopAllCoroutines();
-        Scheduler.Cancel((object)this);
+        Scheduler.CancelAll(this);
         if (awoken) OnDestroy();
         destroyed = true;
         World.UnregisterComponent(this);
@@ -101,9 +101,9 @@ public abstract class Component
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/>, then every <paramref name="rate"/> seconds of game time.</summary>
     public ScheduledCall InvokeRepeating(string callName, Action action, float delay, float rate) => Scheduler.After(this, callName, action, delay, rate);
 
-    public void CancelInvoke() => Scheduler.Cancel((object)this);
-    public void CancelInvoke(string callName) => Scheduler.Cancel(this, callName);
-    public bool IsInvoking(string callName) => Scheduler.IsPending(this, callName);
+    public void CancelInvoke() => Scheduler.CancelAll(this);
+    public void CancelInvoke(string callName) => Scheduler.CancelNamed(this, callName);
+    public bool IsInvoking(string callName) => Scheduler.IsNamedPending(this, callName);
 
     public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);

@@ -15,7 +15,6 @@ public static class World
     public static Scene PersistentScene { get; private set; } = new Scene("DontDestroyOnLoad");
     /// <summary>The scene that objects created now belong to.</summary>
     public static Scene SceneForNewObjects { get; internal set; } = new Scene("Untitled");
-    public static Scene ActiveScene => SceneForNewObjects;
 
     public static IReadOnlyList<GameObject> Objects => objects;
 

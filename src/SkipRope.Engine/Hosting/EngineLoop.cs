@@ -33,22 +33,6 @@ public sealed class EngineLoop
         Sprites.renderer = renderer;
     }
 
-    /// <summary>Forgets every object, scene, call, tween and clock value; for a fresh process-like start.</summary>
-    public static void ResetAll()
-    {
-        World.Reset();
-        SceneManager.ClearRegistrations();
-        Resources.ResourceStore.ClearCache();
-        Time.Reset();
-        Platform.Application.Reset();
-        TweenManager.Clear();
-        EventSystem.Reset();
-        Sprites.Reset();
-        Fonts.BitmapFont.ClearCache();
-        InputQueue.Clear();
-        InputHandover.listener = null;
-    }
-
     public void RunFrame(float unscaledDeltaTime)
     {
         if (stepSource != null) unscaledDeltaTime = stepSource(unscaledDeltaTime);

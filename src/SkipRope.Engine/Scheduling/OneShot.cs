@@ -7,7 +7,7 @@ namespace SkipRope.Engine.Scheduling;
 /// </summary>
 public sealed class OneShot<T>
 {
-    private static readonly Stack<OneShot<T>> free = new Stack<OneShot<T>>();
+    private static readonly Stack<OneShot<T>> free = new Stack<OneShot<T>>(16);
 
     private readonly Action run;
     private Action<T> action;

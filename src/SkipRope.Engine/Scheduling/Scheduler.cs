@@ -12,7 +12,7 @@ namespace SkipRope.Engine.Scheduling;
 public static class Scheduler
 {
     private static readonly List<Routine> routines = new List<Routine>(64);
-    private static readonly Stack<Routine> freeRoutines = new Stack<Routine>();
+    private static readonly Stack<Routine> freeRoutines = new Stack<Routine>(32);
     // One list per clock, each kept in order of due time.
     private static readonly List<TimedCall>[] pending =
     {
@@ -62,16 +62,16 @@ public static class Scheduler
     }
 
     /// <summary>Cancels every call of <paramref name="owner"/>.</summary>
-    public static void Cancel(object owner) => CancelWhere(owner, null, null, 0);
+    public static void CancelAll(object owner) => CancelWhere(owner, null, null, 0);
 
     /// <summary>Cancels the calls of <paramref name="owner"/> that were given <paramref name="argument"/>.</summary>
     public static void Cancel(object owner, object argument) => CancelWhere(owner, null, argument, 0);
 
-    internal static void Cancel(Component owner, string name) => CancelWhere(owner, name, null, 0);
+    internal static void CancelNamed(Component owner, string name) => CancelWhere(owner, name, null, 0);
 
     internal static void Cancel(int id) => CancelWhere(null, null, null, id);
 
-    internal static bool IsPending(Component owner, string name) => Find(owner, name, 0);
+    internal static bool IsNamedPending(Component owner, string name) => Find(owner, name, 0);
 
     internal static bool IsPending(int id) => Find(null, null, id);
 

@@ -4,23 +4,21 @@ using SkipRope.Engine.Core;
 namespace SkipRope.Engine.Tweens;
 
 /// <summary>
-/// Shakes the local position or scale around its value at the start and comes back to it:
+/// Shakes the local position around its value at the start and comes back to it:
 /// <c>vibrato</c> swings that shrink to nothing, the backward swings scaled by <c>elasticity</c>.
 /// </summary>
 sealed class PunchTween : TweenRunner
 {
     Transform transform;
-    bool scale;
     Vector3 punch;
     int vibrato;
     float elasticity;
     Vector3 origin;
 
-    public static Tween Start(Transform transform, bool scale, Vector3 punch, float duration, int vibrato, float elasticity)
+    public static Tween Start(Transform transform, Vector3 punch, float duration, int vibrato, float elasticity)
     {
         var t = TweenPool<PunchTween>.Take();
         t.transform = transform;
-        t.scale = scale;
         t.punch = punch;
         t.vibrato = Math.Max(1, vibrato);
         t.elasticity = Math.Clamp(elasticity, 0f, 1f);
@@ -35,14 +33,14 @@ sealed class PunchTween : TweenRunner
         TweenPool<PunchTween>.Return(this);
     }
 
-    protected override void Capture() => origin = scale ? transform.localScale : transform.localPosition;
+    protected override void Capture() => origin = transform.localPosition;
 
     protected override void Apply(float p)
     {
         float wave = PortableMath.Sin(p * vibrato * MathF.PI);
         if (wave < 0f) wave *= elasticity;
         var v = origin + punch * (wave * (1f - p));
-        if (scale) transform.localScale = v; else transform.localPosition = v;
+        transform.localPosition = v;
     }
 
     // A punch has no end value to come from.

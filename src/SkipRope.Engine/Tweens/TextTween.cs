@@ -16,6 +16,7 @@ sealed class TextTween : TweenRunner
     int endVisible, startVisible;
     int shown;
     bool captured;
+    const int MIN_COMPOSED = 64;
     char[] composed = Array.Empty<char>();
 
     public static Tween Start(Text label, string to, float duration) => Start(label, null, null, to, duration);
@@ -96,7 +97,8 @@ sealed class TextTween : TweenRunner
         var head = end.AsSpan(0, IndexAfterVisible(end, n));
         var tail = n >= startVisible ? ReadOnlySpan<char>.Empty : start.AsSpan(IndexAfterVisible(start, n));
         int length = head.Length + tail.Length;
-        if (composed.Length < length) composed = new char[Math.Max(length, composed.Length * 2)];
+        // Grown once to a message's size, not once per character.
+        if (composed.Length < length) composed = new char[Math.Max(length, Math.Max(MIN_COMPOSED, composed.Length * 2))];
         head.CopyTo(composed);
         tail.CopyTo(composed.AsSpan(head.Length));
         return composed.AsSpan(0, length);

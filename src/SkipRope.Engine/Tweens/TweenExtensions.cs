@@ -39,13 +39,9 @@ public static class TweenExtensions
     public static Tween TweenScale(this Transform t, float to, float duration) =>
         TransformTween.Start(t, eTransformProperty.LocalScale, new Vector3(to, to, to), duration);
 
-    /// <summary>Shakes the local scale by <paramref name="punch"/> and returns to it.</summary>
-    public static Tween TweenPunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        PunchTween.Start(t, true, punch, duration, vibrato, elasticity);
-
     /// <summary>Shakes the local position by <paramref name="punch"/> (parent coordinates) and returns to it.</summary>
     public static Tween TweenPunchPosition(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        PunchTween.Start(t, false, punch, duration, vibrato, elasticity);
+        PunchTween.Start(t, punch, duration, vibrato, elasticity);
 
     /// <summary>Kills every tween whose target is this object.</summary>
     public static int KillTweens(this object target, bool complete = false) => TweenManager.Kill(target, complete);

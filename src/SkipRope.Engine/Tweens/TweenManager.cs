@@ -7,8 +7,10 @@ public static class TweenManager
 {
     static readonly List<TweenRunner> tweens = new List<TweenRunner>(256);
 
+    public const eEase DEFAULT_EASE = eEase.OutQuad;
+
     /// <summary>Ease given to new tweens that are not told otherwise.</summary>
-    public static eEase defaultEase = eEase.OutQuad;
+    public static eEase defaultEase = DEFAULT_EASE;
 
     /// <summary>Tweens still running (including ones made this frame).</summary>
     public static int activeCount

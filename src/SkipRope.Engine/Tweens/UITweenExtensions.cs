@@ -15,9 +15,6 @@ public static class UITweenExtensions
             g.color = c;
         }, alpha, duration).SetTarget(g);
 
-    public static Tween TweenColor(this Graphic g, Color to, float duration) =>
-        ValueTweens.To(g, static g => g.color, static (g, c) => g.color = c, to, duration).SetTarget(g);
-
     /// <summary>Moves the image's fill amount to <paramref name="to"/>, kept within 0..1.</summary>
     public static Tween TweenFill(this Image image, float to, float duration) =>
         ValueTweens.To(image, static i => i.fillAmount, static (i, f) => i.fillAmount = Math.Clamp(f, 0f, 1f), Math.Clamp(to, 0f, 1f), duration).SetTarget(image);

@@ -15,9 +15,14 @@ public sealed class Text : Graphic
         new Vector2(-0.7071f, -0.7071f), new Vector2(0.7071f, -0.7071f), new Vector2(-0.7071f, 0.7071f), new Vector2(0.7071f, 0.7071f),
     };
 
+    // "-2147483648": the longest whole number.
+    private const int NUMBER_CAPACITY = 11;
+
     // The text is a string, or characters set without one (counts, typing) until someone reads it.
     private string value = "";
-    private char[] chars = Array.Empty<char>();
+    // Room for any whole number from the start, so that a pooled label shown for the first
+    // time in the middle of a game allocates nothing.
+    private char[] chars = new char[NUMBER_CAPACITY];
     private int charCount;
     private int changes;
     /// <summary>The font; null uses <see cref="BitmapFont.Default"/>.</summary>
@@ -54,7 +59,7 @@ public sealed class Text : Graphic
     /// <summary>Sets the text from characters, making no string unless <see cref="text"/> is read.</summary>
     public void SetText(ReadOnlySpan<char> characters)
     {
-        if (chars.Length < characters.Length) chars = new char[Math.Max(characters.Length, chars.Length * 2)];
+        if (chars.Length < characters.Length) chars = new char[Math.Max(characters.Length, chars.Length * 4)];
         characters.CopyTo(chars);
         charCount = characters.Length;
         value = null;
@@ -64,7 +69,7 @@ public sealed class Text : Graphic
     /// <summary>Shows a whole number in decimal, making no string.</summary>
     public void SetNumber(int number)
     {
-        Span<char> digits = stackalloc char[11];
+        Span<char> digits = stackalloc char[NUMBER_CAPACITY];
         number.TryFormat(digits, out int written, default, CultureInfo.InvariantCulture);
         SetText(digits.Slice(0, written));
     }

@@ -39,11 +39,8 @@ internal sealed class ReplayStage : IDisposable
     /// <summary>Forgets every object, scene and manager; call before the host of the replay is made.</summary>
     public static void Prepare()
     {
-        GoogleAPI.Shutdown();
-        EngineLoop.ResetAll();
-        GlobalContext.ResetInstance();
-        DataManager.ResetInstance();
-        InfoManager.ResetInstance();
+        // A fresh session forgets every object, scene, manager and service, as a new process starts with.
+        _ = new GameSession();
     }
 
     /// <summary>Builds the world and asks for the in-game scene, which the next frame builds.</summary>

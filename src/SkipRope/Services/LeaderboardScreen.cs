@@ -5,13 +5,23 @@ using SkipRope.Engine.Core;
 using SkipRope.Engine.Input;
 using SkipRope.Engine.Fonts;
 using SkipRope.Engine.UI;
+using SkipRope.Layout;
+using SkipRope.Playfield;
+using static SkipRope.Layout.Widgets;
 
 namespace SkipRope.Services;
 
-/// <summary>The leaderboard screen drawn over the game: every board with rank, name and score, the local player marked.</summary>
+/// <summary>
+/// The leaderboard screen drawn over the game: every board with rank, name and score, the local
+/// player marked. A server's long boards turn in pages (Up and Down) above the rows about the player.
+/// </summary>
 public sealed class LeaderboardScreen : Component
 {
     public const int SORTING_ORDER = 900;
+    /// <summary>Best rows shown at once when the rows about the player follow below them.</summary>
+    public const int PAGE_ROWS = 7;
+    /// <summary>Rows about the player shown under the page: the player's own and one either side.</summary>
+    private const int AROUND_ROWS = 3;
     private const float ROW_HEIGHT = 58f;
     private const float COLUMN_WIDTH = 640f;
     // Row columns in pixels from the row centre: the name starts at NAME_LEFT, the score ends at SCORE_RIGHT, inside the plate's rounded ends.
@@ -19,55 +29,50 @@ public sealed class LeaderboardScreen : Component
     private const float SCORE_RIGHT = 296f;
     private const float NAME_GAP = 24f;
 
-    private static readonly Color INK = new Color(0.26f, 0.15f, 0.1f, 1f);
-    private static readonly Color HIGHLIGHT = new Color(0.75f, 0.2f, 0.05f, 1f);
-
-    /// <summary>Best rows shown at once when the rows about the player follow below them.</summary>
-    public const int PAGE_ROWS = 7;
-    /// <summary>Rows about the player shown under the page: the player's own and one either side.</summary>
-    private const int AROUND_ROWS = 3;
-
     private IReadOnlyList<LeaderboardView> boards;
     private readonly List<GameObject> columns = new List<GameObject>(2);
     private int page;
     private Action onClosed;
     private bool closed;
 
-    public static LeaderboardScreen current { get; private set; }
+    public static LeaderboardScreen Current { get; private set; }
 
     public IReadOnlyList<LeaderboardView> Boards => boards;
+    public Button CloseButton { get; private set; }
     /// <summary>A server is set but did not answer: the boards shown are this machine's.</summary>
-    public bool isOffline { get; private set; }
-    public Button closeButton { get; private set; }
+    public bool IsOffline { get; private set; }
+    public int Page => page;
 
     internal static LeaderboardScreen Open(IReadOnlyList<LeaderboardView> boards, Action onClosed, bool offline = false)
     {
-        current?.Close();
+        Current?.Close();
         var go = new GameObject("LeaderboardScreen", null, rect: true);
         GameObject.DontDestroyOnLoad(go);
         var screen = go.AddComponent<LeaderboardScreen>();
         screen.boards = boards;
         screen.onClosed = onClosed;
-        screen.isOffline = offline;
+        screen.IsOffline = offline;
         screen.Build();
-        current = screen;
+        Current = screen;
         return screen;
     }
 
     private void Build()
     {
-        ScreenWidgets.MakeCanvas(gameObject, SORTING_ORDER);
+        // The front-most layer: the in-game HUD and popups draw on it too, and the screen goes over them.
+        AddCanvas(gameObject, SORTING_ORDER, PlayfieldLayers.ROPE_FRONT);
         var root = transform;
-        ScreenWidgets.AddBlocker(root, new Color(0f, 0f, 0f, 0.6f));
-        ScreenWidgets.AddImage(root, "panel", "panel_popup", new Vector2(0, -20), new Vector2(1560, 900), Color.white, sliced: true);
-        ScreenWidgets.AddImage(root, "crown", "crown", new Vector2(0, 430), new Vector2(132, 112), Color.white);
-        ScreenWidgets.AddText(root, "txtTitle", FixedText.LeaderboardTitle, new Vector2(0, 340), new Vector2(1200, 90), 72, eTextAnchor.MiddleCenter, INK);
+        Cover(root, "blocker", Palette.BOARD_SHADE, raycast: true);
+        Image(root, "panel", SpriteNames.PANEL_POPUP, new Vector2(0, -20), new Vector2(1560, 900));
+        Image(root, "crown", SpriteNames.CROWN, new Vector2(0, 430), new Vector2(132, 112));
+        BoardLabel(root, "txtTitle", FixedText.LeaderboardTitle, new Vector2(0, 340), new Vector2(1200, 90), 72);
         BuildColumns();
-        if (isOffline)
-            ScreenWidgets.AddText(root, "txtOffline", FixedText.OfflineNote, new Vector2(0, -425), new Vector2(1400, 32), 26, eTextAnchor.MiddleCenter, HIGHLIGHT);
+        if (IsOffline)
+            BoardLabel(root, "txtOffline", FixedText.OfflineNote, new Vector2(0, -425), new Vector2(1400, 32), 26, ink: Palette.BOARD_HIGHLIGHT);
         else if (PageCount > 1)
-            ScreenWidgets.AddText(root, "txtPages", FixedText.PageHint, new Vector2(0, -425), new Vector2(1400, 32), 26, eTextAnchor.MiddleCenter, INK);
-        closeButton = ScreenWidgets.AddButton(root, "btnClose", "btnClose", new Vector2(720, 380), Close);
+            BoardLabel(root, "txtPages", FixedText.PageHint, new Vector2(0, -425), new Vector2(1400, 32), 26);
+        CloseButton = Button(root, "btnClose", SpriteNames.BTN_CLOSE, new Vector2(720, 380));
+        CloseButton.onClick.AddListener(Close);
     }
 
     private static string TitleOf(string boardId) => boardId switch
@@ -83,14 +88,11 @@ public sealed class LeaderboardScreen : Component
         get
         {
             int pages = 1;
-            foreach (var b in boards)
-                if (b.around.Count > 0 || b.pendingScore.HasValue || b.rows.Count > LocalGameServices.SCREEN_ROWS)
-                    pages = Math.Max(pages, (b.rows.Count + PAGE_ROWS - 1) / PAGE_ROWS);
+            for (int i = 0; i < boards.Count; i++)
+                if (IsPaged(boards[i])) pages = Math.Max(pages, (boards[i].rows.Count + PAGE_ROWS - 1) / PAGE_ROWS);
             return pages;
         }
     }
-
-    public int Page => page;
 
     /// <summary>Shows page <paramref name="index"/> of the best rows (clamped).</summary>
     public void ShowPage(int index)
@@ -100,6 +102,9 @@ public sealed class LeaderboardScreen : Component
         page = index;
         BuildColumns();
     }
+
+    private static bool IsPaged(LeaderboardView board) =>
+        board.around.Count > 0 || board.pendingScore.HasValue || board.rows.Count > LocalGameServices.SCREEN_ROWS;
 
     private void BuildColumns()
     {
@@ -115,7 +120,7 @@ public sealed class LeaderboardScreen : Component
     /// <summary>The rows a column shows: a page of the best, then those about the player not already on it.</summary>
     private static List<LeaderboardEntry> Visible(LeaderboardView board, int page, out int pageRows)
     {
-        bool paged = board.around.Count > 0 || board.pendingScore.HasValue || board.rows.Count > LocalGameServices.SCREEN_ROWS;
+        bool paged = IsPaged(board);
         var shown = new List<LeaderboardEntry>();
         int first = paged ? page * PAGE_ROWS : 0;
         int count = paged ? PAGE_ROWS : board.rows.Count;
@@ -138,12 +143,12 @@ public sealed class LeaderboardScreen : Component
         var columnObject = new GameObject("board_" + board.boardId, root, rect: true);
         var column = columnObject.transform;
         column.localPosition = new Vector3(x, 0, 0);
-        ScreenWidgets.AddImage(column, "back", "panel_inner", new Vector2(0, -60), new Vector2(COLUMN_WIDTH + 40, 700), Color.white, sliced: true);
-        ScreenWidgets.AddText(column, "txtBoard", TitleOf(board.boardId), new Vector2(0, 245), new Vector2(COLUMN_WIDTH, 70), 52, eTextAnchor.MiddleCenter, INK);
+        Image(column, "back", SpriteNames.PANEL_INNER, new Vector2(0, -60), new Vector2(COLUMN_WIDTH + 40, 700));
+        BoardLabel(column, "txtBoard", TitleOf(board.boardId), new Vector2(0, 245), new Vector2(COLUMN_WIDTH, 70), 52);
         var shown = Visible(board, page, out int pageRows);
         if (shown.Count == 0 && !board.pendingScore.HasValue)
         {
-            ScreenWidgets.AddText(column, "txtEmpty", FixedText.NoScoresYet, new Vector2(0, 60), new Vector2(COLUMN_WIDTH, 60), 40, eTextAnchor.MiddleCenter, INK);
+            BoardLabel(column, "txtEmpty", FixedText.NoScoresYet, new Vector2(0, 60), new Vector2(COLUMN_WIDTH, 60), 40);
             return columnObject;
         }
         for (int i = 0; i < shown.Count; i++)
@@ -152,32 +157,33 @@ public sealed class LeaderboardScreen : Component
             bool mine = board.IsLocal(entry);
             // The rows about the player sit a little apart from the page above them.
             float y = 180f - i * ROW_HEIGHT - (i >= pageRows ? ROW_HEIGHT * 0.25f : 0f);
-            var row = ScreenWidgets.AddImage(column, "row" + i, mine ? "rowPlate_me" : "rowPlate", new Vector2(0, y), new Vector2(COLUMN_WIDTH, ROW_HEIGHT - 6), Color.white, sliced: true).transform;
-            var ink = mine ? HIGHLIGHT : INK;
-            ScreenWidgets.AddText(row, "txtRank", entry.rank.ToString(CultureInfo.InvariantCulture), new Vector2(-270, 0), new Vector2(80, ROW_HEIGHT), 36, eTextAnchor.MiddleCenter, ink);
-            var score = ScreenWidgets.AddText(row, "txtScore", entry.score.ToString("N0", CultureInfo.InvariantCulture), new Vector2(SCORE_RIGHT - 80, 0), new Vector2(160, ROW_HEIGHT), 36, eTextAnchor.MiddleRight, ink);
-            AddName(row, entry.playerName, mine ? FixedText.YouMark : "", score, ink);
+            AddRow(column, "row" + i, y, entry.rank.ToString(CultureInfo.InvariantCulture), entry.playerName, mine ? FixedText.YouMark : "", entry.score, mine);
         }
         if (board.pendingScore.HasValue)
         {
             // The player's best game is still being checked: shown, but not ranked until it is verified.
             float y = 180f - shown.Count * ROW_HEIGHT - ROW_HEIGHT * 0.25f;
-            var row = ScreenWidgets.AddImage(column, "rowPending", "rowPlate_me", new Vector2(0, y), new Vector2(COLUMN_WIDTH, ROW_HEIGHT - 6), Color.white, sliced: true).transform;
-            ScreenWidgets.AddText(row, "txtRank", "-", new Vector2(-270, 0), new Vector2(80, ROW_HEIGHT), 36, eTextAnchor.MiddleCenter, HIGHLIGHT);
-            var score = ScreenWidgets.AddText(row, "txtScore", board.pendingScore.Value.ToString("N0", CultureInfo.InvariantCulture), new Vector2(SCORE_RIGHT - 80, 0), new Vector2(160, ROW_HEIGHT), 36, eTextAnchor.MiddleRight, HIGHLIGHT);
-            AddName(row, FixedText.PendingMark, "", score, HIGHLIGHT);
+            AddRow(column, "rowPending", y, "-", FixedText.PendingMark, "", board.pendingScore.Value, true);
         }
         return columnObject;
     }
 
-    private static void AddName(Transform row, string playerName, string mark, Text score, Color ink)
+    private static void AddRow(Transform column, string name, float y, string rank, string playerName, string mark, long score, bool mine)
     {
-        var name = ScreenWidgets.AddText(row, "txtName", "", new Vector2(NAME_LEFT + 180, 0), new Vector2(360, ROW_HEIGHT), 34, eTextAnchor.MiddleLeft, ink);
-        // Names come from other players: their text is shown as typed, never read as colour tags.
-        name.supportRichText = false;
-        float room = SCORE_RIGHT - score.preferredWidth - NAME_GAP - NAME_LEFT;
-        name.text = FitName(name, playerName, mark, room);
+        var row = Image(column, name, mine ? SpriteNames.ROW_PLATE_ME : SpriteNames.ROW_PLATE, new Vector2(0, y), new Vector2(COLUMN_WIDTH, ROW_HEIGHT - 6)).transform;
+        var ink = mine ? Palette.BOARD_HIGHLIGHT : Palette.BOARD_INK;
+        BoardLabel(row, "txtRank", rank, new Vector2(-270, 0), new Vector2(80, ROW_HEIGHT), 36, ink: ink);
+        var scoreLabel = BoardLabel(row, "txtScore", score.ToString("N0", CultureInfo.InvariantCulture), new Vector2(SCORE_RIGHT - 80, 0),
+            new Vector2(160, ROW_HEIGHT), 36, eTextAnchor.MiddleRight, ink);
+        var nameLabel = BoardLabel(row, "txtName", "", new Vector2(NAME_LEFT + 180, 0), new Vector2(360, ROW_HEIGHT), 34, eTextAnchor.MiddleLeft, ink);
+        float room = SCORE_RIGHT - scoreLabel.preferredWidth - NAME_GAP - NAME_LEFT;
+        nameLabel.text = FitName(nameLabel, playerName, mark, room);
     }
+
+    // Player names are shown as typed, never read as markup; the board's other labels read the same way.
+    private static Text BoardLabel(Transform parent, string name, string value, Vector2 position, Vector2 size, int fontSize,
+        eTextAnchor anchor = eTextAnchor.MiddleCenter, Color? ink = null) =>
+        Label(parent, name, value, position, size, fontSize, anchor, ink ?? Palette.BOARD_INK, wrap: false, markup: false);
 
     /// <summary>
     /// The name with its mark, cut with an ellipsis until it fits <paramref name="room"/> canvas
@@ -200,7 +206,7 @@ public sealed class LeaderboardScreen : Component
     {
         if (closed) return;
         closed = true;
-        if (current == this) current = null;
+        if (Current == this) Current = null;
         if (!gameObject.IsDestroyed) GameObject.Destroy(gameObject);
         onClosed?.Invoke();
     }
@@ -215,6 +221,6 @@ public sealed class LeaderboardScreen : Component
 
     protected override void OnDestroy()
     {
-        if (current == this) current = null;
+        if (Current == this) Current = null;
     }
 }

@@ -17,5 +17,5 @@ public static class MainThreadQueue
         Scheduler.Post(action, delaySeconds, eClock.Unscaled, queue);
 
     /// <summary>Drops everything not yet delivered.</summary>
-    public static void ClearPending() => Scheduler.Cancel(queue);
+    public static void ClearPending() => Scheduler.CancelAll(queue);
 }

@@ -17,24 +17,25 @@ public sealed class SoundManager : Component
     public const float FADE_DURATION = 0.3f;
     public const int CLIP_COUNT = 16;
 
+    // In the order of eAudioClip.
     private static readonly string[] CLIP_PATHS =
     {
-        "AudioClips/sfx_cheer_phoni",
-        "AudioClips/sfx_cheer_ari",
-        "AudioClips/sfx_cheer_champ",
-        "AudioClips/sfx_cheer_pang",
-        "AudioClips/sfx_cheer_mrgo",
-        "AudioClips/sfx_cheer_croco",
-        "AudioClips/sfx_cheer_boogi",
-        "AudioClips/sfx_cheer_rabi",
-        "AudioClips/bgm_title",
-        "AudioClips/bgm_game",
-        "AudioClips/sfx_button",
-        "AudioClips/sfx_coin",
-        "AudioClips/sfx_jump",
-        "AudioClips/sfx_fever",
-        "AudioClips/sfx_gameover",
-        "AudioClips/sfx_touchfever",
+        ClipNames.SFX_CHEER_PHONI,
+        ClipNames.SFX_CHEER_ARI,
+        ClipNames.SFX_CHEER_CHAMP,
+        ClipNames.SFX_CHEER_PANG,
+        ClipNames.SFX_CHEER_MRGO,
+        ClipNames.SFX_CHEER_CROCO,
+        ClipNames.SFX_CHEER_BOOGI,
+        ClipNames.SFX_CHEER_RABI,
+        ClipNames.BGM_TITLE,
+        ClipNames.BGM_GAME,
+        ClipNames.SFX_BUTTON,
+        ClipNames.SFX_COIN,
+        ClipNames.SFX_JUMP,
+        ClipNames.SFX_FEVER,
+        ClipNames.SFX_GAMEOVER,
+        ClipNames.SFX_TOUCHFEVER,
     };
 
     private static SoundManager instance;

@@ -10,6 +10,7 @@ namespace SkipRope.Engine.Tests.Tweens;
 [Collection(EngineStateCollection.NAME)]
 public class TweenTests : IDisposable
 {
+    readonly EngineState engine;
     // A quarter second is exact in binary, so known times give exact values.
     const float STEP = 0.25f;
     readonly HeadlessHost host;
@@ -17,12 +18,12 @@ public class TweenTests : IDisposable
 
     public TweenTests()
     {
-        EngineLoop.ResetAll();
+        engine = new EngineState();
         TweenManager.defaultEase = eEase.OutQuad;
         host = new HeadlessHost(STEP);
     }
 
-    public void Dispose() => EngineLoop.ResetAll();
+    public void Dispose() => engine.Dispose();
 
     Tween Linear(float to, float duration) => ValueTweens.To(() => value, v => value = v, to, duration).SetEase(eEase.Linear);
 

@@ -221,9 +221,9 @@ public sealed class OnlineGameServicesTests
         online.RunUntil(() => GoogleAPI.Online.scores.All(SERVER, SubmissionState.PENDING).Count == 1, "the game pending");
 
         GoogleAPI.ShowLeaderboard(_ => { });
-        online.RunUntil(() => LeaderboardScreen.current != null, "the screen");
-        var screen = LeaderboardScreen.current;
-        Assert.False(screen.isOffline);
+        online.RunUntil(() => LeaderboardScreen.Current != null, "the screen");
+        var screen = LeaderboardScreen.Current;
+        Assert.False(screen.IsOffline);
         var jump = screen.Boards.Single(b => b.boardId == GoogleAPI.LEADER_BOARD_JUMP_RANK_ID);
         Assert.Equal(new[] { "p9", "p1" }, jump.rows.Select(r => r.playerId));
         Assert.True(jump.IsLocal(jump.rows[1]));
@@ -233,9 +233,9 @@ public sealed class OnlineGameServicesTests
 
         online.server.down = true;
         GoogleAPI.ShowLeaderboard(_ => { });
-        online.RunUntil(() => LeaderboardScreen.current != null, "the offline screen");
-        Assert.True(LeaderboardScreen.current.isOffline);
-        Assert.All(LeaderboardScreen.current.Boards, b => Assert.Equal(GoogleAPI.GameServices.localPlayer.id, b.localPlayerId));
+        online.RunUntil(() => LeaderboardScreen.Current != null, "the offline screen");
+        Assert.True(LeaderboardScreen.Current.IsOffline);
+        Assert.All(LeaderboardScreen.Current.Boards, b => Assert.Equal(GoogleAPI.GameServices.localPlayer.id, b.localPlayerId));
     }
 
     [Fact]
@@ -245,8 +245,8 @@ public sealed class OnlineGameServicesTests
         online.server.top = Enumerable.Range(1, 100).Select(i => (i, i == 60 ? "p1" : "p" + (1000 + i), i == 1 ? "<b>R</b>" : "n" + i, 1000L - i)).ToList();
         online.SignIn();
         GoogleAPI.ShowLeaderboard(_ => { });
-        online.RunUntil(() => LeaderboardScreen.current != null, "the screen");
-        var screen = LeaderboardScreen.current;
+        online.RunUntil(() => LeaderboardScreen.Current != null, "the screen");
+        var screen = LeaderboardScreen.Current;
         string column = "board_" + GoogleAPI.LEADER_BOARD_JUMP_RANK_ID;
         Assert.Equal(100 / LeaderboardScreen.PAGE_ROWS + 1, screen.PageCount);
 
@@ -271,7 +271,7 @@ public sealed class OnlineGameServicesTests
         Assert.Null(GoogleAPI.Online);
         GoogleAPI.ShowLeaderboard(_ => { });
         world.host.Run(2);
-        Assert.False(LeaderboardScreen.current.isOffline);
+        Assert.False(LeaderboardScreen.Current.IsOffline);
         Assert.False(File.Exists(Path.Combine(world.dataFolder, AccountFile.FILE_NAME)));
     }
 }
