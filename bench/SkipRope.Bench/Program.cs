@@ -37,7 +37,7 @@ internal static class Program
                 case "--alloc-types": AllocationTrace.Run(frames); return 0;
                 case "--replays": return ReplaySuite.Run() ? 0 : 1;
                 default:
-                    Console.Error.WriteLine("usage: SkipRope.Bench [--frames N] [--quick] [--no-window] [--alloc-types] [--replays] [--launches N] [--release PROGRAM]");
+                    Console.Error.WriteLine("usage: SkipRope.Bench [--frames N] [--quick] [--no-window] [--alloc-types] [--launches N] [--release PROGRAM] [--replays]");
                     return 2;
             }
         }

@@ -11,6 +11,7 @@ public static class BenchSettings
         ["Server__PerAddressPerMinute"] = "100000000",
         ["Server__PerTokenPerMinute"] = "100000000",
         ["Server__AccountsPerAddressPerHour"] = "100000000",
+        ["Server__MaxPendingPerPlayer"] = "100000000",
         ["Logging__LogLevel__Default"] = "Warning",
     };
 }

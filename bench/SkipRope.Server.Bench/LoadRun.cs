@@ -68,11 +68,11 @@ public sealed class LoadRun
                     using var answer = await http.SendAsync(request);
                     latencies.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
                     if (answer.StatusCode != HttpStatusCode.Accepted) Interlocked.Increment(ref failed);
-                    lock (latencies) gameSeconds += seconds;
+                    else lock (latencies) gameSeconds += seconds;
                 }
             })));
             double submitSeconds = watch.Elapsed.TotalSeconds;
-            int sent = latencies.Count;
+            int sent = latencies.Count - failed;
 
             await using var db = new NpgsqlConnection(connection);
             await db.OpenAsync();

@@ -1,7 +1,7 @@
+using Microsoft.Extensions.DependencyInjection;
 using SkipRope.Server.Storage;
 using SkipRope.Server.Tests.Support;
 using SkipRope.Server.Verification;
-using Microsoft.Extensions.DependencyInjection;
 
 namespace SkipRope.Server.Tests;
 
@@ -74,15 +74,17 @@ public class QueueTests
         await using var front = ServerHost.Start(store, new ServerHost.Settings { Workers = 0 });
         var player = await front.CreatePlayerAsync();
         string id = await player.SubmitAcceptedAsync(RecordedGames.Scoring[1].Bytes);
-        var store_ = front.Services.GetRequiredService<IScoreStore>();
-        long now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-        var claimed = await store_.ClaimAsync(now, now + 1500, CancellationToken.None);
+        var scores = front.Services.GetRequiredService<IScoreStore>();
+        var clock = new ManualClock();
+        long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+        var claimed = await scores.ClaimAsync(now, now + 60_000, CancellationToken.None);
         Assert.Equal(id, claimed?.SubmissionId);
-        Assert.Null(await store_.ClaimAsync(now, now + 1500, CancellationToken.None));
+        Assert.Null(await scores.ClaimAsync(now, now + 60_000, CancellationToken.None));
 
-        front.Share();
-        await Task.Delay(500);
+        front.Share(new ServerHost.Settings { Clock = clock });
+        await Task.Delay(300);
         Assert.Equal("pending", (await front.ScalarAsync("SELECT status FROM submissions WHERE id = @id", ("@id", id)))?.ToString());
+        clock.Advance(TimeSpan.FromSeconds(60));
 
         Assert.Equal("accepted", (await player.DecisionAsync(id)).GetProperty("status").GetString());
     }

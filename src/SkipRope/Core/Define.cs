@@ -92,6 +92,7 @@ public static class Define
         Fever = 13,
         GameOver = 14,
         TouchFever = 15,
+        Refuse = 16,
     }
 
     /// <summary>The stored sound preferences; the member names are the preference keys.</summary>

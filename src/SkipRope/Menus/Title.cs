@@ -1,6 +1,7 @@
 using SkipRope.Data;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Input;
+using SkipRope.Engine.Platform;
 using SkipRope.Services;
 using static SkipRope.Core.Define;
 
@@ -16,8 +17,13 @@ public sealed class Title : Component
     public Action onCharacter;
     public Action onSetting;
     public UITitle uiTitle;
+    public UIGift uiGift;
+    public UIPopupQuit uiPopupQuit;
+    public UINotice uiNotice;
 
-    private static readonly Action<Services.eSignInStatus> firstLoginReward = FirstLoginReward;
+    private Action<Services.eSignInStatus> signedIn;
+    // A gift granted during the intro waits for it to finish, so it never lands on the growing title.
+    private bool isGiftWaiting;
 
     public void Init(bool isRetry)
     {
@@ -28,29 +34,75 @@ public sealed class Title : Component
         uiTitle.onClickCharacter = () => onCharacter?.Invoke();
         uiTitle.onClickSetting = () => onSetting?.Invoke();
         uiTitle.onTouchNext = () => onStart?.Invoke();
+        uiNotice?.Init();
+        if (uiPopupQuit != null)
+        {
+            uiPopupQuit.Init();
+            uiPopupQuit.onPlaySound = sound.PlaySound;
+            uiPopupQuit.onQuit = Application.Quit;
+        }
+        if (uiGift != null)
+        {
+            uiGift.Init();
+            uiGift.onPlaySound = sound.PlaySound;
+        }
         GoogleLoginAndReward();
     }
 
-    public void GoogleLoginAndReward() => GoogleAPI.SignIn(firstLoginReward);
-
-    /// <summary>Runs wherever the player is when the sign-in completes; it touches only the progress and the player's own board rows.</summary>
-    internal static void FirstLoginReward(Services.eSignInStatus status)
+    public void GoogleLoginAndReward()
     {
-        if (status != Services.eSignInStatus.Success) return;
+        signedIn ??= SignedIn;
+        GoogleAPI.SignIn(signedIn);
+    }
+
+    /// <summary>The gift is celebrated only while this title is still up; on any other screen it is simply added.</summary>
+    private void SignedIn(Services.eSignInStatus status)
+    {
+        bool rewarded = FirstLoginReward(status);
+        if (IsDestroyed) return;
+        if (rewarded && uiGift != null) isGiftWaiting = true;
+        // A cancelled sign-in was the player's own choice; any other failure is said.
+        if (status != Services.eSignInStatus.Success && status != Services.eSignInStatus.Canceled) uiNotice?.Show(Core.FixedText.SignInFailed);
+    }
+
+    /// <summary>Runs wherever the player is when the sign-in completes; it touches only the progress and the player's own board rows. True when the gift was granted now.</summary>
+    internal static bool FirstLoginReward(Services.eSignInStatus status)
+    {
+        if (status != Services.eSignInStatus.Success) return false;
         var info = InfoManager.GetInstance();
+        bool rewarded = false;
         if (!info.IsFirstLoginRewarded())
         {
             info.AddCoin(FIRST_LOGIN_REWARD);
             info.SaveFirstLoginRewarded();
+            rewarded = true;
         }
         GoogleAPI.CatchUpBoards(info.GetBestScore(), info.GetAccumulatedCoins());
+        return rewarded;
     }
 
     protected override void Update()
     {
         if (uiTitle == null) return;
         uiTitle.UpdateNotSaved();
+        if (isGiftWaiting && uiTitle.isTouchable)
+        {
+            isGiftWaiting = false;
+            uiGift.Celebrate(FIRST_LOGIN_REWARD);
+        }
         if (GoogleAPI.isOverlayOpen) return;
-        if (Keyboard.WasPressed(Key.Space) || Keyboard.WasPressed(Key.Enter)) uiTitle.TouchByKey();
+        if (uiPopupQuit != null && uiPopupQuit.isShown)
+        {
+            // Escape takes the question back; Enter answers it; Space does nothing rather than start a game behind it.
+            if (Keyboard.WasPressed(Key.Escape)) uiPopupQuit.No();
+            else if (Keyboard.WasPressed(Key.Enter)) uiPopupQuit.Yes();
+            return;
+        }
+        if (Keyboard.WasPressed(Key.Escape) && uiPopupQuit != null)
+        {
+            uiTitle.onPlaySound?.Invoke(eAudioClip.Button);
+            uiPopupQuit.Show();
+        }
+        else if (Keyboard.WasPressed(Key.Space) || Keyboard.WasPressed(Key.Enter)) uiTitle.TouchByKey();
     }
 }

@@ -24,6 +24,8 @@ public sealed class LeaderboardScreen : Component
     private const int AROUND_ROWS = 3;
     private const float ROW_HEIGHT = 58f;
     private const float COLUMN_WIDTH = 640f;
+    /// <summary>Below this many rows a board says how to climb it.</summary>
+    public const int FEW_ROWS = 5;
     // Row columns in pixels from the row centre: the name starts at NAME_LEFT, the score ends at SCORE_RIGHT, inside the plate's rounded ends.
     private const float NAME_LEFT = -230f;
     private const float SCORE_RIGHT = 296f;
@@ -159,12 +161,18 @@ public sealed class LeaderboardScreen : Component
             float y = 180f - i * ROW_HEIGHT - (i >= pageRows ? ROW_HEIGHT * 0.25f : 0f);
             AddRow(column, "row" + i, y, entry.rank.ToString(CultureInfo.InvariantCulture), entry.playerName, mine ? FixedText.YouMark : "", entry.score, mine);
         }
+        int drawn = shown.Count;
         if (board.pendingScore.HasValue)
         {
             // The player's best game is still being checked: shown, but not ranked until it is verified.
-            float y = 180f - shown.Count * ROW_HEIGHT - ROW_HEIGHT * 0.25f;
+            float y = 180f - drawn * ROW_HEIGHT - ROW_HEIGHT * 0.25f;
             AddRow(column, "rowPending", y, "-", FixedText.PendingMark, "", board.pendingScore.Value, true);
+            drawn++;
         }
+        // A short board is a young one: the space below says so instead of standing empty.
+        if (board.rows.Count < FEW_ROWS && drawn < FEW_ROWS)
+            BoardLabel(column, "txtFewRows", FixedText.ClimbTheBoard, new Vector2(0, 180f - drawn * ROW_HEIGHT - 20f),
+                new Vector2(COLUMN_WIDTH, 60), 32);
         return columnObject;
     }
 
@@ -173,7 +181,7 @@ public sealed class LeaderboardScreen : Component
         var row = Image(column, name, mine ? SpriteNames.ROW_PLATE_ME : SpriteNames.ROW_PLATE, new Vector2(0, y), new Vector2(COLUMN_WIDTH, ROW_HEIGHT - 6)).transform;
         var ink = mine ? Palette.BOARD_HIGHLIGHT : Palette.BOARD_INK;
         BoardLabel(row, "txtRank", rank, new Vector2(-270, 0), new Vector2(80, ROW_HEIGHT), 36, ink: ink);
-        var scoreLabel = BoardLabel(row, "txtScore", score.ToString("N0", CultureInfo.InvariantCulture), new Vector2(SCORE_RIGHT - 80, 0),
+        var scoreLabel = BoardLabel(row, "txtScore", score.ToString(CultureInfo.InvariantCulture), new Vector2(SCORE_RIGHT - 80, 0),
             new Vector2(160, ROW_HEIGHT), 36, eTextAnchor.MiddleRight, ink);
         var nameLabel = BoardLabel(row, "txtName", "", new Vector2(NAME_LEFT + 180, 0), new Vector2(360, ROW_HEIGHT), 34, eTextAnchor.MiddleLeft, ink);
         float room = SCORE_RIGHT - scoreLabel.preferredWidth - NAME_GAP - NAME_LEFT;

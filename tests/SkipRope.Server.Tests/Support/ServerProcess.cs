@@ -18,10 +18,11 @@ public sealed class ServerProcess : IDisposable
         Address = address;
     }
 
-    public static async Task<ServerProcess> StartAsync(IReadOnlyDictionary<string, string> settings, HttpClient http)
+    /// <summary>Starts the server and waits until it answers; <paramref name="https"/> listens through a Kestrel HTTPS endpoint, whose certificate the settings give.</summary>
+    public static async Task<ServerProcess> StartAsync(IReadOnlyDictionary<string, string> settings, HttpClient http, bool https = false)
     {
         int port = FreePort();
-        var address = new Uri($"http://127.0.0.1:{port}");
+        var address = new Uri($"{(https ? "https" : "http")}://127.0.0.1:{port}");
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             UseShellExecute = false,
@@ -29,7 +30,7 @@ public sealed class ServerProcess : IDisposable
             RedirectStandardError = true,
         };
         info.ArgumentList.Add(Path.Combine(Output(), "SkipRope.Server.dll"));
-        info.Environment["Urls"] = address.ToString();
+        info.Environment[https ? "Kestrel__Endpoints__Https__Url" : "Urls"] = address.ToString();
         foreach (var (name, value) in settings) info.Environment[name] = value;
         var process = Process.Start(info) ?? throw new InvalidOperationException("cannot start the server");
         process.OutputDataReceived += (_, _) => { };

@@ -28,6 +28,7 @@ public static class AudioBuild
         WriteEffect(folder, "sfx_jump", EffectSounds.Jump(SAMPLE_RATE));
         WriteEffect(folder, "sfx_gameover", EffectSounds.GameOver(SAMPLE_RATE));
         WriteEffect(folder, "sfx_touchfever", EffectSounds.TouchFever(SAMPLE_RATE));
+        WriteEffect(folder, "sfx_refuse", EffectSounds.Refuse(SAMPLE_RATE));
 
         ulong seed = 100;
         foreach ((string name, CheerVoice voice) in CheerVoices.All())
