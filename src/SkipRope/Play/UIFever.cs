@@ -42,6 +42,7 @@ public sealed class UIFever : UIBase
 
     private int feverGoalCount;
     private float feverDuration;
+    private bool feverPending;
 
     private Action endFever;
     private Action bannerOut;
@@ -74,8 +75,23 @@ public sealed class UIFever : UIBase
         float t = f + 1f / (float)feverGoalCount;
         imgFeverGauge.TweenFill(t, FILL_STEP_DURATION).OnComplete(() =>
         {
-            if (t >= FEVER_START_THRESHOLD) StartFever();
+            if (t < FEVER_START_THRESHOLD) return;
+            // Fever starts only from play: a gauge that fills in the frame the game pauses
+            // waits for the game to run again.
+            if (GlobalContext.GetInstance().IsGameState(eGameState.Play)) StartFever();
+            else feverPending = true;
         });
+    }
+
+    /// <summary>True while a full gauge waits for play to come back before its fever starts.</summary>
+    public bool isFeverPending => feverPending;
+
+    /// <summary>Starts the fever held back by a pause, if there is one.</summary>
+    public void StartPendingFever()
+    {
+        if (!feverPending || !GlobalContext.GetInstance().IsGameState(eGameState.Play)) return;
+        feverPending = false;
+        StartFever();
     }
 
     public void StartFever()

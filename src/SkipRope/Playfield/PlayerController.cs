@@ -35,6 +35,10 @@ public class PlayerController : ControllerBase
 
     Action<TrackEntry> dieComplete;
     Action feverReturned;
+    bool isReturning;
+
+    /// <summary>True while the character sinks back after a fever; a touch then jumps from where it is.</summary>
+    public bool isSinking => isReturning;
 
     public void Init() => SetPlayer();
 
@@ -48,25 +52,34 @@ public class PlayerController : ControllerBase
 
     public void Jump()
     {
-        if (!GlobalContext.GetInstance().IsGameState(eGameState.Play) || isJumping) return;
-        // A jump during the sink after a fever takes over from it: left running, the sink would
-        // clear the flag in mid-air, the next strike would end the game and the landing would
-        // replace the death animation, so the game-over popup would never come.
+        if (!GlobalContext.GetInstance().IsGameState(eGameState.Play)) return;
+        // The sink after a fever keeps the flag of a jump the fever cut short; a touch during it
+        // is a real touch and must jump, or the next strike would end the game.
+        if (isJumping && !isReturning) return;
+        // A jump during the sink takes over from it: left running, the sink would clear the flag
+        // in mid-air, the next strike would end the game and the landing would replace the
+        // death animation, so the game-over popup would never come.
         transform.KillTweens();
+        isReturning = false;
         StartCoroutine(JumpImpl());
     }
 
+    /// <summary>
+    /// The arc is computed from the time in the air rather than stepped, so a jump rises and lands
+    /// at the same game times whatever the frame rate.
+    /// </summary>
     public IEnumerator JumpImpl()
     {
-        var velocity = new Vector3(0f, jumpPower, 0f);
+        var start = transform.position;
+        float airborne = 0f;
         isJumping = true;
         anim.state.SetAnimation(0, ANIM_JUMP, false);
         onPlaySound?.Invoke(eAudioClip.Jump);
         while (true)
         {
-            float dt = Time.deltaTime;
-            velocity.Y -= gravity * dt;
-            MoveAlongOwnAxes(velocity * dt);
+            airborne += Time.deltaTime;
+            float rise = jumpPower * airborne - 0.5f * gravity * airborne * airborne;
+            transform.position = start + AlongOwnAxes(new Vector3(0f, rise, 0f));
             var position = transform.position;
             if (position.Y < GROUND_Y)
             {
@@ -90,7 +103,8 @@ public class PlayerController : ControllerBase
     public override void EndFever()
     {
         anim.state.SetAnimation(0, ANIM_IDLE, true);
-        feverReturned ??= () => isJumping = false;
+        feverReturned ??= () => { isJumping = false; isReturning = false; };
+        isReturning = true;
         transform.TweenMoveY(FEVER_RETURN_Y, FEVER_RETURN_SECONDS).OnComplete(feverReturned);
     }
 
@@ -101,12 +115,11 @@ public class PlayerController : ControllerBase
         entry.Complete += dieComplete;
     }
 
-    void MoveAlongOwnAxes(Vector3 delta)
+    /// <summary>Own axes: a displacement turned by the object's rotation.</summary>
+    Vector3 AlongOwnAxes(Vector3 delta)
     {
-        // Own axes: the step is turned by the object's rotation before it is added.
         float radians = transform.rotation * MathF.PI / 180f;
         float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
-        var turned = new Vector3(delta.X * cos - delta.Y * sin, delta.X * sin + delta.Y * cos, delta.Z);
-        transform.position += turned;
+        return new Vector3(delta.X * cos - delta.Y * sin, delta.X * sin + delta.Y * cos, delta.Z);
     }
 }

@@ -7,7 +7,7 @@ using static SkipRope.Scenes.LayoutKit;
 
 namespace SkipRope.Scenes;
 
-/// <summary>The three in-game popups: ready (a tapping hand), paused and game over.</summary>
+/// <summary>The three in-game popups: ready (a tapping hand), paused and game over; and the count-in after a pause.</summary>
 public static class InGamePopupsLayout
 {
     static readonly Vector2 FULL = new Vector2(1920f, 1080f);
@@ -23,6 +23,16 @@ public static class InGamePopupsLayout
         // The fingertip touches down just right of the character's head.
         popup.handAnim = HandFigure.Create("handAnim", root, Picture(1080f, 560f));
         return popup;
+    }
+
+    /// <summary>The beats after Continue: a big number over the play field, nothing to touch.</summary>
+    public static UICountIn BuildCountIn(Canvas canvas)
+    {
+        var root = Rect("UICountIn", canvas.transform, Vector3.Zero, FULL);
+        var view = root.gameObject.AddComponent<UICountIn>();
+        view.txtBeat = Label("txtBeat", root, Picture(960f, 420f), new Vector2(400f, 300f), 220, color: GOLD, outline: 10f);
+        root.gameObject.SetActive(false);
+        return view;
     }
 
     public static UIPopupPaused BuildPaused(Canvas canvas)

@@ -20,7 +20,7 @@ public sealed class StartupTests
     public void AColdStartBringsEverythingUpThenShowsTheLogoOnceAndTheTitle()
     {
         using var world = new GameWorld(language: "ko");
-        Application.targetFrameRate = 60;
+        Application.targetFrameRate = 45;
         Application.vSyncCount = 1;
         Application.multiTouchEnabled = false;
         Application.sleepTimeout = 0;
@@ -33,7 +33,7 @@ public sealed class StartupTests
         Assert.Null(world.Find<SoundManager>());
 
         Assert.True(world.RunUntilScene(eSceneType.Logo));
-        Assert.Equal((30, 0, true, -1), (Application.targetFrameRate, Application.vSyncCount, Application.multiTouchEnabled, Application.sleepTimeout));
+        Assert.Equal((60, 0, true, -1), (Application.targetFrameRate, Application.vSyncCount, Application.multiTouchEnabled, Application.sleepTimeout));
         var pool = PoolManager.GetInstance();
         Assert.Equal(new[] { PoolPrefabs.MAGIC_BLAST, PoolPrefabs.TXT_COUNT, PoolPrefabs.ICO_COIN }, pool.prefabList.ConvertAll(p => p.name));
         Assert.Equal(280, pool.goList.Count);
