@@ -97,4 +97,46 @@ public class StartScreenTests
         Assert.True(samples.Length > AudioRecording.SAMPLE_RATE, "the recording is shorter than a second");
         Assert.True(AudioRecording.Peak(samples) < 0.01f, $"peak {AudioRecording.Peak(samples)}");
     }
+
+    /// <summary>Sky at the top left and a gold coin of the three under the name: the loading picture, not a blank.</summary>
+    private static void AssertLoadingPicture(SkiaSharp.SKColor sky, SkiaSharp.SKColor coin, string where)
+    {
+        Assert.True(sky.Alpha == 255 && sky.Blue > sky.Red + 40 && sky.Blue > 200, $"{where}: the top left is {sky}, not sky");
+        Assert.True(coin.Red > 200 && coin.Green > 120 && coin.Blue < coin.Red - 80, $"{where}: the middle coin is {coin}, not gold");
+    }
+
+    [DesktopFact]
+    public void TheLoadingPictureIsTheFirstFrame()
+    {
+        string shot = Screen("loading-first-frame.png");
+        File.Delete(shot);
+        Run("--frames", "1", "--screenshot", shot);
+        var picture = new PictureFile(shot);
+        AssertLoadingPicture(picture[20, 20], picture[960, 700], "first frame");
+    }
+
+    [DesktopFact]
+    public void AStartUpHeldOnASlowDiskShowsTheLoadingPicture()
+    {
+        string data = GameProcess.NewDataFolder();
+        // Reading the progress blocks until someone writes: a disk that does not answer.
+        string progress = Path.Combine(data, "game_info.json");
+        Assert.Equal(0, System.Diagnostics.Process.Start("mkfifo", progress)!.WaitForExitAsync().Wait(5000) ? 0 : 1);
+        using var game = GameProcess.Start(data, session);
+        try
+        {
+            string window = Xdotool.FindWindow(session);
+            Thread.Sleep(1500);
+            Assert.False(game.HasExited, "the start-up was not held");
+            // The default 1280 × 720 window shows the picture at two thirds.
+            var pixels = WindowCapture.Pixels(session.display, window, (14, 14), (640, 467));
+            AssertLoadingPicture(pixels[0], pixels[1], "held start-up");
+        }
+        finally
+        {
+            game.Kill(true);
+            game.WaitForExit(5000);
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
 }
