@@ -38,7 +38,7 @@ internal static class Report
         {
             string size = MODES[m];
             Console.Out.WriteLine();
-            Console.Out.WriteLine(MODE_TITLES[m] + " on the software renderer, ms per frame (mean / p95)");
+            Console.Out.WriteLine(MODE_TITLES[m] + " on the software renderer, game frames of 1/60 s, ms per frame (mean / p95)");
             Console.Out.WriteLine($"{"scene",-18} {"draw engine",15} {"show",13} {"engine total",13} {"draw bare",15} {"draw ratio",10} {"total/bare",10} {"clear only",10} {"update/bare",11}");
             foreach (var s in scenes)
             {
@@ -65,6 +65,18 @@ internal static class Report
                 s, r.Get($"alloc {s} bytes per frame"), r.Get($"alloc {s} gen0"), r.Get($"window alloc {s} {WINDOW_MODE} bytes per frame")));
 
         Console.Out.WriteLine();
+        Console.Out.WriteLine("Input delay in the game's window: an instant click or key tap sent through the X server at a random moment,");
+        Console.Out.WriteLine("to the start of the frame in which the jump starts (mean / p95, ms and frames)");
+        foreach (var rate in new[] { 30, 60 })
+            foreach (var device in new[] { "click", "key", "" })
+            {
+                string n = device.Length == 0 ? $"input delay {rate}fps" : $"input delay {device} {rate}fps";
+                Console.Out.WriteLine(string.Format(ci, "{0,2} fps {1,-6} {2,15} ms {3,13} frames{4}", rate, device.Length == 0 ? "all" : device,
+                    Pair(r.Get(n + " mean"), r.Get(n + " p95")), Pair(r.Get(n + " mean frames"), r.Get(n + " p95 frames")),
+                    device.Length == 0 ? string.Format(ci, "   ({0:0} touches, {1:0} lost)", r.Get($"input delay touches {rate}fps"), r.Get($"input delay lost {rate}fps")) : ""));
+            }
+
+        Console.Out.WriteLine();
         double se = r.Get("startup engine median"), sb = r.Get("startup bare median");
         double ge = r.Get("startup game exit median"), be = r.Get("startup bare exit median"), go = r.Get("startup game own median");
         Console.Out.WriteLine(string.Format(ci, "Start-up to first frame (median of launches): engine title {0:0} ms, bare Raylib window {1:0} ms, ratio {2}",
@@ -89,6 +101,7 @@ internal static class Report
         foreach (var s in scenes) alloc = Math.Max(alloc, r.Get($"alloc {s} bytes per frame"));
         missed += Budget("no allocation per frame in steady play", alloc, 0.0, "B");
         missed += Budget($"first frame < {STARTUP_BUDGET_MS} ms", se, STARTUP_BUDGET_MS);
+        missed += Budget("no touch lost between frames", r.Get("input delay lost 30fps") + r.Get("input delay lost 60fps"), 0.0, "touches");
         return missed;
     }
 
