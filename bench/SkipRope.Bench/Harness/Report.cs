@@ -73,7 +73,8 @@ internal static class Report
                 string n = device.Length == 0 ? $"input delay {rate}fps" : $"input delay {device} {rate}fps";
                 Console.Out.WriteLine(string.Format(ci, "{0,2} fps {1,-6} {2,15} ms {3,13} frames{4}", rate, device.Length == 0 ? "all" : device,
                     Pair(r.Get(n + " mean"), r.Get(n + " p95")), Pair(r.Get(n + " mean frames"), r.Get(n + " p95 frames")),
-                    device.Length == 0 ? string.Format(ci, "   ({0:0} touches, {1:0} lost)", r.Get($"input delay touches {rate}fps"), r.Get($"input delay lost {rate}fps")) : ""));
+                    device.Length == 0 ? string.Format(ci, "   ({0:0} jumps timed, {1:0} touches lost, {2:0} refused in the air)",
+                        r.Get($"input delay touches {rate}fps"), r.Get($"input delay lost {rate}fps"), r.Get($"input delay refused {rate}fps")) : ""));
             }
 
         Console.Out.WriteLine();
@@ -101,7 +102,8 @@ internal static class Report
         foreach (var s in scenes) alloc = Math.Max(alloc, r.Get($"alloc {s} bytes per frame"));
         missed += Budget("no allocation per frame in steady play", alloc, 0.0, "B");
         missed += Budget($"first frame < {STARTUP_BUDGET_MS} ms", se, STARTUP_BUDGET_MS);
-        missed += Budget("no touch lost between frames", r.Get("input delay lost 30fps") + r.Get("input delay lost 60fps"), 0.0, "touches");
+        missed += Budget("no touch lost between frames, none ignored on the ground",
+            r.Get("input delay lost 30fps") + r.Get("input delay lost 60fps") + r.Get("input delay ignored 30fps") + r.Get("input delay ignored 60fps"), 0.0, "touches");
         return missed;
     }
 

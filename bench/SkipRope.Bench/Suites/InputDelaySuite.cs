@@ -47,30 +47,43 @@ internal static class InputDelaySuite
         var clicks = new FrameStats(TOUCHES);
         var keys = new FrameStats(TOUCHES);
         var all = new FrameStats(TOUCHES);
-        long lastFrameStart = 0, thisFrameStart = 0;
-        bool wasJumping = false;
-        int lost = 0;
+        int seen = 0, refused = 0, ignored = 0;
         PlayerController player = null;
+        // The touch handed to the last frame, that frame's start, and whether a jump was already on.
+        (long at, bool key)? handed = null;
+        long handedFrame = 0;
+        bool jumpingBefore = false;
 
         var options = new LaunchOptions { noAudio = true, dataDir = data };
         using var host = new RaylibHost(options);
         host.loop.inputRead += frame =>
         {
-            lastFrameStart = thisFrameStart;
-            thisFrameStart = Stopwatch.GetTimestamp();
+            long frameStart = Stopwatch.GetTimestamp();
             if (player == null || player.IsDestroyed) player = Engine.Core.Component.FindObjectOfType<PlayerController>();
             bool jumping = player != null && player.isJumping;
-            // A jump seen at this frame's start began in the frame before; touches sent before
-            // the one it answers found no jump of their own.
-            while (jumping && !wasJumping && sent.Count > 1 && sent.TryDequeue(out _)) lost++;
-            if (jumping && !wasJumping && sent.TryDequeue(out var touch))
+            Volatile.Write(ref gameState, (int)GlobalContext.GetInstance().GetGameState());
+            // Routed after this hook, a touch starts its jump within its own frame: look one frame on.
+            if (handed.HasValue)
             {
-                double ms = Ticks.ToMilliseconds(lastFrameStart - touch.at);
-                all.Add(ms);
-                (touch.key ? keys : clicks).Add(ms);
-                if (all.Count >= TOUCHES) Application.Quit();
+                if (jumping && !jumpingBefore)
+                {
+                    double ms = Ticks.ToMilliseconds(handedFrame - handed.Value.at);
+                    all.Add(ms);
+                    (handed.Value.key ? keys : clicks).Add(ms);
+                    if (all.Count >= TOUCHES) Application.Quit();
+                }
+                else if (jumpingBefore) refused++;
+                else ignored++;
+                handed = null;
             }
-            wasJumping = jumping;
+            if (sent.IsEmpty || !Touched(frame)) return;
+            while (sent.TryDequeue(out var touch))
+            {
+                seen++;
+                handed = touch;
+            }
+            handedFrame = frameStart;
+            jumpingBefore = jumping;
         };
         GameBoot.Start(options);
         var position = Raylib.GetWindowPosition();
@@ -78,15 +91,36 @@ internal static class InputDelaySuite
         driver.Start();
         host.Run();
         GameBoot.Stop();
+        int sentCount = Volatile.Read(ref driven);
 
         double period = 1000.0 / rate;
         Emit($"input delay click {rate}fps", clicks, period);
         Emit($"input delay key {rate}fps", keys, period);
         Emit($"input delay {rate}fps", all, period);
         Results.Emit($"input delay touches {rate}fps", all.Count);
-        Results.Emit($"input delay lost {rate}fps", lost);
+        // Sent but never handed to a frame; handed to a frame that did not jump (the character was still in the air).
+        Results.Emit($"input delay lost {rate}fps", sentCount - seen - sent.Count);
+        Results.Emit($"input delay refused {rate}fps", refused);
+        // Handed to a frame with the character on the ground, and still no jump: a fault.
+        Results.Emit($"input delay ignored {rate}fps", ignored);
         try { Directory.Delete(data, true); } catch (IOException) { }
         return 0;
+    }
+
+    private static int driven;
+    /// <summary>The game state as the last frame began, for the driver to wait on.</summary>
+    private static int gameState;
+
+    private static void WaitFor(eGameState state)
+    {
+        for (int i = 0; i < 600 && Volatile.Read(ref gameState) != (int)state; i++) Thread.Sleep(50);
+    }
+
+    private static bool Touched(Engine.Input.InputFrame frame)
+    {
+        for (int i = 0; i < frame.pointers.Count; i++) if (frame.pointers[i].phase == Engine.Input.PointerPhase.Down) return true;
+        for (int i = 0; i < frame.keysPressed.Count; i++) if (frame.keysPressed[i] == Engine.Input.Key.Space) return true;
+        return false;
     }
 
     private static void Emit(string name, FrameStats stats, double period)
@@ -106,14 +140,19 @@ internal static class InputDelaySuite
         if (!input.Focus(RaylibHost.TITLE)) Console.Error.WriteLine("bench: the game's window was not found to focus");
         Thread.Sleep(5000); // the loading picture, the logo and the title's entrance
         input.Click();
-        Thread.Sleep(3000);
+        WaitFor(eGameState.Ready);
+        Thread.Sleep(500);
         input.Click(); // the ready popup
-        Thread.Sleep(1000);
+        WaitFor(eGameState.Play);
+        Thread.Sleep(500);
         for (int i = 0; i < TOUCHES * 2; i++)
         {
             bool key = random.Next(2) == 0;
+            // The window keeps the keyboard, as a player's window does; a lost focus would pause the game.
+            input.Focus(RaylibHost.TITLE);
             sent.Enqueue((Stopwatch.GetTimestamp(), key));
             if (key) input.Space(); else input.Click();
+            Interlocked.Increment(ref driven);
             Thread.Sleep(TimeSpan.FromSeconds(GAP_SECONDS + random.NextDouble() * 0.05));
         }
     }

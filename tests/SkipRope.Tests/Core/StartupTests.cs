@@ -55,6 +55,23 @@ public sealed class StartupTests
         Assert.Single(world.log.lines, l => l.Contains("sign-in Success"));
     }
 
+    // 60 by default; 30 when the player asks for it; anything else is a slip and gives 60.
+    [Theory]
+    [InlineData(null, 60)]
+    [InlineData(30, 30)]
+    [InlineData(60, 60)]
+    [InlineData(45, 60)]
+    [InlineData(0, 60)]
+    public void TheFrameRateComesFromThePreferences(int? preference, int expected)
+    {
+        using var world = new GameWorld();
+        if (preference.HasValue) PlayerPrefs.SetInt(App.FRAME_RATE_PREF, preference.Value);
+        Application.targetFrameRate = 1;
+        world.Boot();
+        Assert.True(world.RunUntilScene(eSceneType.Logo));
+        Assert.Equal(expected, Application.targetFrameRate);
+    }
+
     [Fact]
     public void TheLogoTakesTwoAndAHalfSecondsAndNeedsNoInput()
     {
