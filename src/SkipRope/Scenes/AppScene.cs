@@ -10,17 +10,23 @@ namespace SkipRope.Scenes;
 /// <summary>The first scene: a loading picture and the start-up object, which comes up once the picture is on screen.</summary>
 public static class AppScene
 {
+    public const string SKY = "bg_sky";
+    public const string WORD = "imgTovel";
+    public const string COIN = "icoCoin";
+    /// <summary>Every sprite of the loading picture: the program has their pages decoded while its window opens.</summary>
+    public static readonly string[] PICTURES = { SKY, WORD, COIN };
+
     public static void Build()
     {
         var camera = MakeCamera();
         var canvas = MakeCanvas("LoadingCanvas", camera, 0);
         var root = canvas.transform;
-        Image(root, "sky", "bg_sky", Vector2.Zero, new Vector2(Canvas.REFERENCE_WIDTH, Canvas.REFERENCE_HEIGHT));
-        Image(root, "imgTovel", "imgTovel", new Vector2(0f, 60f));
+        Image(root, "sky", SKY, Vector2.Zero, new Vector2(Canvas.REFERENCE_WIDTH, Canvas.REFERENCE_HEIGHT));
+        Image(root, "imgTovel", WORD, new Vector2(0f, 60f));
         // Three hopping coins say "loading" in every language.
         for (int i = 0; i < 3; i++)
         {
-            var coin = Image(root, "coin" + i, "icoCoin", new Vector2(-120f + 120f * i, -170f), new Vector2(80f, 80f));
+            var coin = Image(root, "coin" + i, COIN, new Vector2(-120f + 120f * i, -170f), new Vector2(80f, 80f));
             coin.transform.TweenLocalMoveY(-130f, 0.35f).SetEase(eEase.OutQuad).SetDelay(0.12f * i).SetLoops(-1, eLoopType.Yoyo);
         }
 

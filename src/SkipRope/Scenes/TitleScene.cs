@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkipRope.Core;
 using SkipRope.Engine.Core;
+using SkipRope.Engine.Fonts;
 using SkipRope.Engine.UI;
 using SkipRope.Menus;
 using static SkipRope.Scenes.MenuWidgets;
@@ -13,6 +14,10 @@ public static class TitleScene
     public static readonly Vector2 CHARACTER_BUTTON = new Vector2(-250f, -390f);
     public static readonly Vector2 SETTING_BUTTON = new Vector2(250f, -390f);
     public static readonly Vector2 BUTTON_SIZE = new Vector2(420f, 140f);
+    /// <summary>The version sits small in the lower right corner, clear of the buttons.</summary>
+    public static readonly Vector2 VERSION_SIZE = new Vector2(320f, 50f);
+    public static readonly Vector2 VERSION_POSITION = new Vector2(Canvas.REFERENCE_WIDTH / 2f - 24f - VERSION_SIZE.X / 2f, -Canvas.REFERENCE_HEIGHT / 2f + 18f + VERSION_SIZE.Y / 2f);
+    public static readonly Vector2 NOT_SAVED_BANNER = new Vector2(0f, 502f);
 
     public static void Build()
     {
@@ -29,10 +34,16 @@ public static class TitleScene
         view.txtTouchScreen = Text(root, "txtTouchScreen", FixedText.TouchToStart, new Vector2(0f, -190f), new Vector2(1400f, 100f), 68,
             color: SUN_YELLOW, outline: 6f);
 
+        view.imgNotSaved = Image(root, "imgNotSaved", null, NOT_SAVED_BANNER, new Vector2(Canvas.REFERENCE_WIDTH, 76f));
+        view.imgNotSaved.color = new Color(0.55f, 0.08f, 0.1f, 0.85f);
+        Text(view.imgNotSaved.transform, "txt", FixedText.ProgressNotSaved, Vector2.Zero, new Vector2(1600f, 70f), 44, outline: 4f);
+        view.imgNotSaved.gameObject.SetActive(false);
+
         view.btnCharacter = Button(root, "btnCharacter", "button_orange", CHARACTER_BUTTON, BUTTON_SIZE, sliced: true);
         view.txtCharacter = ButtonFace(view.btnCharacter.transform, "ico_star");
         view.btnSetting = Button(root, "btnSetting", "button_blue", SETTING_BUTTON, BUTTON_SIZE, sliced: true);
         view.txtSetting = ButtonFace(view.btnSetting.transform, "ico_settings");
+        Text(root, "txtVersion", GameVersion.label, VERSION_POSITION, VERSION_SIZE, 30, eTextAnchor.LowerRight, CREAM, outline: 3f);
 
         var title = new GameObject("Title").AddComponent<Title>();
         title.uiTitle = view;
