@@ -22,6 +22,8 @@ public sealed class RaylibInput : IInputSource, IDisposable
     private Vector2 mouseLast;
     private Vector2 mousePosition;
     private bool focused = true;
+    /// <summary>Only a window that once had the focus can lose it: with no window manager to give it, there is none to lose.</summary>
+    private bool everFocused;
     private bool? focusChange;
     private bool closeRequested;
     private float wheel;
@@ -59,7 +61,9 @@ public sealed class RaylibInput : IInputSource, IDisposable
         CollectKeys();
         wheel += Raylib.GetMouseWheelMove();
 
-        bool nowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        bool hasFocus = Raylib.IsWindowFocused();
+        everFocused |= hasFocus;
+        bool nowFocused = (hasFocus || !everFocused) && !Raylib.IsWindowMinimized();
         if (nowFocused != focused)
         {
             focused = nowFocused;

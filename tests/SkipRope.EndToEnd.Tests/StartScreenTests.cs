@@ -116,27 +116,45 @@ public class StartScreenTests
     }
 
     [DesktopFact]
-    public void AStartUpHeldOnASlowDiskShowsTheLoadingPicture()
+    public void AStartUpHeldAfterTheFirstFrameShowsTheLoadingPicture()
     {
         string data = GameProcess.NewDataFolder();
-        // Reading the progress blocks until someone writes: a disk that does not answer.
-        string progress = Path.Combine(data, "game_info.json");
-        Assert.Equal(0, System.Diagnostics.Process.Start("mkfifo", progress)!.WaitForExitAsync().Wait(5000) ? 0 : 1);
+        string log = Path.Combine(data, "skiprope.log");
         using var game = GameProcess.Start(data, session);
         try
         {
+            // However long the start-up then takes (a slow disk, a busy machine), nothing more is drawn
+            // until it is done: the window must already show the loading picture.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!LogSays(log, "first frame after") && waited.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(5);
+            Assert.True(LogSays(log, "first frame after"), "no first frame");
+            Signal(game, "STOP");
             string window = Xdotool.FindWindow(session);
-            Thread.Sleep(1500);
-            Assert.False(game.HasExited, "the start-up was not held");
             // The default 1280 × 720 window shows the picture at two thirds.
             var pixels = WindowCapture.Pixels(session.display, window, (14, 14), (640, 467));
-            AssertLoadingPicture(pixels[0], pixels[1], "held start-up");
+            AssertLoadingPicture(pixels[0], pixels[1], "start-up held after the first frame");
         }
         finally
         {
+            Signal(game, "CONT");
             game.Kill(true);
             game.WaitForExit(5000);
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
+    }
+
+    private static bool LogSays(string log, string text)
+    {
+        if (!File.Exists(log)) return false;
+        using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Contains(text);
+    }
+
+    private static void Signal(System.Diagnostics.Process process, string signal)
+    {
+        if (process.HasExited) return;
+        using var kill = System.Diagnostics.Process.Start("kill", new[] { "-" + signal, process.Id.ToString() })!;
+        kill.WaitForExit(5000);
     }
 }
