@@ -30,6 +30,7 @@ public sealed class InGameKeys : Component, IKeyHandler
 
     Action<bool> focusChanged;
     int feverKeyTouches;
+    bool awayInFever;
 
     protected override void OnEnable()
     {
@@ -77,14 +78,19 @@ public sealed class InGameKeys : Component, IKeyHandler
 
     void FocusChanged(bool focused)
     {
-        if (!focused) PauseIfPlaying();
+        if (focused) { awayInFever = false; return; }
+        // A fever cannot end the game: it runs out, and the game pauses as it ends.
+        if (GlobalContext.GetInstance().IsGameState(eGameState.Fever)) awayInFever = true;
+        else PauseIfPlaying();
     }
 
     // After everything else in the frame: a fever that ended in it, unattended, pauses before
     // the rope can strike again.
     protected override void LateUpdate()
     {
-        if (uiMain != null && !Application.isFocused) PauseIfPlaying();
+        if (!awayInFever || uiMain == null || GlobalContext.GetInstance().IsGameState(eGameState.Fever)) return;
+        awayInFever = false;
+        PauseIfPlaying();
     }
 
     void PauseIfPlaying()
