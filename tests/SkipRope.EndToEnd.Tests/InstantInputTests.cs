@@ -11,8 +11,11 @@ namespace SkipRope.EndToEnd.Tests;
 public class InstantInputTests
 {
     private const int TOUCHES = 100;
-    /// <summary>Longer than a jump (0.47 s) and its landing frame, so no touch falls while one is in the air.</summary>
-    private const double GAP = 0.53;
+    /// <summary>
+    /// Longer than a jump (0.47 s) and the frame that lands it, with room for long frames on a busy
+    /// machine: a touch handed to the frame that lands the jump before it still finds it in the air.
+    /// </summary>
+    private const double GAP = 0.58;
     /// <summary>A touch this close before the game ended may have come after the deciding strike.</summary>
     private const double TOO_CLOSE_TO_THE_END = 0.05;
     // Window pixels of the default 1280 × 720 window: the play area, and the game-over popup's retry.
