@@ -4,7 +4,7 @@ using Raylib_cs;
 using SkipRope.Bench.Harness;
 using SkipRope.Bench.Input;
 using SkipRope.Core;
-using SkipRope.Engine.Hosting;
+using SkipRope.Launch;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.RaylibBackend;
 using SkipRope.Engine.Storage;
@@ -41,6 +41,8 @@ internal static class InputDelaySuite
         DataFolder.Use(data);
         PlayerPrefs.Reload();
         PlayerPrefs.SetInt(App.FRAME_RATE_PREF, rate);
+        var session = new GameSession();
+        // After the session, which starts the game on the tables' stages.
         StageTable.current = new StillRope();
 
         var sent = new ConcurrentQueue<(long at, bool key)>();
@@ -55,7 +57,7 @@ internal static class InputDelaySuite
         bool jumpingBefore = false;
 
         var options = new LaunchOptions { noAudio = true, dataDir = data };
-        using var host = new RaylibHost(options);
+        using var host = new RaylibHost(new WindowOptions { title = GameIdentity.names.title, noAudio = true });
         host.loop.inputRead += frame =>
         {
             long frameStart = Stopwatch.GetTimestamp();
@@ -90,7 +92,7 @@ internal static class InputDelaySuite
         var driver = new Thread(() => Drive((int)position.X, (int)position.Y, sent)) { IsBackground = true };
         driver.Start();
         host.Run();
-        GameBoot.Stop();
+        session.Dispose();
         int sentCount = Volatile.Read(ref driven);
 
         double period = 1000.0 / rate;
@@ -137,7 +139,7 @@ internal static class InputDelaySuite
         using var input = new FakeInput();
         var random = new Random(5);
         input.MoveTo(x + PLAY_X, y + PLAY_Y);
-        if (!input.Focus(RaylibHost.TITLE)) Console.Error.WriteLine("bench: the game's window was not found to focus");
+        if (!input.Focus(GameIdentity.names.title)) Console.Error.WriteLine("bench: the game's window was not found to focus");
         Thread.Sleep(5000); // the loading picture, the logo and the title's entrance
         input.Click();
         WaitFor(eGameState.Ready);
@@ -149,7 +151,7 @@ internal static class InputDelaySuite
         {
             bool key = random.Next(2) == 0;
             // The window keeps the keyboard, as a player's window does; a lost focus would pause the game.
-            input.Focus(RaylibHost.TITLE);
+            input.Focus(GameIdentity.names.title);
             sent.Enqueue((Stopwatch.GetTimestamp(), key));
             if (key) input.Space(); else input.Click();
             Interlocked.Increment(ref driven);

@@ -22,7 +22,7 @@ public sealed class GlobalContext
 
     public static GlobalContext GetInstance() => instance ??= new GlobalContext();
 
-    /// <summary>Forgets the instance, as a new process would; for tests.</summary>
+    /// <summary>Forgets the instance, as a new process would.</summary>
     internal static void ResetInstance() => instance = null;
 
     /// <summary>Display language from the system language (Korean when it is Korean), and no game in progress.</summary>

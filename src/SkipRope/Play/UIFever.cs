@@ -44,6 +44,7 @@ public sealed class UIFever : UIBase
     private float feverDuration;
     private bool feverPending;
 
+    private Action gaugeFull;
     private Action endFever;
     private Action bannerOut;
     private Action hideFeverMode;
@@ -56,6 +57,7 @@ public sealed class UIFever : UIBase
 
     private void Initialize()
     {
+        gaugeFull ??= GaugeFull;
         endFever ??= EndFever;
         bannerOut ??= MoveBannerOut;
         hideFeverMode ??= HideFeverMode;
@@ -73,14 +75,17 @@ public sealed class UIFever : UIBase
         if (f >= 1f) return;
         // A goal of 0 makes the step infinite: the first jump fills the gauge.
         float t = f + 1f / (float)feverGoalCount;
-        imgFeverGauge.TweenFill(t, FILL_STEP_DURATION).OnComplete(() =>
-        {
-            if (t < FEVER_START_THRESHOLD) return;
-            // Fever starts only from play: a gauge that fills in the frame the game pauses
-            // waits for the game to run again.
-            if (GlobalContext.GetInstance().IsGameState(eGameState.Play)) StartFever();
-            else feverPending = true;
-        });
+        var fill = imgFeverGauge.TweenFill(t, FILL_STEP_DURATION);
+        // Each step judges its own end value, whatever the gauge shows when it lands.
+        if (t >= FEVER_START_THRESHOLD) fill.OnComplete(gaugeFull);
+    }
+
+    // Fever starts only from play: a gauge that fills in the frame the game pauses waits for the
+    // game to run again.
+    private void GaugeFull()
+    {
+        if (GlobalContext.GetInstance().IsGameState(eGameState.Play)) StartFever();
+        else feverPending = true;
     }
 
     /// <summary>True while a full gauge waits for play to come back before its fever starts.</summary>

@@ -9,6 +9,7 @@ public sealed class GroundDust : Component
 {
     public const int FRAMES = 6;
     public const float SECONDS = 0.3f;
+    public const string FRAME_PREFIX = "fx_dust_";
 
     public SpriteRenderer spriteRenderer;
     Sprite[] frames;
@@ -27,13 +28,15 @@ public sealed class GroundDust : Component
         Show(frame < FRAMES ? frame : -1);
     }
 
+    public static string FrameName(int frame) => FRAME_PREFIX + frame;
+
     void Show(int frame)
     {
         if (spriteRenderer == null) return;
         if (frames == null)
         {
             frames = new Sprite[FRAMES];
-            for (int i = 0; i < FRAMES; i++) frames[i] = Sprites.Find("fx_dust_" + i);
+            for (int i = 0; i < FRAMES; i++) frames[i] = Sprites.Find(FrameName(i));
         }
         spriteRenderer.sprite = frame >= 0 ? frames[frame] : null;
     }

@@ -35,6 +35,7 @@ public class PlayerController : ControllerBase
 
     Action<TrackEntry> dieComplete;
     Action feverReturned;
+    JumpRoutine jumpRoutine;
     bool isReturning;
 
     /// <summary>True while the character sinks back after a fever; a touch then jumps from where it is.</summary>
@@ -64,33 +65,70 @@ public class PlayerController : ControllerBase
         StartCoroutine(JumpImpl());
     }
 
-    /// <summary>
-    /// The arc is computed from the time in the air rather than stepped, so a jump rises and lands
-    /// at the same game times whatever the frame rate.
-    /// </summary>
-    public IEnumerator JumpImpl()
+    /// <summary>The jump routine; one reused object, so a jump leaves nothing behind.</summary>
+    public IEnumerator JumpImpl() => (jumpRoutine ??= new JumpRoutine(this)).Restart();
+
+    /// <summary>Where the jump starts from.</summary>
+    Vector3 BeginJump()
     {
-        var start = transform.position;
-        float airborne = 0f;
         isJumping = true;
         anim.state.SetAnimation(0, ANIM_JUMP, false);
         onPlaySound?.Invoke(eAudioClip.Jump);
-        while (true)
+        return transform.position;
+    }
+
+    /// <summary>
+    /// One frame of the flight; false once it has landed. The arc follows the time in the air
+    /// rather than being stepped, so a jump rises and lands at the same game times at any frame rate.
+    /// </summary>
+    bool StepJump(Vector3 start, ref float airborne)
+    {
+        airborne += Time.deltaTime;
+        float rise = jumpPower * airborne - 0.5f * gravity * airborne * airborne;
+        transform.position = start + AlongOwnAxes(new Vector3(0f, rise, 0f));
+        var position = transform.position;
+        if (!(position.Y < GROUND_Y)) return true;
+        transform.position = new Vector3(position.X, GROUND_Y, position.Z);
+        anim.state.SetAnimation(0, ANIM_IDLE, true);
+        onJumpEnd?.Invoke();
+        isJumping = false;
+        return false;
+    }
+
+    sealed class JumpRoutine : IEnumerator
+    {
+        readonly PlayerController player;
+        Vector3 start;
+        float airborne;
+        bool begun;
+        bool landed;
+
+        public JumpRoutine(PlayerController player) { this.player = player; }
+
+        public JumpRoutine Restart()
         {
-            airborne += Time.deltaTime;
-            float rise = jumpPower * airborne - 0.5f * gravity * airborne * airborne;
-            transform.position = start + AlongOwnAxes(new Vector3(0f, rise, 0f));
-            var position = transform.position;
-            if (position.Y < GROUND_Y)
-            {
-                transform.position = new Vector3(position.X, GROUND_Y, position.Z);
-                anim.state.SetAnimation(0, ANIM_IDLE, true);
-                onJumpEnd?.Invoke();
-                isJumping = false;
-                yield break;
-            }
-            yield return null;
+            begun = false;
+            landed = false;
+            return this;
         }
+
+        public object Current => null;
+
+        public bool MoveNext()
+        {
+            if (landed) return false;
+            if (!begun)
+            {
+                begun = true;
+                airborne = 0f;
+                start = player.BeginJump();
+            }
+            if (player.StepJump(start, ref airborne)) return true;
+            landed = true;
+            return false;
+        }
+
+        public void Reset() => Restart();
     }
 
     public override void StartFever()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkipRope.Core;
 using SkipRope.Engine.Animation;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Rendering;
@@ -58,7 +59,7 @@ public static class PlayfieldPrefabs
         // Drawn facing +x (toward the middle); the right turner is mirrored.
         go.transform.localScale = new Vector3(-sign * TURNER_SCALE, TURNER_SCALE, 1f);
 
-        Part(go.transform, "shadow", "shadow", 0f, 0f, -2);
+        Part(go.transform, "shadow", SpriteNames.SHADOW, 0f, 0f, -2);
         Part(go.transform, "free_arm", "turner_" + side + "_free_arm", -64 * PX, 338 * PX, -1);
         Part(go.transform, "body", "turner_" + side + "_body", 0f, 192 * PX, 0);
         Part(go.transform, "head", "turner_" + side + "_head", 0f, 370 * PX, 1);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkipRope.Core;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Rendering;
 
@@ -12,7 +13,7 @@ namespace SkipRope.Playfield;
 public sealed class RopeRenderer : Renderer
 {
     public const int SEGMENTS = 48;
-    public const string STRIP_SPRITE = "rope_strip";
+    public const string STRIP_SPRITE = SpriteNames.ROPE_STRIP;
     public const float GROUND_EASE = 0.2f;
 
     public Transform leftHand;
@@ -44,7 +45,7 @@ public sealed class RopeRenderer : Renderer
     }
 
     /// <summary>Depth of the rope's middle: +1 nearest the viewer, −1 farthest.</summary>
-    public float depth => belly != null ? belly.localPosition.X : 0f;
+    public float Depth => belly != null ? belly.localPosition.X : 0f;
 
     public override void Draw(IRenderer renderer, in Matrix3x2 worldToPicture)
     {
@@ -52,7 +53,7 @@ public sealed class RopeRenderer : Renderer
         if (strip == null || strip.texture == null) return;
 
         // Nearer rope reads thicker and brighter; the far pass is a shade darker.
-        float d = depth;
+        float d = Depth;
         float half = thickness * (1f + 0.2f * d) * 0.5f;
         float shade = d < 0 ? 1f + 0.22f * d : 1f;
         var tint = new Color(color.r * shade, color.g * shade, color.b * shade, color.a);
@@ -75,8 +76,10 @@ public sealed class RopeRenderer : Renderer
                 p1 = Vector2.Transform(cur + normal * half, worldToPicture),
                 p2 = Vector2.Transform(cur - normal * half, worldToPicture),
                 p3 = Vector2.Transform(prev - prevNormal * half, worldToPicture),
-                uv0 = new Vector2(uA, vTop), uv1 = new Vector2(uB, vTop),
-                uv2 = new Vector2(uB, vBottom), uv3 = new Vector2(uA, vBottom),
+                uv0 = new Vector2(uA, vTop),
+                uv1 = new Vector2(uB, vTop),
+                uv2 = new Vector2(uB, vBottom),
+                uv3 = new Vector2(uA, vBottom),
                 color = tint,
             };
             renderer.DrawQuad(tex, q);

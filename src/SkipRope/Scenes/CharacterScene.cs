@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkipRope.Core;
+using SkipRope.Layout;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Physics;
 using SkipRope.Engine.Rendering;
@@ -9,7 +10,7 @@ using SkipRope.Engine.Fonts;
 using SkipRope.Engine.UI;
 using SkipRope.Menus;
 using SkipRope.Playfield;
-using static SkipRope.Scenes.MenuWidgets;
+using static SkipRope.Layout.Widgets;
 
 namespace SkipRope.Scenes;
 
@@ -34,7 +35,7 @@ public static class CharacterScene
 
     public static void Build()
     {
-        var camera = MakeCamera();
+        var camera = MakeCamera(Palette.MENU_SKY);
         MenuBackdrop.Build(camera, flowers: false, sun: false);
         var canvas = MakeCanvas("CharacterCanvas", camera, 0);
         var view = new GameObject("UICharacter", canvas.transform, rect: true).AddComponent<UICharacter>();
@@ -52,29 +53,27 @@ public static class CharacterScene
 
     private static void BuildHeader(UICharacter view, Transform root)
     {
-        Image(root, "ribbon", "ribbon", new Vector2(0f, 452f), new Vector2(620f, 150f), sliced: true);
-        Text(root, "txtTitle", FixedText.ShopTitle, new Vector2(0f, 468f), new Vector2(560f, 90f), 60, outline: 5f);
-        view.btnBack = Button(root, "btnBack", "btnBack", new Vector2(-850f, 440f));
+        Image(root, "ribbon", SpriteNames.RIBBON, new Vector2(0f, 452f), new Vector2(620f, 150f));
+        Label(root, "txtTitle", FixedText.ShopTitle, new Vector2(0f, 468f), new Vector2(560f, 90f), 60, outline: 5f);
+        view.btnBack = BackButton(root);
 
-        Image(root, "coinPlate", "coinPlate", new Vector2(770f, 452f), new Vector2(320f, 104f), sliced: true);
-        Image(root, "icoCoin", "icoCoin", new Vector2(640f, 456f), new Vector2(110f, 110f));
-        view.txtCoin = Text(root, "txtCoin", "0", new Vector2(800f, 456f), new Vector2(220f, 90f), 56, eTextAnchor.MiddleRight, outline: 5f);
+        Image(root, "coinPlate", SpriteNames.COIN_PLATE, new Vector2(770f, 452f), new Vector2(320f, 104f));
+        Image(root, "icoCoin", SpriteNames.ICO_COIN, new Vector2(640f, 456f), new Vector2(110f, 110f));
+        view.txtCoin = Label(root, "txtCoin", "0", new Vector2(800f, 456f), new Vector2(220f, 90f), 56, eTextAnchor.MiddleRight, outline: 5f);
 
-        view.txtName = Text(root, "txtName", "", new Vector2(0f, 330f), new Vector2(1200f, 100f), 80, color: SUN_YELLOW, outline: 7f);
-        var plate = Image(root, "descPlate", "panel_inner", new Vector2(0f, 228f), new Vector2(1360f, 124f), sliced: true);
+        view.txtName = Label(root, "txtName", "", new Vector2(0f, 330f), new Vector2(1200f, 100f), 80, color: Palette.SUN_YELLOW, outline: 7f);
+        var plate = Image(root, "descPlate", SpriteNames.PANEL_INNER, new Vector2(0f, 228f), new Vector2(1360f, 124f));
         plate.color = new Color(1f, 1f, 1f, 0.9f);
-        view.txtDesc = Text(root, "txtDesc", "", new Vector2(0f, 228f), new Vector2(1300f, 110f), 40, color: INK, outline: 0f);
+        view.txtDesc = Label(root, "txtDesc", "", new Vector2(0f, 228f), new Vector2(1300f, 110f), 40, color: Palette.PLATE_INK, outline: 0f);
     }
 
     private static void BuildList(UICharacter view, Transform root)
     {
-        Image(root, "pedestal", "pedestal", new Vector2(0f, FEET_Y - 5f));
-        var marker = Image(root, "selectMarker", "selectMarker", new Vector2(0f, 185f));
+        Image(root, "pedestal", SpriteNames.PEDESTAL, new Vector2(0f, FEET_Y - 5f));
+        var marker = Image(root, "selectMarker", SpriteNames.SELECT_MARKER, new Vector2(0f, 185f));
         marker.transform.TweenLocalMoveY(168f, 0.5f).SetEase(eEase.InOutSine).SetLoops(-1, eLoopType.Yoyo);
 
-        var catcher = Image(root, "scrollRect", null, new Vector2(0f, LIST_Y), new Vector2(Canvas.REFERENCE_WIDTH, 560f));
-        catcher.color = new Color(1f, 1f, 1f, 0f);
-        catcher.raycastTarget = true;
+        var catcher = Fill(root, "scrollRect", new Vector2(0f, LIST_Y), new Vector2(Canvas.REFERENCE_WIDTH, 560f), Palette.CLEAR, raycast: true);
         var scroll = catcher.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = true;
         scroll.vertical = false;
@@ -106,44 +105,42 @@ public static class CharacterScene
             view.arrSelectors[i] = go.AddComponent<Selector>();
         }
 
-        view.btnPrevious = Button(root, "btnPrevious", "arrow_left", new Vector2(-600f, -120f));
-        view.btnNext = Button(root, "btnNext", "arrow_right", new Vector2(600f, -120f));
+        view.btnPrevious = Button(root, "btnPrevious", SpriteNames.ARROW_LEFT, new Vector2(-600f, -120f));
+        view.btnNext = Button(root, "btnNext", SpriteNames.ARROW_RIGHT, new Vector2(600f, -120f));
     }
 
     private static void BuildFooter(UICharacter view, Transform root)
     {
-        view.sprBtnOrign = Sprites.Get("btnSelect_buy");
-        view.sprBtnPurchased = Sprites.Get("btnSelect_owned");
-        view.sprBtnSelected = Sprites.Get("btnSelect_selected");
-        view.btnSelect = Button(root, "btnSelect", "btnSelect_buy", new Vector2(0f, -440f));
+        view.sprBtnOrign = Sprites.Get(SpriteNames.BTN_SELECT_BUY);
+        view.sprBtnPurchased = Sprites.Get(SpriteNames.BTN_SELECT_OWNED);
+        view.sprBtnSelected = Sprites.Get(SpriteNames.BTN_SELECT_SELECTED);
+        view.btnSelect = Button(root, "btnSelect", SpriteNames.BTN_SELECT_BUY, new Vector2(0f, -440f));
         view.imgBtnSelect = view.btnSelect.GetComponent<Image>();
-        view.txtPrice = Text(view.btnSelect.transform, "txtPrice", "", new Vector2(50f, 8f), new Vector2(280f, 100f), 62, outline: 6f);
-        Image(root, "tipPlate", "panel_dark", new Vector2(-660f, -470f), new Vector2(540f, 110f), sliced: true);
-        Image(root, "tipIcon", "ico_star", new Vector2(-880f, -470f), new Vector2(64f, 64f));
-        view.txtTip = Text(root, "txtTip", "", new Vector2(-630f, -470f), new Vector2(440f, 100f), 32, outline: 0f);
+        view.txtPrice = Label(view.btnSelect.transform, "txtPrice", "", new Vector2(50f, 8f), new Vector2(280f, 100f), 62, outline: 6f);
+        Image(root, "tipPlate", SpriteNames.PANEL_DARK, new Vector2(-660f, -470f), new Vector2(540f, 110f));
+        Image(root, "tipIcon", SpriteNames.ICO_STAR, new Vector2(-880f, -470f), new Vector2(64f, 64f));
+        view.txtTip = Label(root, "txtTip", "", new Vector2(-630f, -470f), new Vector2(440f, 100f), 32, outline: 0f);
     }
 
     private static UIPopupPurchase BuildPopup(Transform root)
     {
         var popupGo = new GameObject("UIPopupPurchase", root, rect: true);
         var popup = popupGo.AddComponent<UIPopupPurchase>();
-        var blocker = Image(popupGo.transform, "blocker", null, Vector2.Zero, new Vector2(Canvas.REFERENCE_WIDTH, Canvas.REFERENCE_HEIGHT));
-        blocker.color = new Color(0.08f, 0.05f, 0.2f, 0.6f);
-        blocker.raycastTarget = true;
+        Cover(popupGo.transform, "blocker", Palette.Dusk(0.6f), raycast: true);
 
         var main = Node(popupGo.transform, "popupMain", new Vector2(0f, -10f), new Vector2(900f, 560f));
         popup.popupMain = main;
-        Image(main, "panel", "panel_popup", Vector2.Zero, new Vector2(900f, 560f), sliced: true);
-        Image(main, "ribbon", "ribbon", new Vector2(0f, 265f), new Vector2(700f, 150f), sliced: true);
-        Text(main, "txtQuestion", FixedText.BuyQuestion, new Vector2(0f, 282f), new Vector2(640f, 90f), 52, outline: 5f);
-        Image(main, "icoCoin", "bonusCoin", new Vector2(0f, 90f));
-        Text(main, "txtNote", FixedText.BuyNote, new Vector2(0f, -60f), new Vector2(760f, 120f), 40, color: INK, outline: 0f);
+        Image(main, "panel", SpriteNames.PANEL_POPUP, Vector2.Zero, new Vector2(900f, 560f));
+        Image(main, "ribbon", SpriteNames.RIBBON, new Vector2(0f, 265f), new Vector2(700f, 150f));
+        Label(main, "txtQuestion", FixedText.BuyQuestion, new Vector2(0f, 282f), new Vector2(640f, 90f), 52, outline: 5f);
+        Image(main, "icoCoin", SpriteNames.BONUS_COIN, new Vector2(0f, 90f));
+        Label(main, "txtNote", FixedText.BuyNote, new Vector2(0f, -60f), new Vector2(760f, 120f), 40, color: Palette.PLATE_INK, outline: 0f);
 
-        popup.btnCancel = Button(main, "btnCancel", "button_grey", new Vector2(-190f, -190f), new Vector2(320f, 132f), sliced: true);
-        Text(popup.btnCancel.transform, "txt", FixedText.Cancel, new Vector2(0f, 6f), new Vector2(300f, 100f), 52, outline: 5f);
-        popup.btnConfirm = Button(main, "btnConfirm", "button_green", new Vector2(190f, -190f), new Vector2(320f, 132f), sliced: true);
-        Image(popup.btnConfirm.transform, "ico", "icoCoin", new Vector2(-100f, 6f), new Vector2(76f, 76f));
-        Text(popup.btnConfirm.transform, "txt", FixedText.Buy, new Vector2(30f, 6f), new Vector2(220f, 100f), 52, outline: 5f);
+        popup.btnCancel = Button(main, "btnCancel", SpriteNames.BUTTON_GREY, new Vector2(-190f, -190f), new Vector2(320f, 132f));
+        Label(popup.btnCancel.transform, "txt", FixedText.Cancel, new Vector2(0f, 6f), new Vector2(300f, 100f), 52, outline: 5f);
+        popup.btnConfirm = Button(main, "btnConfirm", SpriteNames.BUTTON_GREEN, new Vector2(190f, -190f), new Vector2(320f, 132f));
+        Image(popup.btnConfirm.transform, "ico", SpriteNames.ICO_COIN, new Vector2(-100f, 6f), new Vector2(76f, 76f));
+        Label(popup.btnConfirm.transform, "txt", FixedText.Buy, new Vector2(30f, 6f), new Vector2(220f, 100f), 52, outline: 5f);
         popupGo.SetActive(false);
         return popup;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkipRope.Core;
 using SkipRope.Engine.Animation;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Tweens;
@@ -36,8 +37,8 @@ public static class HandFigure
         };
         var slots = new[]
         {
-            new SlotData("ring", "ring", "tapRing"),
-            new SlotData("hand", "hand", "hand"),
+            new SlotData("ring", "ring", SpriteNames.TAP_RING),
+            new SlotData("hand", "hand", SpriteNames.HAND),
         };
         var clear = new Engine.Core.Color(1f, 1f, 1f, 0f);
         var solid = new Engine.Core.Color(1f, 1f, 1f, 0.9f);

@@ -1,58 +1,57 @@
 using System.Numerics;
+using SkipRope.Core;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Fonts;
 using SkipRope.Engine.UI;
+using SkipRope.Layout;
 using SkipRope.Play;
-using static SkipRope.Scenes.LayoutKit;
+using static SkipRope.Layout.Widgets;
 
 namespace SkipRope.Scenes;
 
 /// <summary>The three in-game popups: ready (a tapping hand), paused and game over; and the count-in after a pause.</summary>
 public static class InGamePopupsLayout
 {
-    static readonly Vector2 FULL = new Vector2(1920f, 1080f);
-    static readonly Color GOLD = new Color(1f, 0.72f, 0.16f, 1f);
-    static readonly Color SCORE = new Color(1f, 0.86f, 0.3f, 1f);
-
     public static UIPopupReady BuildReady(Canvas canvas)
     {
-        var root = Rect("UIPopupReady", canvas.transform, Vector3.Zero, FULL);
+        var root = Node(canvas.transform, "UIPopupReady", Vector2.Zero, FULL);
         var popup = root.gameObject.AddComponent<UIPopupReady>();
-        var surface = Fill("panTouchStart", root, Vector3.Zero, FULL, Color.clear, raycast: true);
-        popup.panTouchStart = InGameHudLayout.Panel(surface.gameObject, canvas);
+        popup.panTouchStart = TouchSurface(root, "panTouchStart", canvas);
         // The fingertip touches down just right of the character's head.
-        popup.handAnim = HandFigure.Create("handAnim", root, Picture(1080f, 560f));
+        popup.handAnim = HandFigure.Create("handAnim", root, new Vector3(120f, -20f, 0f));
         return popup;
     }
 
     /// <summary>The beats after Continue: a big number over the play field, nothing to touch.</summary>
     public static UICountIn BuildCountIn(Canvas canvas)
     {
-        var root = Rect("UICountIn", canvas.transform, Vector3.Zero, FULL);
+        var root = Node(canvas.transform, "UICountIn", Vector2.Zero, FULL);
         var view = root.gameObject.AddComponent<UICountIn>();
-        view.txtBeat = Label("txtBeat", root, Picture(960f, 420f), new Vector2(400f, 300f), 220, color: GOLD, outline: 10f);
+        view.txtBeat = Label(root, "txtBeat", "", new Vector2(0f, 120f), new Vector2(400f, 300f), 220,
+            color: Palette.SCORE_GOLD, outline: 10f, outlineColor: Palette.HUD_OUTLINE);
         root.gameObject.SetActive(false);
         return view;
     }
 
     public static UIPopupPaused BuildPaused(Canvas canvas)
     {
-        var root = Rect("UIPopupPaused", canvas.transform, Vector3.Zero, FULL);
+        var root = Node(canvas.transform, "UIPopupPaused", Vector2.Zero, FULL);
         var popup = root.gameObject.AddComponent<UIPopupPaused>();
-        Fill("dim", root, Vector3.Zero, FULL, SHADE, raycast: true);
+        Cover(root, "dim", Palette.POPUP_SHADE, raycast: true);
 
-        var main = Image("popupMain", root, "panel_popup", Picture(960f, 570f), new Vector2(760f, 520f)).rectTransform;
+        var main = Image(root, "popupMain", SpriteNames.PANEL_POPUP, new Vector2(0f, -30f), new Vector2(760f, 520f)).rectTransform;
         popup.popupMain = main;
-        var ribbon = Image("ribbon", main, "ribbon", new Vector3(0f, 250f, 0f), new Vector2(520f, 150f));
-        Image("ico_pause", ribbon.transform, "ico_pause", new Vector3(0f, 12f, 0f), new Vector2(96f, 96f));
+        var ribbon = Image(main, "ribbon", SpriteNames.RIBBON, new Vector2(0f, 250f), new Vector2(520f, 150f));
+        Image(ribbon.transform, "ico_pause", SpriteNames.ICO_PAUSE, new Vector2(0f, 12f), new Vector2(96f, 96f));
 
-        var inner = Image("panel_inner", main, "panel_inner", new Vector3(0f, 50f, 0f), new Vector2(600f, 190f));
-        AddScoreBoard(inner.transform, 0f);
+        var inner = Image(main, "panel_inner", SpriteNames.PANEL_INNER, new Vector2(0f, 50f), new Vector2(600f, 190f));
+        AddScoreBoard(inner.transform);
 
-        var resume = Button("btnContinue", main, "button_green", new Vector3(0f, -150f, 0f), new Vector2(480f, 136f));
-        Image("ico_play", resume.transform, "ico_play", new Vector3(-170f, 6f, 0f), new Vector2(84f, 84f));
-        popup.txtContinue = Label("txtContinue", resume.transform, new Vector3(40f, 6f, 0f), new Vector2(330f, 100f), 54);
-        var close = Button("btnClose", main, "btnClose", new Vector3(350f, 230f, 0f), new Vector2(120f, 126f));
+        var resume = Button(main, "btnContinue", SpriteNames.BUTTON_GREEN, new Vector2(0f, -150f), new Vector2(480f, 136f));
+        Image(resume.transform, "ico_play", SpriteNames.ICO_PLAY, new Vector2(-170f, 6f), new Vector2(84f, 84f));
+        popup.txtContinue = Label(resume.transform, "txtContinue", "", new Vector2(40f, 6f), new Vector2(330f, 100f), 54,
+            color: Palette.HUD_CREAM, outline: 4f, outlineColor: Palette.HUD_OUTLINE);
+        var close = Button(main, "btnClose", SpriteNames.BTN_CLOSE, new Vector2(350f, 230f), new Vector2(120f, 126f));
         popup.arrBtnContinue = new[] { resume, close };
 
         root.gameObject.SetActive(false);
@@ -61,29 +60,26 @@ public static class InGamePopupsLayout
 
     public static UIPopupGameOver BuildGameOver(Canvas canvas)
     {
-        var root = Rect("UIPopupGameOver", canvas.transform, Vector3.Zero, FULL);
+        var root = Node(canvas.transform, "UIPopupGameOver", Vector2.Zero, FULL);
         var popup = root.gameObject.AddComponent<UIPopupGameOver>();
-        Fill("dim", root, Vector3.Zero, FULL, SHADE, raycast: true);
+        Cover(root, "dim", Palette.POPUP_SHADE, raycast: true);
 
-        var main = Image("popupMain", root, "panel_popup", Picture(960f, 610f), new Vector2(900f, 600f)).rectTransform;
+        var main = Image(root, "popupMain", SpriteNames.PANEL_POPUP, new Vector2(0f, -70f), new Vector2(900f, 600f)).rectTransform;
         popup.popupMain = main;
-        var ribbon = Image("ribbon", main, "ribbon", new Vector3(0f, 290f, 0f), new Vector2(560f, 150f));
-        Image("ico_crown", ribbon.transform, "ico_crown", new Vector3(0f, 12f, 0f), new Vector2(96f, 96f));
+        var ribbon = Image(main, "ribbon", SpriteNames.RIBBON, new Vector2(0f, 290f), new Vector2(560f, 150f));
+        Image(ribbon.transform, "ico_crown", SpriteNames.ICO_CROWN, new Vector2(0f, 12f), new Vector2(96f, 96f));
 
-        var inner = Image("panel_inner", main, "panel_inner", new Vector3(0f, 110f, 0f), new Vector2(700f, 190f));
-        AddScoreBoard(inner.transform, 0f);
+        var inner = Image(main, "panel_inner", SpriteNames.PANEL_INNER, new Vector2(0f, 110f), new Vector2(700f, 190f));
+        AddScoreBoard(inner.transform);
 
-        popup.btnRetry = Button("btnRetry", main, "btnRetry", new Vector3(-210f, -70f, 0f));
-        Image("ico_retry", popup.btnRetry.transform, "ico_retry", new Vector3(0f, 6f, 0f));
-        popup.btnShare = Button("btnShare", main, "btnShare", new Vector3(0f, -70f, 0f));
-        Image("ico_share", popup.btnShare.transform, "ico_share", new Vector3(0f, 6f, 0f));
-        popup.btnRanking = Button("btnRanking", main, "btnRanking", new Vector3(210f, -70f, 0f));
-        Image("ico_ranking", popup.btnRanking.transform, "ico_ranking", new Vector3(0f, 6f, 0f));
+        popup.btnRetry = RoundButton(main, "btnRetry", SpriteNames.BTN_RETRY, SpriteNames.ICO_RETRY, -210f);
+        popup.btnShare = RoundButton(main, "btnShare", SpriteNames.BTN_SHARE, SpriteNames.ICO_SHARE, 0f);
+        popup.btnRanking = RoundButton(main, "btnRanking", SpriteNames.BTN_RANKING, SpriteNames.ICO_RANKING, 210f);
 
-        var video = Button("btnRewardedAd", main, "button_pink", new Vector3(0f, -222f, 0f), new Vector2(640f, 124f));
-        var videoIcon = Image("ico_video", video.transform, "ico_video", new Vector3(-256f, 4f, 0f), new Vector2(80f, 80f));
-        popup.txtRewardedAd = Label("txtRewardedAd", video.transform, new Vector3(40f, 4f, 0f), new Vector2(520f, 100f), 40);
-        popup.txtRewardedAd.horizontalOverflow = eHorizontalWrapMode.Overflow;
+        var video = Button(main, "btnRewardedAd", SpriteNames.BUTTON_PINK, new Vector2(0f, -222f), new Vector2(640f, 124f));
+        var videoIcon = Image(video.transform, "ico_video", SpriteNames.ICO_VIDEO, new Vector2(-256f, 4f), new Vector2(80f, 80f));
+        popup.txtRewardedAd = Label(video.transform, "txtRewardedAd", "", new Vector2(40f, 4f), new Vector2(520f, 100f), 40,
+            color: Palette.HUD_CREAM, outline: 4f, outlineColor: Palette.HUD_OUTLINE, wrap: false);
         popup.arrBtnRewardedAd = new[] { video };
         popup.arrImgBtnRewardedAd = new[] { (Image)video.targetGraphic, videoIcon };
 
@@ -91,15 +87,23 @@ public static class InGamePopupsLayout
         return popup;
     }
 
+    /// <summary>One of the game-over popup's round buttons with its icon, which is named as its sprite.</summary>
+    static Button RoundButton(Transform main, string name, string sprite, string icon, float x)
+    {
+        var button = Button(main, name, sprite, new Vector2(x, -70f));
+        Image(button.transform, icon, icon, new Vector2(0f, 6f));
+        return button;
+    }
+
     /// <summary>This game's count beside a star and the best beside a crown.</summary>
-    static void AddScoreBoard(Transform parent, float y)
+    static void AddScoreBoard(Transform parent)
     {
         var board = parent.gameObject.AddComponent<ScoreBoard>();
-        Image("ico_star", parent, "ico_star", new Vector3(-230f, y, 0f), new Vector2(92f, 92f)).color = GOLD;
-        board.txtCount = Label("txtCount", parent, new Vector3(-100f, y, 0f), new Vector2(180f, 110f), 84, eTextAnchor.MiddleCenter, SCORE, 6f);
-        board.txtCount.horizontalOverflow = eHorizontalWrapMode.Overflow;
-        Image("ico_crown", parent, "ico_crown", new Vector3(80f, y, 0f), new Vector2(92f, 92f)).color = GOLD;
-        board.txtBest = Label("txtBest", parent, new Vector3(210f, y, 0f), new Vector2(180f, 110f), 84, eTextAnchor.MiddleCenter, CREAM, 6f);
-        board.txtBest.horizontalOverflow = eHorizontalWrapMode.Overflow;
+        Image(parent, "ico_star", SpriteNames.ICO_STAR, new Vector2(-230f, 0f), new Vector2(92f, 92f)).color = Palette.SCORE_GOLD;
+        board.txtCount = Label(parent, "txtCount", "", new Vector2(-100f, 0f), new Vector2(180f, 110f), 84,
+            color: Palette.SCORE_YELLOW, outline: 6f, outlineColor: Palette.HUD_OUTLINE, wrap: false);
+        Image(parent, "ico_crown", SpriteNames.ICO_CROWN, new Vector2(80f, 0f), new Vector2(92f, 92f)).color = Palette.SCORE_GOLD;
+        board.txtBest = Label(parent, "txtBest", "", new Vector2(210f, 0f), new Vector2(180f, 110f), 84,
+            color: Palette.HUD_CREAM, outline: 6f, outlineColor: Palette.HUD_OUTLINE, wrap: false);
     }
 }

@@ -3,9 +3,11 @@ using SkipRope.Engine.Core;
 using SkipRope.Engine.Rendering;
 using SkipRope.Engine.Resources;
 using SkipRope.Engine.UI;
+using SkipRope.Layout;
 using SkipRope.Play;
 using SkipRope.Playfield;
 using SkipRope.Services;
+using static SkipRope.Layout.Widgets;
 
 namespace SkipRope.Scenes;
 
@@ -19,28 +21,25 @@ public static class InGameScene
     public const int BACKGROUND_ORDER = -100;
     public const int HUD_ORDER = 100;
     public const int POPUP_ORDER = 200;
-    public static readonly Color SKY = new Color(0.55f, 0.82f, 0.98f, 1f);
 
     public static void Build()
     {
         EnsurePlayfield();
-        var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.backgroundColor = SKY;
-        camera.gameObject.AddComponent<CameraResolution>();
+        var camera = MakeCamera(Palette.PLAY_SKY);
 
-        var background = CreateCanvas("BackgroundCanvas", PlayfieldLayers.ROPE_BACK, BACKGROUND_ORDER, camera);
+        var background = MakeCanvas("BackgroundCanvas", camera, BACKGROUND_ORDER, PlayfieldLayers.ROPE_BACK);
         var uiBackground = InGameViewsLayout.BuildBackground(background.transform);
         uiBackground.uiProps ??= InGameViewsLayout.BuildProps(uiBackground.transform);
 
         var actors = BuildPlayfield(out var groundEffect);
 
-        var hud = CreateCanvas("HudCanvas", PlayfieldLayers.ROPE_FRONT, HUD_ORDER, camera);
+        var hud = MakeCanvas("HudCanvas", camera, HUD_ORDER, PlayfieldLayers.ROPE_FRONT);
         // The bonus coin drifts behind the HUD and under the jump surface, so touching it still jumps.
         var uiBonus = InGameViewsLayout.BuildBonus(hud.transform);
         var uiGame = InGameHudLayout.BuildGame(hud, groundEffect);
         var uiFever = InGameViewsLayout.BuildFever(hud.transform);
 
-        var popups = CreateCanvas("PopupCanvas", PlayfieldLayers.ROPE_FRONT, POPUP_ORDER, camera);
+        var popups = MakeCanvas("PopupCanvas", camera, POPUP_ORDER, PlayfieldLayers.ROPE_FRONT);
         var main = new GameObject("UIMain").AddComponent<UIMain>();
         main.uiGame = uiGame;
         main.uiBonus = uiBonus;
@@ -76,16 +75,6 @@ public static class InGameScene
         actors.arrHandleController = new[] { left.GetComponent<HandleController>(), right.GetComponent<HandleController>() };
         groundEffect = ResourceStore.LoadPrefab(PlayfieldPrefabs.GROUND_EFFECT).Instantiate(go.transform);
         return actors;
-    }
-
-    static Canvas CreateCanvas(string name, string layer, int order, Camera camera)
-    {
-        var go = new GameObject(name, null, rect: true);
-        var canvas = go.AddComponent<Canvas>();
-        canvas.sortingLayerName = layer;
-        canvas.sortingOrder = order;
-        canvas.worldCamera = camera;
-        return canvas;
     }
 
     // Start-up normally does both; a scene built on its own (tests, tools) still gets a whole play field.

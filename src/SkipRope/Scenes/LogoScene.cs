@@ -1,8 +1,10 @@
 using System.Numerics;
+using SkipRope.Core;
+using SkipRope.Layout;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.UI;
 using SkipRope.Menus;
-using static SkipRope.Scenes.MenuWidgets;
+using static SkipRope.Layout.Widgets;
 
 namespace SkipRope.Scenes;
 
@@ -11,16 +13,14 @@ public static class LogoScene
 {
     public static void Build()
     {
-        var camera = MakeCamera();
-        camera.backgroundColor = Color.white;
+        var camera = MakeCamera(Color.white);
         var canvas = MakeCanvas("LogoCanvas", camera, 0);
         var root = canvas.transform;
-        var back = Image(root, "imgBack", null, Vector2.Zero, new Vector2(Canvas.REFERENCE_WIDTH, Canvas.REFERENCE_HEIGHT));
-        back.color = new Color(1f, 0.99f, 0.95f, 1f);
+        Cover(root, "imgBack", Palette.LOGO_PAPER);
 
         var view = new GameObject("UILogo", root, rect: true).AddComponent<UILogo>();
-        view.imgJump = Image(view.transform, "imgJump", "imgJump", new Vector2(0f, 110f));
-        view.imgTovel = Image(view.transform, "imgTovel", "imgTovel", new Vector2(0f, -70f));
+        view.imgJump = Image(view.transform, "imgJump", SpriteNames.IMG_JUMP, new Vector2(0f, 110f));
+        view.imgTovel = Image(view.transform, "imgTovel", SpriteNames.IMG_TOVEL, new Vector2(0f, -70f));
 
         var logo = new GameObject("Logo").AddComponent<Logo>();
         logo.uiLogo = view;

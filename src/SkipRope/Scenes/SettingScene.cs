@@ -1,10 +1,11 @@
 using System.Numerics;
 using SkipRope.Core;
+using SkipRope.Layout;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Fonts;
 using SkipRope.Engine.UI;
 using SkipRope.Menus;
-using static SkipRope.Scenes.MenuWidgets;
+using static SkipRope.Layout.Widgets;
 
 namespace SkipRope.Scenes;
 
@@ -13,29 +14,28 @@ public static class SettingScene
 {
     public static void Build()
     {
-        var camera = MakeCamera();
+        var camera = MakeCamera(Palette.MENU_SKY);
         MenuBackdrop.Build(camera);
         var canvas = MakeCanvas("SettingCanvas", camera, 0);
         var view = new GameObject("UISetting", canvas.transform, rect: true).AddComponent<UISetting>();
         var root = view.transform;
 
-        var dim = Image(root, "imgDim", null, Vector2.Zero, new Vector2(Canvas.REFERENCE_WIDTH, Canvas.REFERENCE_HEIGHT));
-        dim.color = new Color(0.08f, 0.05f, 0.2f, 0.25f);
-        view.btnBack = Button(root, "btnBack", "btnBack", new Vector2(-850f, 440f));
+        Cover(root, "imgDim", Palette.Dusk(0.25f));
+        view.btnBack = BackButton(root);
 
-        Image(root, "panel", "panel_popup", new Vector2(0f, -40f), new Vector2(1040f, 760f), sliced: true);
-        Image(root, "ribbon", "ribbon", new Vector2(0f, 330f), new Vector2(640f, 150f), sliced: true);
-        Text(root, "txtTitle", FixedText.SettingsTitle, new Vector2(0f, 346f), new Vector2(560f, 90f), 60, outline: 5f);
+        Image(root, "panel", SpriteNames.PANEL_POPUP, new Vector2(0f, -40f), new Vector2(1040f, 760f));
+        Image(root, "ribbon", SpriteNames.RIBBON, new Vector2(0f, 330f), new Vector2(640f, 150f));
+        Label(root, "txtTitle", FixedText.SettingsTitle, new Vector2(0f, 346f), new Vector2(560f, 90f), 60, outline: 5f);
 
-        view.toggleBGM = SwitchRow(root, "BGM", "ico_music", 170f, out view.txtBGM);
-        view.toggleSFX = SwitchRow(root, "SFX", "ico_speaker", 10f, out view.txtSFX);
+        view.toggleBGM = SwitchRow(root, "BGM", SpriteNames.ICO_MUSIC, 170f, out view.txtBGM);
+        view.toggleSFX = SwitchRow(root, "SFX", SpriteNames.ICO_SPEAKER, 10f, out view.txtSFX);
 
-        view.btnTerms = Button(root, "btnTerms", "button_purple", new Vector2(0f, -170f), new Vector2(560f, 132f), sliced: true);
-        Image(view.btnTerms.transform, "ico", "ico_document", new Vector2(-200f, 6f), new Vector2(84f, 84f));
-        view.txtTerms = Text(view.btnTerms.transform, "txtTerms", "", new Vector2(40f, 6f), new Vector2(420f, 100f), 50, outline: 5f);
+        view.btnTerms = Button(root, "btnTerms", SpriteNames.BUTTON_PURPLE, new Vector2(0f, -170f), new Vector2(560f, 132f));
+        Image(view.btnTerms.transform, "ico", SpriteNames.ICO_DOCUMENT, new Vector2(-200f, 6f), new Vector2(84f, 84f));
+        view.txtTerms = Label(view.btnTerms.transform, "txtTerms", "", new Vector2(40f, 6f), new Vector2(420f, 100f), 50, outline: 5f);
 
-        Image(root, "tipPlate", "panel_inner", new Vector2(0f, -320f), new Vector2(900f, 110f), sliced: true);
-        view.txtTip = Text(root, "txtTip", "", new Vector2(0f, -320f), new Vector2(860f, 100f), 36, color: INK, outline: 0f);
+        Image(root, "tipPlate", SpriteNames.PANEL_INNER, new Vector2(0f, -320f), new Vector2(900f, 110f));
+        view.txtTip = Label(root, "txtTip", "", new Vector2(0f, -320f), new Vector2(860f, 100f), 36, color: Palette.PLATE_INK, outline: 0f);
 
         var setting = new GameObject("Setting").AddComponent<Setting>();
         setting.uiSetting = view;
@@ -44,12 +44,11 @@ public static class SettingScene
     /// <summary>An inner plate with an icon, the label and the switch at the right; both switches are laid out on and white.</summary>
     private static Toggle SwitchRow(Transform root, string key, string icon, float y, out Text label)
     {
-        Image(root, "row" + key, "panel_inner", new Vector2(0f, y), new Vector2(860f, 130f), sliced: true);
+        Image(root, "row" + key, SpriteNames.PANEL_INNER, new Vector2(0f, y), new Vector2(860f, 130f));
         Image(root, "ico" + key, icon, new Vector2(-340f, y), new Vector2(92f, 92f));
-        label = Text(root, "txt" + key, "", new Vector2(-40f, y), new Vector2(460f, 100f), 52, eTextAnchor.MiddleLeft, INK, outline: 0f);
-        var back = Image(root, "toggle" + key, "toggle_off", new Vector2(290f, y));
-        back.raycastTarget = true;
-        var knob = Image(back.transform, "on", "toggle_on", Vector2.Zero);
+        label = Label(root, "txt" + key, "", new Vector2(-40f, y), new Vector2(460f, 100f), 52, eTextAnchor.MiddleLeft, Palette.PLATE_INK, outline: 0f);
+        var back = Image(root, "toggle" + key, SpriteNames.TOGGLE_OFF, new Vector2(290f, y), raycast: true);
+        var knob = Image(back.transform, "on", SpriteNames.TOGGLE_ON, Vector2.Zero);
         var toggle = back.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = back;
         toggle.graphic = knob;

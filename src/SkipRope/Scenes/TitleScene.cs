@@ -1,10 +1,11 @@
 using System.Numerics;
 using SkipRope.Core;
+using SkipRope.Layout;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Fonts;
 using SkipRope.Engine.UI;
 using SkipRope.Menus;
-using static SkipRope.Scenes.MenuWidgets;
+using static SkipRope.Layout.Widgets;
 
 namespace SkipRope.Scenes;
 
@@ -21,29 +22,27 @@ public static class TitleScene
 
     public static void Build()
     {
-        var camera = MakeCamera();
+        var camera = MakeCamera(Palette.MENU_SKY);
         MenuBackdrop.Build(camera);
         var canvas = MakeCanvas("TitleCanvas", camera, 0);
         var view = new GameObject("UITitle", canvas.transform, rect: true).AddComponent<UITitle>();
         var root = view.transform;
 
-        view.imgDimBg = Image(root, "imgDimBg", null, Vector2.Zero, new Vector2(Canvas.REFERENCE_WIDTH, Canvas.REFERENCE_HEIGHT));
-        view.imgDimBg.color = new Color(0.08f, 0.05f, 0.2f, 0f);
-        view.panTouchNext = TouchSurface(root, canvas, "panTouchNext");
-        view.imgTitle = Image(root, "imgTitle", "imgTitle", new Vector2(0f, 150f), new Vector2(1050f, 560f));
-        view.txtTouchScreen = Text(root, "txtTouchScreen", FixedText.TouchToStart, new Vector2(0f, -190f), new Vector2(1400f, 100f), 68,
-            color: SUN_YELLOW, outline: 6f);
+        view.imgDimBg = Cover(root, "imgDimBg", Palette.Dusk(0f));
+        view.panTouchNext = TouchSurface(root, "panTouchNext", canvas);
+        view.imgTitle = Image(root, "imgTitle", SpriteNames.IMG_TITLE, new Vector2(0f, 150f), new Vector2(1050f, 560f));
+        view.txtTouchScreen = Label(root, "txtTouchScreen", FixedText.TouchToStart, new Vector2(0f, -190f), new Vector2(1400f, 100f), 68,
+            color: Palette.SUN_YELLOW, outline: 6f);
 
-        view.imgNotSaved = Image(root, "imgNotSaved", null, NOT_SAVED_BANNER, new Vector2(Canvas.REFERENCE_WIDTH, 76f));
-        view.imgNotSaved.color = new Color(0.55f, 0.08f, 0.1f, 0.85f);
-        Text(view.imgNotSaved.transform, "txt", FixedText.ProgressNotSaved, Vector2.Zero, new Vector2(1600f, 70f), 44, outline: 4f);
+        view.imgNotSaved = Fill(root, "imgNotSaved", NOT_SAVED_BANNER, new Vector2(Canvas.REFERENCE_WIDTH, 76f), Palette.WARNING_RED);
+        Label(view.imgNotSaved.transform, "txt", FixedText.ProgressNotSaved, Vector2.Zero, new Vector2(1600f, 70f), 44, outline: 4f);
         view.imgNotSaved.gameObject.SetActive(false);
 
-        view.btnCharacter = Button(root, "btnCharacter", "button_orange", CHARACTER_BUTTON, BUTTON_SIZE, sliced: true);
-        view.txtCharacter = ButtonFace(view.btnCharacter.transform, "ico_star");
-        view.btnSetting = Button(root, "btnSetting", "button_blue", SETTING_BUTTON, BUTTON_SIZE, sliced: true);
-        view.txtSetting = ButtonFace(view.btnSetting.transform, "ico_settings");
-        Text(root, "txtVersion", GameVersion.label, VERSION_POSITION, VERSION_SIZE, 30, eTextAnchor.LowerRight, CREAM, outline: 3f);
+        view.btnCharacter = Button(root, "btnCharacter", SpriteNames.BUTTON_ORANGE, CHARACTER_BUTTON, BUTTON_SIZE);
+        view.txtCharacter = ButtonFace(view.btnCharacter.transform, SpriteNames.ICO_STAR);
+        view.btnSetting = Button(root, "btnSetting", SpriteNames.BUTTON_BLUE, SETTING_BUTTON, BUTTON_SIZE);
+        view.txtSetting = ButtonFace(view.btnSetting.transform, SpriteNames.ICO_SETTINGS);
+        Label(root, "txtVersion", GameVersion.label, VERSION_POSITION, VERSION_SIZE, 30, eTextAnchor.LowerRight, Palette.MENU_CREAM, outline: 3f);
 
         var title = new GameObject("Title").AddComponent<Title>();
         title.uiTitle = view;
@@ -53,6 +52,6 @@ public static class TitleScene
     private static Engine.UI.Text ButtonFace(Transform button, string icon)
     {
         Image(button, "ico", icon, new Vector2(-140f, 6f), new Vector2(88f, 88f));
-        return Text(button, "txt", "", new Vector2(40f, 6f), new Vector2(280f, 100f), 52, outline: 5f);
+        return Label(button, "txt", "", new Vector2(40f, 6f), new Vector2(280f, 100f), 52, outline: 5f);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Animation;
 using SkipRope.Engine.Core;
@@ -6,6 +7,7 @@ using SkipRope.Engine.Resources;
 using SkipRope.Engine.Fonts;
 using SkipRope.Engine.Tweens;
 using SkipRope.Engine.UI;
+using SkipRope.Layout;
 using SkipRope.Playfield;
 using static SkipRope.Core.Define;
 
@@ -69,7 +71,7 @@ public sealed class AdvertisementCast : Component
     public SkeletonAnimation this[int index] => figures[index].skeleton;
 
     /// <summary>The act on stage: one per text line.</summary>
-    public int currentAct => act;
+    public int CurrentAct => act;
 
     /// <summary>Builds the cast under <paramref name="parent"/>, or returns null when the character templates are missing.</summary>
     public static AdvertisementCast Build(Transform parent)
@@ -90,22 +92,23 @@ public sealed class AdvertisementCast : Component
         var shadows = new GameObject("shadows", root, rect: true).transform;
         gauge = new GameObject("gauge", root, rect: true).transform;
         gauge.localPosition = new Vector3(0f, -285f, 0f);
-        ScreenWidgets.AddImage(gauge, "back", "feverGauge_back", Vector2.Zero, new Vector2(600f, 56f), Color.white);
-        gaugeFill = ScreenWidgets.AddImage(gauge, "fill", "feverGauge_fill", Vector2.Zero, new Vector2(600f, 56f), Color.white);
+        Widgets.Image(gauge, "back", SpriteNames.FEVER_GAUGE_BACK, Vector2.Zero, new Vector2(600f, 56f));
+        gaugeFill = Widgets.Image(gauge, "fill", SpriteNames.FEVER_GAUGE_FILL, Vector2.Zero, new Vector2(600f, 56f));
         gaugeFill.type = eImageType.Filled;
         gaugeFill.fillMethod = eFillMethod.Horizontal;
-        ScreenWidgets.AddImage(gauge, "glitter", "feverGauge_glitter", Vector2.Zero, new Vector2(600f, 56f), Color.white);
-        ScreenWidgets.AddImage(gauge, "frame", "feverGauge_frame", Vector2.Zero, new Vector2(660f, 100f), Color.white);
-        ScreenWidgets.AddImage(gauge, "icon", "feverGauge_icon", new Vector2(-330f, 0f), new Vector2(124f, 124f), Color.white);
+        Widgets.Image(gauge, "glitter", SpriteNames.FEVER_GAUGE_GLITTER, Vector2.Zero, new Vector2(600f, 56f));
+        Widgets.Image(gauge, "frame", SpriteNames.FEVER_GAUGE_FRAME, Vector2.Zero, new Vector2(660f, 100f));
+        Widgets.Image(gauge, "icon", SpriteNames.FEVER_GAUGE_ICON, new Vector2(-330f, 0f), new Vector2(124f, 124f));
         // Coins behind the figures, so the hero's burst comes out from behind it.
         coins = new Image[COIN_COUNT];
         for (int i = 0; i < COIN_COUNT; i++)
-            coins[i] = ScreenWidgets.AddImage(root, "coin" + i, "icoCoin", Vector2.Zero, new Vector2(84f, 84f), Color.white);
+            coins[i] = Widgets.Image(root, "coin" + i, SpriteNames.ICO_COIN, Vector2.Zero, new Vector2(84f, 84f));
         var stage = new GameObject("figures", root).transform;
         for (int i = 0; i < FIGURE_COUNT; i++)
         {
             ref var f = ref figures[i];
-            f.shadow = ScreenWidgets.AddImage(shadows, "shadow" + i, "ground_shadow", Vector2.Zero, new Vector2(240f, 56f), new Color(0.12f, 0.05f, 0.2f, 0.45f));
+            f.shadow = Widgets.Image(shadows, "shadow" + i, SpriteNames.GROUND_SHADOW, Vector2.Zero, new Vector2(240f, 56f));
+            f.shadow.color = Palette.AD_SHADOW;
             var go = ResourceStore.LoadPrefab(CharacterPrefabs.PATH + CharacterPrefabs.ALL[i].resName).Instantiate(stage);
             f.body = go.transform;
             f.skeleton = go.GetComponent<SkeletonAnimation>();
@@ -115,10 +118,9 @@ public sealed class AdvertisementCast : Component
             f.from = f.now = new Vector3(OFF_X, ROW_FEET_Y, SMALL_SCALE);
             if (names != null)
             {
-                f.tagPlate = ScreenWidgets.AddImage(root, "tag" + i, "panel_dark", Vector2.Zero, new Vector2(250f, 66f), Color.white, sliced: true);
-                f.tagText = ScreenWidgets.AddText(f.tagPlate.transform, "txtName", names[i], Vector2.Zero, new Vector2(250f, 66f), 40, eTextAnchor.MiddleCenter, Color.white);
-                f.tagText.outlineWidth = 3f;
-                f.tagText.outlineColor = new Color(0.16f, 0.1f, 0.3f, 1f);
+                f.tagPlate = Widgets.Image(root, "tag" + i, SpriteNames.PANEL_DARK, Vector2.Zero, new Vector2(250f, 66f));
+                f.tagText = Widgets.Label(f.tagPlate.transform, "txtName", names[i], Vector2.Zero, new Vector2(250f, 66f), 40,
+                    outline: 3f, outlineColor: Palette.AD_NIGHT, wrap: false, markup: false);
             }
         }
         acts = Acts();

@@ -6,6 +6,9 @@ using SkipRope.Engine.Input;
 using SkipRope.Engine.Fonts;
 using SkipRope.Engine.Timing;
 using SkipRope.Engine.UI;
+using SkipRope.Layout;
+using SkipRope.Playfield;
+using static SkipRope.Layout.Widgets;
 
 namespace SkipRope.Services;
 
@@ -29,13 +32,13 @@ public sealed class AdvertisementScreen : Component
     private Transform poster;
     private int shownSecond = -1;
 
-    public static AdvertisementScreen current { get; private set; }
+    public static AdvertisementScreen Current { get; private set; }
 
-    public float remainingSeconds => Math.Max(0f, duration - elapsed);
-    public int countdown => (int)MathF.Ceiling(remainingSeconds);
-    public Button closeButton { get; private set; }
+    public float RemainingSeconds => Math.Max(0f, duration - elapsed);
+    public int Countdown => (int)MathF.Ceiling(RemainingSeconds);
+    public Button CloseButton { get; private set; }
     /// <summary>The characters on stage; null when their templates are not registered.</summary>
-    public AdvertisementCast cast { get; private set; }
+    public AdvertisementCast Cast { get; private set; }
 
     internal static AdvertisementScreen Open(RewardedAd ad, float duration)
     {
@@ -45,50 +48,51 @@ public sealed class AdvertisementScreen : Component
         screen.ad = ad;
         screen.duration = duration;
         screen.Build();
-        current = screen;
+        Current = screen;
         return screen;
     }
 
     private void Build()
     {
         lines = FixedText.AdLines;
-        ScreenWidgets.MakeCanvas(gameObject, SORTING_ORDER);
+        AddCanvas(gameObject, SORTING_ORDER, PlayfieldLayers.ROPE_FRONT);
         var root = transform;
-        ScreenWidgets.AddBlocker(root, new Color(0.16f, 0.1f, 0.3f, 1f));
-        ScreenWidgets.AddImage(root, "glow", "glow", new Vector2(0, 40), new Vector2(1500, 1000), new Color(1f, 0.85f, 0.5f, 0.35f));
-        poster = ScreenWidgets.AddImage(root, "imgPoster", "adPoster", new Vector2(0, 60), new Vector2(1344, 756), Color.white).transform;
-        ScreenWidgets.AddImage(root, "imgFrame", "adFrame", new Vector2(0, 60), new Vector2(1400, 812), Color.white, sliced: true);
+        Cover(root, "blocker", Palette.AD_NIGHT, raycast: true);
+        Image(root, "glow", SpriteNames.GLOW, new Vector2(0, 40), new Vector2(1500, 1000)).color = Palette.AD_GLOW;
+        poster = Image(root, "imgPoster", SpriteNames.AD_POSTER, new Vector2(0, 60), new Vector2(1344, 756)).transform;
+        Image(root, "imgFrame", SpriteNames.AD_FRAME, new Vector2(0, 60), new Vector2(1400, 812));
         // In front of the poster and its frame, so the figures may step over its edges.
-        cast = AdvertisementCast.Build(root);
-        txtLine = ScreenWidgets.AddText(root, "txtLine", lines[0], new Vector2(0, -420), new Vector2(1700, 90), 48, eTextAnchor.MiddleCenter, Color.white);
-        txtLine.outlineWidth = 3f;
-        ScreenWidgets.AddText(root, "txtAd", FixedText.AdBadge, new Vector2(-860, 470), new Vector2(120, 60), 36, eTextAnchor.MiddleCenter, new Color(1f, 0.9f, 0.4f, 1f));
-        ScreenWidgets.AddImage(root, "imgRingBack", "adRing_back", new Vector2(-740, 440), new Vector2(140, 140), Color.white);
-        imgRing = ScreenWidgets.AddImage(root, "imgRing", "adRing", new Vector2(-740, 440), new Vector2(140, 140), Color.white);
+        Cast = AdvertisementCast.Build(root);
+        txtLine = Label(root, "txtLine", lines[0], new Vector2(0, -420), new Vector2(1700, 90), 48,
+            outline: 3f, outlineColor: Color.black, wrap: false, markup: false);
+        Label(root, "txtAd", FixedText.AdBadge, new Vector2(-860, 470), new Vector2(120, 60), 36, color: Palette.AD_BADGE, wrap: false, markup: false);
+        Image(root, "imgRingBack", SpriteNames.AD_RING_BACK, new Vector2(-740, 440), new Vector2(140, 140));
+        imgRing = Image(root, "imgRing", SpriteNames.AD_RING, new Vector2(-740, 440), new Vector2(140, 140));
         imgRing.type = eImageType.Filled;
         imgRing.fillMethod = eFillMethod.Radial360;
         imgRing.fillOrigin = 2;
-        txtCountdown = ScreenWidgets.AddText(root, "txtCountdown", "", new Vector2(-740, 440), new Vector2(140, 140), 64, eTextAnchor.MiddleCenter, Color.white);
-        txtCountdown.outlineWidth = 3f;
-        closeButton = ScreenWidgets.AddButton(root, "btnClose", "btnClose", new Vector2(820, 440), Close);
+        txtCountdown = Label(root, "txtCountdown", "", new Vector2(-740, 440), new Vector2(140, 140), 64,
+            outline: 3f, outlineColor: Color.black, wrap: false, markup: false);
+        CloseButton = Button(root, "btnClose", SpriteNames.BTN_CLOSE, new Vector2(820, 440));
+        CloseButton.onClick.AddListener(Close);
         Refresh();
     }
 
     private void Refresh()
     {
-        int second = countdown;
+        int second = Countdown;
         if (second != shownSecond)
         {
             shownSecond = second;
             txtCountdown.text = second.ToString(CultureInfo.InvariantCulture);
         }
-        imgRing.fillAmount = duration > 0 ? remainingSeconds / duration : 0f;
+        imgRing.fillAmount = duration > 0 ? RemainingSeconds / duration : 0f;
         int line = duration > 0 ? Math.Min(lines.Count - 1, (int)(elapsed / duration * lines.Count)) : 0;
         if (!ReferenceEquals(txtLine.text, lines[line])) txtLine.text = lines[line];
-        if (cast != null)
+        if (Cast != null)
         {
             float lineSeconds = duration > 0 ? duration / lines.Count : 0f;
-            cast.Show(line, elapsed - line * lineSeconds);
+            Cast.Show(line, elapsed - line * lineSeconds);
         }
         // A gentle breathing of the poster so the picture is alive.
         float s = 1f + 0.02f * MathF.Sin(elapsed * 3f);
@@ -126,13 +130,13 @@ public sealed class AdvertisementScreen : Component
 
     internal void Dismiss()
     {
-        if (current == this) current = null;
+        if (Current == this) Current = null;
         if (!gameObject.IsDestroyed) GameObject.Destroy(gameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (current == this) current = null;
+        if (Current == this) Current = null;
         // Torn down from outside (a world reset): the advertisement counts as closed early.
         if (!closing) { closing = true; var owner = ad; ad = null; owner?.ClosedEarly(); }
     }

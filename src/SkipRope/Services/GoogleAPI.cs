@@ -34,7 +34,7 @@ public static class GoogleAPI
     /// <summary>The current advertisement object, or null before the first request.</summary>
     public static RewardedAd CurrentAd => rewardedAd;
     /// <summary>True while the advertisement or the leaderboard screen covers the game; screens below ignore Escape then.</summary>
-    public static bool isOverlayOpen => AdvertisementScreen.current != null || LeaderboardScreen.current != null;
+    public static bool isOverlayOpen => AdvertisementScreen.Current != null || LeaderboardScreen.Current != null;
 
     private static string ServicesFolder => string.IsNullOrEmpty(options.dataFolder) ? DataFolder.path : options.dataFolder;
 
@@ -42,7 +42,7 @@ public static class GoogleAPI
     public static void CheckAppServices()
     {
         var status = AppServicesCheck.Run(ServicesFolder, AudioSystem.Device);
-        MainThreadQueue.GetInstance().Post(() =>
+        MainThreadQueue.Post(() =>
         {
             if (status != eDependencyStatus.Available) Log.Error(DEPENDENCY_ERROR, status.ToString());
         });
@@ -122,7 +122,7 @@ public static class GoogleAPI
         rewardCallback = null;
         gameServices?.leaderboards.Close();
         gameServices = null;
-        LeaderboardScreen.current?.Close();
+        LeaderboardScreen.Current?.Close();
         MainThreadQueue.ClearPending();
         options = new ServicesOptions();
     }

@@ -5,6 +5,9 @@ using SkipRope.Engine.Core;
 using SkipRope.Engine.Input;
 using SkipRope.Engine.Fonts;
 using SkipRope.Engine.UI;
+using SkipRope.Layout;
+using SkipRope.Playfield;
+using static SkipRope.Layout.Widgets;
 
 namespace SkipRope.Services;
 
@@ -19,45 +22,44 @@ public sealed class LeaderboardScreen : Component
     private const float SCORE_RIGHT = 296f;
     private const float NAME_GAP = 24f;
 
-    private static readonly Color INK = new Color(0.26f, 0.15f, 0.1f, 1f);
-    private static readonly Color HIGHLIGHT = new Color(0.75f, 0.2f, 0.05f, 1f);
-
     private IReadOnlyList<LeaderboardView> boards;
     private Action onClosed;
     private bool closed;
 
-    public static LeaderboardScreen current { get; private set; }
+    public static LeaderboardScreen Current { get; private set; }
 
     public IReadOnlyList<LeaderboardView> Boards => boards;
-    public Button closeButton { get; private set; }
+    public Button CloseButton { get; private set; }
 
     internal static LeaderboardScreen Open(IReadOnlyList<LeaderboardView> boards, Action onClosed)
     {
-        current?.Close();
+        Current?.Close();
         var go = new GameObject("LeaderboardScreen", null, rect: true);
         GameObject.DontDestroyOnLoad(go);
         var screen = go.AddComponent<LeaderboardScreen>();
         screen.boards = boards;
         screen.onClosed = onClosed;
         screen.Build();
-        current = screen;
+        Current = screen;
         return screen;
     }
 
     private void Build()
     {
-        ScreenWidgets.MakeCanvas(gameObject, SORTING_ORDER);
+        // The front-most layer: the in-game HUD and popups draw on it too, and the screen goes over them.
+        AddCanvas(gameObject, SORTING_ORDER, PlayfieldLayers.ROPE_FRONT);
         var root = transform;
-        ScreenWidgets.AddBlocker(root, new Color(0f, 0f, 0f, 0.6f));
-        ScreenWidgets.AddImage(root, "panel", "panel_popup", new Vector2(0, -20), new Vector2(1560, 900), Color.white, sliced: true);
-        ScreenWidgets.AddImage(root, "crown", "crown", new Vector2(0, 430), new Vector2(132, 112), Color.white);
-        ScreenWidgets.AddText(root, "txtTitle", FixedText.LeaderboardTitle, new Vector2(0, 340), new Vector2(1200, 90), 72, eTextAnchor.MiddleCenter, INK);
+        Cover(root, "blocker", Palette.BOARD_SHADE, raycast: true);
+        Image(root, "panel", SpriteNames.PANEL_POPUP, new Vector2(0, -20), new Vector2(1560, 900));
+        Image(root, "crown", SpriteNames.CROWN, new Vector2(0, 430), new Vector2(132, 112));
+        BoardLabel(root, "txtTitle", FixedText.LeaderboardTitle, new Vector2(0, 340), new Vector2(1200, 90), 72);
         for (int i = 0; i < boards.Count; i++)
         {
             float x = boards.Count == 1 ? 0f : (i == 0 ? -370f : 370f);
             BuildBoard(root, boards[i], x);
         }
-        closeButton = ScreenWidgets.AddButton(root, "btnClose", "btnClose", new Vector2(720, 380), Close);
+        CloseButton = Button(root, "btnClose", SpriteNames.BTN_CLOSE, new Vector2(720, 380));
+        CloseButton.onClick.AddListener(Close);
     }
 
     private static string TitleOf(string boardId) => boardId switch
@@ -71,11 +73,11 @@ public sealed class LeaderboardScreen : Component
     {
         var column = new GameObject("board_" + board.boardId, root, rect: true).transform;
         column.localPosition = new Vector3(x, 0, 0);
-        ScreenWidgets.AddImage(column, "back", "panel_inner", new Vector2(0, -60), new Vector2(COLUMN_WIDTH + 40, 700), Color.white, sliced: true);
-        ScreenWidgets.AddText(column, "txtBoard", TitleOf(board.boardId), new Vector2(0, 245), new Vector2(COLUMN_WIDTH, 70), 52, eTextAnchor.MiddleCenter, INK);
+        Image(column, "back", SpriteNames.PANEL_INNER, new Vector2(0, -60), new Vector2(COLUMN_WIDTH + 40, 700));
+        BoardLabel(column, "txtBoard", TitleOf(board.boardId), new Vector2(0, 245), new Vector2(COLUMN_WIDTH, 70), 52);
         if (board.rows.Count == 0)
         {
-            ScreenWidgets.AddText(column, "txtEmpty", FixedText.NoScoresYet, new Vector2(0, 60), new Vector2(COLUMN_WIDTH, 60), 40, eTextAnchor.MiddleCenter, INK);
+            BoardLabel(column, "txtEmpty", FixedText.NoScoresYet, new Vector2(0, 60), new Vector2(COLUMN_WIDTH, 60), 40);
             return;
         }
         for (int i = 0; i < board.rows.Count; i++)
@@ -83,15 +85,21 @@ public sealed class LeaderboardScreen : Component
             var entry = board.rows[i];
             bool mine = board.IsLocal(entry);
             float y = 180f - i * ROW_HEIGHT;
-            var row = ScreenWidgets.AddImage(column, "row" + i, mine ? "rowPlate_me" : "rowPlate", new Vector2(0, y), new Vector2(COLUMN_WIDTH, ROW_HEIGHT - 6), Color.white, sliced: true).transform;
-            var ink = mine ? HIGHLIGHT : INK;
-            ScreenWidgets.AddText(row, "txtRank", entry.rank.ToString(CultureInfo.InvariantCulture), new Vector2(-270, 0), new Vector2(80, ROW_HEIGHT), 36, eTextAnchor.MiddleCenter, ink);
-            var score = ScreenWidgets.AddText(row, "txtScore", entry.score.ToString("N0", CultureInfo.InvariantCulture), new Vector2(SCORE_RIGHT - 80, 0), new Vector2(160, ROW_HEIGHT), 36, eTextAnchor.MiddleRight, ink);
-            var name = ScreenWidgets.AddText(row, "txtName", "", new Vector2(NAME_LEFT + 180, 0), new Vector2(360, ROW_HEIGHT), 34, eTextAnchor.MiddleLeft, ink);
+            var row = Image(column, "row" + i, mine ? SpriteNames.ROW_PLATE_ME : SpriteNames.ROW_PLATE, new Vector2(0, y), new Vector2(COLUMN_WIDTH, ROW_HEIGHT - 6)).transform;
+            var ink = mine ? Palette.BOARD_HIGHLIGHT : Palette.BOARD_INK;
+            BoardLabel(row, "txtRank", entry.rank.ToString(CultureInfo.InvariantCulture), new Vector2(-270, 0), new Vector2(80, ROW_HEIGHT), 36, ink: ink);
+            var score = BoardLabel(row, "txtScore", entry.score.ToString("N0", CultureInfo.InvariantCulture), new Vector2(SCORE_RIGHT - 80, 0),
+                new Vector2(160, ROW_HEIGHT), 36, eTextAnchor.MiddleRight, ink);
+            var name = BoardLabel(row, "txtName", "", new Vector2(NAME_LEFT + 180, 0), new Vector2(360, ROW_HEIGHT), 34, eTextAnchor.MiddleLeft, ink);
             float room = SCORE_RIGHT - score.preferredWidth - NAME_GAP - NAME_LEFT;
             name.text = FitName(name, entry.playerName, mine ? FixedText.YouMark : "", room);
         }
     }
+
+    // Player names are shown as typed, never read as markup; the board's other labels read the same way.
+    private static Text BoardLabel(Transform parent, string name, string value, Vector2 position, Vector2 size, int fontSize,
+        eTextAnchor anchor = eTextAnchor.MiddleCenter, Color? ink = null) =>
+        Label(parent, name, value, position, size, fontSize, anchor, ink ?? Palette.BOARD_INK, wrap: false, markup: false);
 
     /// <summary>
     /// The name with its mark, cut with an ellipsis until it fits <paramref name="room"/> canvas
@@ -114,7 +122,7 @@ public sealed class LeaderboardScreen : Component
     {
         if (closed) return;
         closed = true;
-        if (current == this) current = null;
+        if (Current == this) Current = null;
         if (!gameObject.IsDestroyed) GameObject.Destroy(gameObject);
         onClosed?.Invoke();
     }
@@ -126,6 +134,6 @@ public sealed class LeaderboardScreen : Component
 
     protected override void OnDestroy()
     {
-        if (current == this) current = null;
+        if (Current == this) Current = null;
     }
 }

@@ -1,10 +1,12 @@
 using System.Numerics;
+using SkipRope.Core;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Particles;
 using SkipRope.Engine.Rendering;
 using SkipRope.Engine.Resources;
 using SkipRope.Engine.Fonts;
 using SkipRope.Engine.UI;
+using SkipRope.Layout;
 
 namespace SkipRope.Services;
 
@@ -13,7 +15,7 @@ public static class PoolPrefabs
 {
     public const string MAGIC_BLAST = "magicBlast";
     public const string TXT_COUNT = "txtCount";
-    public const string ICO_COIN = "icoCoin";
+    public const string ICO_COIN = SpriteNames.ICO_COIN;
 
     /// <summary>Registers the templates under "Prefabs/"; a path already registered keeps its builder.</summary>
     public static void Register()
@@ -33,13 +35,13 @@ public static class PoolPrefabs
     {
         var root = new GameObject(MAGIC_BLAST, parent);
         // A flash and a widening ring mark the finger itself; single still particles, no gravity.
-        AddBurst(root, "flash", "blast_flash", 1, 0.22f, 0f, 0f, 0.7f, 1.3f,
+        AddBurst(root, "flash", SpriteNames.BLAST_FLASH, 1, 0.22f, 0f, 0f, 0.7f, 1.3f,
             new Color(1f, 1f, 0.85f, 1f), new Color(1f, 0.85f, 0.4f, 0f)).gravity = Vector2.Zero;
-        AddBurst(root, "ring", "blast_ring", 1, 0.4f, 0f, 0f, 0.35f, 1.5f,
+        AddBurst(root, "ring", SpriteNames.BLAST_RING, 1, 0.4f, 0f, 0f, 0.35f, 1.5f,
             new Color(1f, 1f, 1f, 1f), new Color(1f, 0.6f, 0.9f, 0f)).gravity = Vector2.Zero;
-        AddBurst(root, "stars", "blast_star_1", 14, 0.8f, 3.5f, 7f, 0.9f, 0.2f,
+        AddBurst(root, "stars", SpriteNames.BLAST_STAR_1, 14, 0.8f, 3.5f, 7f, 0.9f, 0.2f,
             new Color(1f, 0.93f, 0.35f, 1f), new Color(1f, 0.45f, 0.2f, 0f));
-        AddBurst(root, "sparkles", "sparkle", 10, 0.6f, 1.5f, 4f, 0.7f, 0.1f,
+        AddBurst(root, "sparkles", SpriteNames.SPARKLE, 10, 0.6f, 1.5f, 4f, 0.7f, 0.1f,
             new Color(1f, 1f, 1f, 1f), new Color(0.6f, 0.85f, 1f, 0f));
         return root;
     }
@@ -68,31 +70,10 @@ public static class PoolPrefabs
     }
 
     /// <summary>A large outlined number; the play HUD sets its text.</summary>
-    public static GameObject BuildTxtCount(Transform parent)
-    {
-        var go = new GameObject(TXT_COUNT, parent, rect: true);
-        var rt = (RectTransform)go.transform;
-        rt.sizeDelta = new Vector2(320, 160);
-        var text = go.AddComponent<Text>();
-        text.fontSize = 96;
-        text.alignment = eTextAnchor.MiddleCenter;
-        text.horizontalOverflow = eHorizontalWrapMode.Overflow;
-        text.color = new Color(1f, 0.95f, 0.4f, 1f);
-        text.outlineColor = new Color(0.35f, 0.16f, 0.05f, 1f);
-        text.outlineWidth = 5f;
-        text.raycastTarget = false;
-        text.text = "0";
-        return go;
-    }
+    public static GameObject BuildTxtCount(Transform parent) =>
+        Widgets.Label(parent, TXT_COUNT, "0", Vector2.Zero, new Vector2(320, 160), 96,
+            color: Palette.COUNT_YELLOW, outline: 5f, outlineColor: Palette.COUNT_OUTLINE, wrap: false).gameObject;
 
     /// <summary>The coin icon that flies to the coin counter.</summary>
-    public static GameObject BuildIcoCoin(Transform parent)
-    {
-        var go = new GameObject(ICO_COIN, parent, rect: true);
-        var image = go.AddComponent<Image>();
-        image.sprite = Sprites.Get(ICO_COIN);
-        image.raycastTarget = false;
-        image.SetNativeSize();
-        return go;
-    }
+    public static GameObject BuildIcoCoin(Transform parent) => Widgets.Image(parent, ICO_COIN, ICO_COIN, Vector2.Zero).gameObject;
 }

@@ -17,24 +17,25 @@ public sealed class SoundManager : Component
     public const float FADE_DURATION = 0.3f;
     public const int CLIP_COUNT = 16;
 
+    // In the order of eAudioClip.
     private static readonly string[] CLIP_PATHS =
     {
-        "AudioClips/sfx_cheer_phoni",
-        "AudioClips/sfx_cheer_ari",
-        "AudioClips/sfx_cheer_champ",
-        "AudioClips/sfx_cheer_pang",
-        "AudioClips/sfx_cheer_mrgo",
-        "AudioClips/sfx_cheer_croco",
-        "AudioClips/sfx_cheer_boogi",
-        "AudioClips/sfx_cheer_rabi",
-        "AudioClips/bgm_title",
-        "AudioClips/bgm_game",
-        "AudioClips/sfx_button",
-        "AudioClips/sfx_coin",
-        "AudioClips/sfx_jump",
-        "AudioClips/sfx_fever",
-        "AudioClips/sfx_gameover",
-        "AudioClips/sfx_touchfever",
+        ClipNames.SFX_CHEER_PHONI,
+        ClipNames.SFX_CHEER_ARI,
+        ClipNames.SFX_CHEER_CHAMP,
+        ClipNames.SFX_CHEER_PANG,
+        ClipNames.SFX_CHEER_MRGO,
+        ClipNames.SFX_CHEER_CROCO,
+        ClipNames.SFX_CHEER_BOOGI,
+        ClipNames.SFX_CHEER_RABI,
+        ClipNames.BGM_TITLE,
+        ClipNames.BGM_GAME,
+        ClipNames.SFX_BUTTON,
+        ClipNames.SFX_COIN,
+        ClipNames.SFX_JUMP,
+        ClipNames.SFX_FEVER,
+        ClipNames.SFX_GAMEOVER,
+        ClipNames.SFX_TOUCHFEVER,
     };
 
     private static SoundManager instance;
@@ -161,15 +162,15 @@ public sealed class SoundManager : Component
         if (musicPlayer.isPlaying) return;
         musicPlayer.clip = GetClip(bgm);
         musicPlayer.volume = 1f;
-        musicFade?.Kill();
+        musicFade.Kill();
         musicFade = ValueTweens.To(GetMusicVolume, SetMusicVolume, 0f, FADE_DURATION).From().SetTarget(musicPlayer);
         musicPlayer.Play();
     }
 
     public void StopBGM()
     {
-        musicFade?.Kill();
-        musicFade = null;
+        musicFade.Kill();
+        musicFade = default;
         musicPlayer.Stop();
     }
 
@@ -183,7 +184,7 @@ public sealed class SoundManager : Component
     /// <summary>Fades the fever music out, then stops it; the next <see cref="PlayFever"/> starts at full volume.</summary>
     public void StopFever()
     {
-        feverFade?.Kill();
+        feverFade.Kill();
         feverFade = ValueTweens.To(GetFeverVolume, SetFeverVolume, 0f, FADE_DURATION).SetTarget(feverPlayer).OnComplete(stopFeverPlayer);
     }
 
@@ -213,7 +214,7 @@ public sealed class SoundManager : Component
 
     private void StopFeverPlayer()
     {
-        feverFade = null;
+        feverFade = default;
         feverPlayer.Stop();
     }
 

@@ -99,7 +99,7 @@ public class GameOverTests
         int buttonsBefore = bed.played.FindAll(c => c == eAudioClip.Button).Count;
         bed.Click(popup.arrBtnRewardedAd[0]);
         Assert.Equal(buttonsBefore + 1, bed.played.FindAll(c => c == eAudioClip.Button).Count);
-        Assert.True(bed.host.RunUntil(() => AdvertisementScreen.current != null, 2f));
+        Assert.True(bed.host.RunUntil(() => AdvertisementScreen.Current != null, 2f));
         Assert.True(bed.host.RunUntil(() => bed.info.GetCurrentCoin() != coinsBefore, 5f));
         var watchedAt = bed.clock.Now;
 
@@ -121,7 +121,7 @@ public class GameOverTests
         int buttons = bed.played.FindAll(c => c == eAudioClip.Button).Count;
         bed.Click(popup.arrBtnRewardedAd[0]);
         bed.host.RunSeconds(1.5f);
-        Assert.Null(AdvertisementScreen.current);
+        Assert.Null(AdvertisementScreen.Current);
         Assert.Equal(buttons, bed.played.FindAll(c => c == eAudioClip.Button).Count);
 
         bed.clock.Now = watchedAt.AddSeconds(119.999);
@@ -140,11 +140,11 @@ public class GameOverTests
         var lastAd = bed.info.GetLastRewardedAdTime();
         int buttonsBefore = bed.played.FindAll(c => c == eAudioClip.Button).Count;
         bed.Click(popup.arrBtnRewardedAd[0]);
-        Assert.True(bed.host.RunUntil(() => AdvertisementScreen.current != null, 2f));
+        Assert.True(bed.host.RunUntil(() => AdvertisementScreen.Current != null, 2f));
         bed.host.Press(Key.Escape);
         bed.host.RunSeconds(3f);
 
-        Assert.Null(AdvertisementScreen.current);
+        Assert.Null(AdvertisementScreen.Current);
         Assert.Equal(50, bed.info.GetCurrentCoin());
         Assert.Equal(lastAd, bed.info.GetLastRewardedAdTime());
         Assert.Equal("50", bed.game.txtCoin.text);
@@ -166,7 +166,7 @@ public class GameOverTests
         int buttons = bed.played.FindAll(c => c == eAudioClip.Button).Count;
         bed.Click(popup.arrBtnRewardedAd[0]);
         bed.host.RunSeconds(1f);
-        Assert.Null(AdvertisementScreen.current);
+        Assert.Null(AdvertisementScreen.Current);
         Assert.Equal(buttons, bed.played.FindAll(c => c == eAudioClip.Button).Count);
     }
 
@@ -266,7 +266,7 @@ public class GameOverTests
         bed.Click(popup.btnShare);
         Assert.Contains(bed.log.lines, line => line.Contains("Share Picture"));
         bed.Click(popup.btnRanking);
-        Assert.True(bed.host.RunUntil(() => LeaderboardScreen.current != null, 2f));
+        Assert.True(bed.host.RunUntil(() => LeaderboardScreen.Current != null, 2f));
         Assert.Equal(new[] { eAudioClip.Button, eAudioClip.Button }, bed.played);
     }
 }

@@ -15,8 +15,8 @@ public sealed class AdvertisementCastTests
         world.StartServices();
         Assert.True(world.host.RunUntil(GoogleAPI.IsLoadedRewardedAd, 3f));
         GoogleAPI.WatchAd(result);
-        Assert.True(world.host.RunUntil(() => AdvertisementScreen.current != null, 1f));
-        return AdvertisementScreen.current;
+        Assert.True(world.host.RunUntil(() => AdvertisementScreen.Current != null, 1f));
+        return AdvertisementScreen.Current;
     }
 
     [Fact]
@@ -25,7 +25,7 @@ public sealed class AdvertisementCastTests
         using var world = new ServicesWorld();
         bool? result = null;
         var screen = OpenAd(world, r => result = r);
-        var cast = screen.cast;
+        var cast = screen.Cast;
         Assert.NotNull(cast);
         // The game over or a pause may hold the game clock; the advertisement must play on regardless.
         Time.timeScale = 0f;
@@ -39,10 +39,10 @@ public sealed class AdvertisementCastTests
         {
             world.host.Step();
             frames++;
-            if (AdvertisementScreen.current == null) continue;
-            if (acts.Count == 0 || acts[^1] != cast.currentAct) acts.Add(cast.currentAct);
+            if (AdvertisementScreen.Current == null) continue;
+            if (acts.Count == 0 || acts[^1] != cast.CurrentAct) acts.Add(cast.CurrentAct);
             for (int i = 0; i < AdvertisementCast.FIGURE_COUNT; i++)
-                if (cast[i].gameObject.activeInHierarchy) animations.Add(cast.currentAct + ":" + i + ":" + cast[i].state.GetCurrent(0).animationName);
+                if (cast[i].gameObject.activeInHierarchy) animations.Add(cast.CurrentAct + ":" + i + ":" + cast[i].state.GetCurrent(0).animationName);
             var entry = cast[0].state.GetCurrent(0);
             if (entry.trackTime != lastTrack) framesAnimated++;
             if (cast[0].transform.localPosition != lastSpot) framesMoved++;
@@ -74,7 +74,7 @@ public sealed class AdvertisementCastTests
         bool? result = null;
         var screen = OpenAd(world, r => result = r);
         var figures = new SkeletonAnimation[AdvertisementCast.FIGURE_COUNT];
-        for (int i = 0; i < figures.Length; i++) figures[i] = screen.cast[i];
+        for (int i = 0; i < figures.Length; i++) figures[i] = screen.Cast[i];
         world.host.RunSeconds(1.5f);
 
         if (ending == "button") screen.Close();
@@ -82,7 +82,7 @@ public sealed class AdvertisementCastTests
         if (ending == "runs out") Assert.True(world.host.RunUntil(() => result.HasValue, 5f));
         world.host.Run(2);
 
-        Assert.Null(AdvertisementScreen.current);
+        Assert.Null(AdvertisementScreen.Current);
         foreach (var figure in figures) Assert.True(figure.gameObject.IsDestroyed, figure.gameObject.name + " outlived the advertisement");
     }
 }

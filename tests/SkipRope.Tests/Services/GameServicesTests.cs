@@ -70,9 +70,9 @@ public sealed class GameServicesTests
 
         bool statusCalled = false;
         GoogleAPI.ShowLeaderboard(_ => statusCalled = true);
-        Assert.Null(LeaderboardScreen.current);
+        Assert.Null(LeaderboardScreen.Current);
         world.host.Run(2);
-        var screen = LeaderboardScreen.current;
+        var screen = LeaderboardScreen.Current;
         Assert.NotNull(screen);
         Assert.True(GoogleAPI.isOverlayOpen);
 
@@ -85,7 +85,7 @@ public sealed class GameServicesTests
 
         world.host.Press(Key.Escape);
         world.host.Run(2);
-        Assert.Null(LeaderboardScreen.current);
+        Assert.Null(LeaderboardScreen.Current);
         Assert.False(GoogleAPI.isOverlayOpen);
         Assert.False(statusCalled);
         Assert.DoesNotContain(world.log.lines, l => l.Contains("not found"));
@@ -98,11 +98,11 @@ public sealed class GameServicesTests
         world.StartServices();
         GoogleAPI.ShowLeaderboard(_ => { });
         world.host.Run(2);
-        Assert.NotNull(LeaderboardScreen.current);
+        Assert.NotNull(LeaderboardScreen.Current);
         // The close button sits at (720, 380) canvas pixels from the centre: picture (1680, 160).
         world.host.Tap(1680, 160);
         world.host.Run(2);
-        Assert.Null(LeaderboardScreen.current);
+        Assert.Null(LeaderboardScreen.Current);
     }
 
     [Theory]
@@ -119,7 +119,7 @@ public sealed class GameServicesTests
         world.host.Run(2);
         GoogleAPI.ShowLeaderboard(_ => { });
         world.host.Run(2);
-        var root = LeaderboardScreen.current.transform;
+        var root = LeaderboardScreen.Current.transform;
 
         Assert.Equal(title, DisplayLanguage.LabelAt(root, "txtTitle").text);
         Assert.Equal(jumps, DisplayLanguage.LabelAt(root, "board_" + GoogleAPI.LEADER_BOARD_JUMP_RANK_ID + "/txtBoard").text);
@@ -140,7 +140,7 @@ public sealed class GameServicesTests
         GoogleAPI.GameServices.leaderboards.ReportScore(GoogleAPI.LEADER_BOARD_JUMP_RANK_ID, rival, score, 1);
         GoogleAPI.ShowLeaderboard(_ => { });
         world.host.Run(2);
-        var row = DisplayLanguage.LabelAt(LeaderboardScreen.current.transform, "board_" + GoogleAPI.LEADER_BOARD_JUMP_RANK_ID + "/row0/txtName").transform.parent;
+        var row = DisplayLanguage.LabelAt(LeaderboardScreen.Current.transform, "board_" + GoogleAPI.LEADER_BOARD_JUMP_RANK_ID + "/row0/txtName").transform.parent;
         var txtName = DisplayLanguage.LabelAt(row, "txtName");
         var txtScore = DisplayLanguage.LabelAt(row, "txtScore");
         Assert.NotNull(txtName.activeFont);

@@ -45,7 +45,7 @@ public sealed class RewardedAdCycleTests
         Assert.NotSame(first, GoogleAPI.CurrentAd);
         Assert.Equal(eAdState.Loading, GoogleAPI.CurrentAd.state);
         Assert.False(GoogleAPI.IsLoadedRewardedAd());
-        Assert.Null(AdvertisementScreen.current);
+        Assert.Null(AdvertisementScreen.Current);
         Assert.True(LoadFirstAd(world));
     }
 
@@ -58,12 +58,12 @@ public sealed class RewardedAdCycleTests
         bool? result = null;
         GoogleAPI.WatchAd(r => result = r);
         world.host.Run(2);
-        var screen = AdvertisementScreen.current;
+        var screen = AdvertisementScreen.Current;
         Assert.NotNull(screen);
-        Assert.Equal(5, screen.countdown);
+        Assert.Equal(5, screen.Countdown);
         world.host.RunSeconds(4f);
         Assert.Null(result);
-        Assert.Equal(1, screen.countdown);
+        Assert.Equal(1, screen.Countdown);
         Assert.True(world.host.RunUntil(() => result.HasValue, 1.5f));
     }
 
@@ -78,7 +78,7 @@ public sealed class RewardedAdCycleTests
         Assert.True(LoadFirstAd(world));
         GoogleAPI.WatchAd(_ => { });
         world.host.Run(2);
-        var root = AdvertisementScreen.current.transform;
+        var root = AdvertisementScreen.Current.transform;
         Assert.Equal(badge, DisplayLanguage.LabelAt(root, "txtAd").text);
         var line = DisplayLanguage.LabelAt(root, "txtLine");
         Assert.Equal(firstLine, line.text);
@@ -101,10 +101,10 @@ public sealed class RewardedAdCycleTests
         recorder.Attach(GoogleAPI.CurrentAd);
         var results = new List<bool>();
         GoogleAPI.WatchAd(results.Add);
-        Assert.True(world.host.RunUntil(() => AdvertisementScreen.current != null, 1f));
+        Assert.True(world.host.RunUntil(() => AdvertisementScreen.Current != null, 1f));
         world.host.RunSeconds(2f);
 
-        if (how == "button") AdvertisementScreen.current.Close();
+        if (how == "button") AdvertisementScreen.Current.Close();
         // The close button sits at (820, 440) canvas pixels from the centre: picture (1780, 100).
         else if (how == "tap") world.host.Tap(1780, 100);
         else world.host.Press(Key.Escape);
@@ -152,7 +152,7 @@ public sealed class RewardedAdCycleTests
         GoogleAPI.WatchAd(early.Add);
         world.host.RunSeconds(0.5f);
         Assert.False(GoogleAPI.IsLoadedRewardedAd());
-        Assert.Null(AdvertisementScreen.current);
+        Assert.Null(AdvertisementScreen.Current);
 
         Assert.True(LoadFirstAd(world));
         var later = new List<bool>();
@@ -173,7 +173,7 @@ public sealed class RewardedAdCycleTests
         recorder.Attach(GoogleAPI.CurrentAd);
         GoogleAPI.WatchAd(_ => { });
         Assert.Empty(recorder.events);
-        Assert.Null(AdvertisementScreen.current);
+        Assert.Null(AdvertisementScreen.Current);
         world.host.Step();
         Assert.Equal(new[] { "opening" }, recorder.events);
     }
@@ -207,7 +207,7 @@ public sealed class RewardedAdCycleTests
 
         Assert.Empty(results);
         Assert.Same(ad, GoogleAPI.CurrentAd);
-        Assert.Null(AdvertisementScreen.current);
+        Assert.Null(AdvertisementScreen.Current);
         Assert.Equal(new[] { "OnAdFailedToShow:" + RewardedAd.SHOW_ERROR }, world.log.lines);
     }
 
