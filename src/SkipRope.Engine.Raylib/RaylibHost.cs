@@ -49,6 +49,7 @@ public sealed class RaylibHost : IDisposable
         audio = options.noAudio ? new SilentAudioDevice() : RaylibAudioDevice.OpenOrSilent();
         loop = new EngineLoop(renderer, input, audio);
         Application.pictureCapture = capture;
+        Log.Info(input.seesEveryClick ? "mouse clicks from raw input events" : "mouse clicks from the button state (a click between two polls is lost)");
         if (options.fixedStep.HasValue) Time.maximumDeltaTime = Math.Max(Time.maximumDeltaTime, options.fixedStep.Value);
         if (inputScript != null)
         {
@@ -84,6 +85,7 @@ public sealed class RaylibHost : IDisposable
     public void Run()
     {
         var pacer = new FramePacer();
+        Action pump = input.Pump;
         int frames = 0;
         pacer.Measure();
         while (true)
@@ -93,6 +95,8 @@ public sealed class RaylibHost : IDisposable
             FitPicture();
             loop.RunFrame(step);
             Present();
+            // Presenting polled the window too: keep what that poll saw before the next one.
+            input.Collect();
             WriteDueScreenshots();
             // A request made during this frame waits for the next, which FitPicture sends to the render target.
             if (!renderer.drawsToWindow) capture.Serve(renderer.SavePicture);
@@ -100,7 +104,7 @@ public sealed class RaylibHost : IDisposable
             if (frames == 1) Log.Info("first frame after {0} ms", (int)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds);
             if (input.fullscreenToggleRequested) Raylib.ToggleBorderlessWindowed();
             if (Application.quitRequested || (options.frames.HasValue && frames >= options.frames.Value)) break;
-            pacer.Wait(options.fixedStep ?? 1.0 / (Application.targetFrameRate > 0 ? Application.targetFrameRate : 60));
+            pacer.Wait(options.fixedStep ?? 1.0 / (Application.targetFrameRate > 0 ? Application.targetFrameRate : 60), pump);
         }
         if (options.screenshot != null) Screenshot(options.screenshot);
     }
@@ -147,6 +151,7 @@ public sealed class RaylibHost : IDisposable
         disposed = true;
         if (ReferenceEquals(Application.pictureCapture, capture)) Application.pictureCapture = new NoPictureCapture();
         (audio as IDisposable)?.Dispose();
+        input.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
     }

@@ -57,4 +57,7 @@ public sealed class HeadlessHost
     }
 
     public void Press(Key key) => input.Press(key);
+
+    /// <summary>Characters typed, seen next frame.</summary>
+    public void Type(string text) => input.Type(text);
 }

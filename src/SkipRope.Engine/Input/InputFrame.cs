@@ -7,6 +7,8 @@ public sealed class InputFrame
 {
     public readonly List<PointerEvent> pointers = new List<PointerEvent>(8);
     public readonly List<Key> keysPressed = new List<Key>(4);
+    /// <summary>Characters typed, as Unicode code points in the order typed (the keyboard layout applied).</summary>
+    public readonly List<int> typed = new List<int>(8);
     /// <summary>Mouse wheel steps (positive away from the player).</summary>
     public float wheel;
     public Vector2 mousePosition;
@@ -18,6 +20,7 @@ public sealed class InputFrame
     {
         pointers.Clear();
         keysPressed.Clear();
+        typed.Clear();
         wheel = 0;
         quitRequested = false;
         focus = null;

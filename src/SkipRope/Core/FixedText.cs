@@ -31,6 +31,14 @@ internal static class FixedText
     public static string WelcomeGift => IsKorean ? "첫 로그인 선물!" : "Welcome gift!";
     public static string ProgressNotSaved => IsKorean ? "진행 상황이 저장되지 않아요" : "Progress will not be saved";
 
+    // Settings: the player's name on the boards.
+    public static string NameLabel => IsKorean ? "이름" : "Name";
+    public static string ChangeName => IsKorean ? "바꾸기" : "Change";
+    public static string SaveName => IsKorean ? "저장" : "Save";
+    public static string NameEmpty => IsKorean ? "이름에는 글자나 숫자가 하나 이상 있어야 해요." : "A name needs at least one letter or digit.";
+    public static string NameTooLong => IsKorean ? "이름은 16자까지 쓸 수 있어요." : "A name may have at most 16 characters.";
+    public static string NameBadCharacter => IsKorean ? "이름에는 글자, 숫자, 한글, 빈칸만 쓸 수 있어요." : "A name may hold only letters, digits, Hangul and spaces.";
+
     // Game over.
     public static string GameOverTitle => IsKorean ? "게임 오버" : "GAME OVER";
     public static string NewBest => IsKorean ? "최고 기록!" : "New best!";
@@ -51,6 +59,9 @@ internal static class FixedText
     public static string NoScoresYet => IsKorean ? "아직 기록이 없어요" : "No scores yet";
     public static string ClimbTheBoard => IsKorean ? "더 뛰어서 순위를 올려 보세요!" : "Keep jumping to climb the board!";
     public static string YouMark => IsKorean ? " (나)" : " (you)";
+    public static string OfflineNote => IsKorean ? "오프라인: 이 컴퓨터의 기록이에요" : "Offline: the scores of this computer";
+    public static string PendingMark => IsKorean ? "확인 중" : "pending";
+    public static string PageHint => IsKorean ? "위/아래 키로 순위를 넘겨요" : "Up and Down turn the pages";
 
     // Advertisement screen.
     public static string AdBadge => IsKorean ? "광고" : "AD";

@@ -9,6 +9,7 @@ using SkipRope.Engine.Timing;
 using SkipRope.Replays;
 using SkipRope.Scenes;
 using SkipRope.Services;
+using SkipRope.Services.Online;
 
 namespace SkipRope.Core;
 
@@ -30,7 +31,7 @@ public static class GameBoot
         if (options.seed.HasValue) RandomSource.Seed(options.seed.Value);
         if (!string.IsNullOrEmpty(options.lang)) Application.systemLanguage = options.lang;
         GoogleAPI.Configure(services ?? ServicesFrom(options));
-        // On a fixed step the wall clock (cool-downs, the fever grace) must keep pace with the
+        // On a fixed step the wall clock (the rewarded video's cool-down) must keep pace with the
         // frames, however much faster than real time they run.
         if (options.headless || options.fixedStep.HasValue) LocalClock.Source = new FrameClock(DateTime.Now);
         if (options.autoplay) AutoPlayer.Launch(new AutoPlayerSettings { seed = options.seed ?? Environment.TickCount });
@@ -42,7 +43,12 @@ public static class GameBoot
 
     private static ServicesOptions ServicesFrom(LaunchOptions launch)
     {
-        var services = new ServicesOptions();
+        var services = new ServicesOptions
+        {
+            server = ServerChoice.Resolve(launch.serverUrl, Environment.GetEnvironmentVariable(ServerChoice.ENVIRONMENT_VARIABLE),
+                PlayerPrefs.GetString(ServerChoice.PREFS_KEY)),
+            chosenName = PlayerPrefs.GetString(DisplayName.PREFS_KEY),
+        };
         if (launch.signIn.HasValue)
         {
             services.signIn = launch.signIn.Value switch

@@ -1,7 +1,9 @@
 using SkipRope.Data;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Input;
+using SkipRope.Engine.Storage;
 using SkipRope.Services;
+using SkipRope.Services.Online;
 
 namespace SkipRope.Menus;
 
@@ -22,6 +24,11 @@ public sealed class Setting : Component
             SoundManager.GetInstance().SetMuteBGM(!isOn);
             InfoManager.GetInstance().SetPrefSoundBGM(isOn);
         };
+        uiSetting.onNameChosen = name =>
+        {
+            PlayerPrefs.SetString(DisplayName.PREFS_KEY, name);
+            GoogleAPI.ChangeDisplayName(name);
+        };
         uiSetting.onToggleSFX = isOn =>
         {
             SoundManager.GetInstance().SetMuteSFX(!isOn);
@@ -41,6 +48,7 @@ public sealed class Setting : Component
             else if (Keyboard.WasPressed(Key.Up)) terms.ScrollBy(-1);
             return;
         }
+        if (uiSetting.nameField != null && uiSetting.nameField.hasKeyboard) return;
         if (Keyboard.WasPressed(Key.Escape)) uiSetting.btnBack.onClick.Invoke();
     }
 }

@@ -2,7 +2,9 @@ using SkipRope.Data;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.UI;
+using SkipRope.Core;
 using SkipRope.Services;
+using SkipRope.Services.Online;
 using static SkipRope.Core.Define;
 
 namespace SkipRope.Menus;
@@ -30,6 +32,12 @@ public sealed class UISetting : UIBase
     public Text txtTip;
     public UITerms uiTerms;
     public UINotice uiNotice;
+    /// <summary>The player's name on the boards; its button starts and ends the editing.</summary>
+    public TextField nameField;
+    public Button btnName;
+    public Text txtNameButton;
+    /// <summary>The player chose a name that keeps the rule.</summary>
+    public Action<string> onNameChosen;
 
     public override void Init(UIBaseParam param = null)
     {
@@ -80,6 +88,7 @@ public sealed class UISetting : UIBase
             onToggleSFX?.Invoke(isOn);
             onPlaySound?.Invoke(eAudioClip.Button);
         });
+        if (nameField != null) InitName();
         btnTerms.onClick.AddListener(() =>
         {
             onPlaySound?.Invoke(eAudioClip.Button);
@@ -93,6 +102,58 @@ public sealed class UISetting : UIBase
         string url = TERMS_OF_USE_URL;
         if (url == null) uiTerms.Show(Core.TermsText.Lines);
         else if (!Application.OpenURL(url)) uiNotice.Show(Core.FixedText.BrowserNotOpened);
+    }
+
+    private void InitName()
+    {
+        nameField.maxCharacters = DisplayName.MAX_LENGTH * 2;
+        nameField.SetText(GoogleAPI.GameServices?.localPlayer.displayName ?? "");
+        string saved = nameField.text;
+        txtNameButton.text = FixedText.ChangeName;
+        btnName.onClick.AddListener(() =>
+        {
+            onPlaySound?.Invoke(eAudioClip.Button);
+            if (!nameField.isEditing)
+            {
+                nameField.BeginEdit();
+                txtNameButton.text = FixedText.SaveName;
+            }
+            else
+            {
+                nameField.EndEdit();
+                NameSubmitted(nameField.text, ref saved);
+            }
+        });
+        nameField.onSubmit.AddListener(typed => NameSubmitted(typed, ref saved));
+        nameField.onCancel.AddListener(_ =>
+        {
+            nameField.SetText(saved);
+            txtNameButton.text = FixedText.ChangeName;
+            txtTip.text = DataManager.GetInstance().GetStringData(eString.DataInitialized);
+        });
+    }
+
+    /// <summary>A name that keeps the rule is taken; another is refused with the reason on the tip line and editing goes on.</summary>
+    private void NameSubmitted(string typed, ref string saved)
+    {
+        string name = DisplayName.Check(typed, out var problem);
+        if (name == null)
+        {
+            txtTip.text = problem switch
+            {
+                eNameProblem.Empty => FixedText.NameEmpty,
+                eNameProblem.TooLong => FixedText.NameTooLong,
+                _ => FixedText.NameBadCharacter,
+            };
+            nameField.BeginEdit();
+            txtNameButton.text = FixedText.SaveName;
+            return;
+        }
+        saved = name;
+        nameField.SetText(name);
+        txtNameButton.text = FixedText.ChangeName;
+        txtTip.text = DataManager.GetInstance().GetStringData(eString.DataInitialized);
+        onNameChosen?.Invoke(name);
     }
 
     /// <summary>The switch's own picture: white while on, grey while off.</summary>

@@ -50,6 +50,8 @@ public sealed class InGame : Component
         };
         uiMain.onFeverEnd = () =>
         {
+            // Only a running fever returns to play; nothing may bring back a game that is over.
+            if (!GlobalContext.GetInstance().IsGameState(eGameState.Fever)) return;
             actors.EndFever();
             ChangeGameState(eGameState.Play);
         };
@@ -114,6 +116,7 @@ public sealed class InGame : Component
         int reward = RandomSource.Range(BONUS_COIN_MIN, BONUS_COIN_MAX + 1);
         var info = InfoManager.GetInstance();
         int total = info.AddCoin(reward);
+        GoogleAPI.PostingVideoReward(reward);
         info.SaveLastRewardedAdTime();
         uiMain.GiveRewardedAd(total);
     }

@@ -11,9 +11,10 @@ namespace SkipRope.Play;
 
 /// <summary>
 /// Desktop habits on the in-game screen: Space or Enter touches the play area (the ready popup
-/// included), Escape pauses and continues, and a window that loses focus mid-game pauses it.
+/// included), Escape pauses and continues, and no game goes on while the window is away: play
+/// (or the count-in back to it) pauses as focus goes, a fever runs out first and pauses as it ends.
 /// </summary>
-public sealed class InGameKeys : Component
+public sealed class InGameKeys : Component, IKeyHandler
 {
     /// <summary>Where a key "touches", in screen pixels (y up): just above the character's head.</summary>
     public static readonly Vector2 KEY_TOUCH = new Vector2(960f, 640f);
@@ -29,6 +30,7 @@ public sealed class InGameKeys : Component
 
     Action<bool> focusChanged;
     int feverKeyTouches;
+    bool awayInFever;
 
     protected override void OnEnable()
     {
@@ -38,7 +40,7 @@ public sealed class InGameKeys : Component
 
     protected override void OnDisable() => Application.focusChanged -= focusChanged;
 
-    protected override void Update()
+    public void HandleKeys()
     {
         if (uiMain == null || GoogleAPI.isOverlayOpen) return;
         if (Keyboard.WasPressed(Key.Space) || Keyboard.WasPressed(Key.Enter)) TouchPlayArea();
@@ -76,11 +78,28 @@ public sealed class InGameKeys : Component
 
     void FocusChanged(bool focused)
     {
-        if (!focused) PauseIfPlaying();
+        if (focused) { awayInFever = false; return; }
+        // A fever cannot end the game: it runs out, and the game pauses as it ends.
+        if (GlobalContext.GetInstance().IsGameState(eGameState.Fever)) awayInFever = true;
+        else PauseIfPlaying();
+    }
+
+    // After everything else in the frame: a fever that ended in it, unattended, pauses before
+    // the rope can strike again.
+    protected override void LateUpdate()
+    {
+        if (!awayInFever || uiMain == null || GlobalContext.GetInstance().IsGameState(eGameState.Fever)) return;
+        awayInFever = false;
+        PauseIfPlaying();
     }
 
     void PauseIfPlaying()
     {
+        if (uiMain.isCountingIn)
+        {
+            Click(uiMain.uiGame.btnPause);
+            return;
+        }
         if (!GlobalContext.GetInstance().IsGameState(eGameState.Play)) return;
         if (uiMain.uiPopupPaused.gameObject.activeInHierarchy) return;
         Click(uiMain.uiGame.btnPause);

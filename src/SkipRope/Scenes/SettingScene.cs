@@ -12,6 +12,8 @@ namespace SkipRope.Scenes;
 /// <summary>The settings scene: a board with the music and effects switches, the terms button and the tip line.</summary>
 public static class SettingScene
 {
+    static readonly Vector2 NOTICE = new Vector2(0f, 480f);
+
     public static void Build()
     {
         var camera = MakeCamera(Palette.MENU_SKY);
@@ -37,7 +39,9 @@ public static class SettingScene
         Image(root, "tipPlate", SpriteNames.PANEL_INNER, new Vector2(0f, -320f), new Vector2(900f, 110f));
         view.txtTip = Label(root, "txtTip", "", new Vector2(0f, -320f), new Vector2(860f, 100f), 36, color: Palette.PLATE_INK, outline: 0f);
 
-        view.uiNotice = NoticeLayout.Build(root, TitleScene.NOTICE);
+        NameRow(root, view);
+        // The name row holds the foot of the screen, so news shows at the top; the terms page goes over all.
+        view.uiNotice = NoticeLayout.Build(root, NOTICE);
         view.uiTerms = BuildTerms(root);
 
         var setting = new GameObject("Setting").AddComponent<Setting>();
@@ -63,6 +67,19 @@ public static class SettingScene
         terms.btnClose = Button(node, "btnClose", SpriteNames.BTN_CLOSE, new Vector2(700f, 410f), new Vector2(120f, 126f));
         node.gameObject.SetActive(false);
         return terms;
+    }
+
+    /// <summary>The player's name on the boards, on its own plate under the board, with the button that edits it.</summary>
+    private static void NameRow(Transform root, UISetting view)
+    {
+        const float y = -482f;
+        Image(root, "rowName", SpriteNames.PANEL_INNER, new Vector2(0f, y), new Vector2(860f, 96f));
+        Label(root, "txtNameLabel", FixedText.NameLabel, new Vector2(-330f, y), new Vector2(160f, 80f), 40, eTextAnchor.MiddleLeft, Palette.PLATE_INK, outline: 0f);
+        var value = Label(root, "txtName", "", new Vector2(-20f, y), new Vector2(440f, 80f), 40, eTextAnchor.MiddleLeft, Palette.PLATE_INK, outline: 0f);
+        view.nameField = value.gameObject.AddComponent<TextField>();
+        view.nameField.label = value;
+        view.btnName = Button(root, "btnName", SpriteNames.BUTTON_PURPLE, new Vector2(320f, y), new Vector2(200f, 80f));
+        view.txtNameButton = Label(view.btnName.transform, "txtNameButton", "", new Vector2(0f, 4f), new Vector2(180f, 70f), 36, outline: 4f);
     }
 
     /// <summary>An inner plate with an icon, the label and the switch at the right; both switches are laid out on and white.</summary>
