@@ -14,18 +14,32 @@ public sealed class UINotice : UIBase
     public Image imgPlate;
     public Text txtNotice;
 
+    /// <summary>The smallest size a long line (a deep folder) is shrunk to before it may run past the plate.</summary>
+    public const int SMALLEST_FONT = 22;
+
     Action hide;
+    int fontSize;
 
     public override void Init(UIBaseParam param = null)
     {
         base.Init(param);
         hide = () => gameObject.SetActive(false);
+        fontSize = txtNotice.fontSize;
         gameObject.SetActive(false);
     }
 
     public void Show(string text)
     {
         txtNotice.text = text;
+        txtNotice.fontSize = fontSize;
+        float room = txtNotice.rectTransform.sizeDelta.X;
+        float width = txtNotice.preferredWidth;
+        if (width > room)
+        {
+            // Glyph sizes round, so the first guess may still be a little wide.
+            txtNotice.fontSize = Math.Max(SMALLEST_FONT, (int)(fontSize * room / width));
+            while (txtNotice.fontSize > SMALLEST_FONT && txtNotice.preferredWidth > room) txtNotice.fontSize--;
+        }
         imgPlate.KillTweens();
         txtNotice.KillTweens();
         imgPlate.color = imgPlate.color with { a = 1f };

@@ -127,7 +127,7 @@ public sealed class InGame : Component
         string folder = PicturesFolder.Find(Engine.Platform.Application.persistentDataPath);
         string path = PictureFileName.Next(folder, LocalClock.Now, static p => File.Exists(p) || Directory.Exists(p));
         Engine.Platform.Application.pictureCapture.Request(path,
-            written => uiMain.ShowNotice(written ? FixedText.PictureSaved(path) : FixedText.PictureNotSaved));
+            written => uiMain.ShowNotice(written ? FixedText.PictureSaved(PicturesFolder.Shortened(path)) : FixedText.PictureNotSaved));
     }
 
     public void SaveGameInfo() => InfoManager.GetInstance().SaveGameInfo();

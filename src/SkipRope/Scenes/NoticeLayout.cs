@@ -11,10 +11,10 @@ public static class NoticeLayout
 {
     public static UINotice Build(Transform root, Vector2 at)
     {
-        var plate = Image(root, "UINotice", SpriteNames.PANEL_DARK, at, new Vector2(1200f, 76f));
+        var plate = Image(root, "UINotice", SpriteNames.PANEL_DARK, at, new Vector2(1500f, 76f));
         var notice = plate.gameObject.AddComponent<UINotice>();
         notice.imgPlate = plate;
-        notice.txtNotice = Label(plate.transform, "txtNotice", "", Vector2.Zero, new Vector2(1160f, 70f), 36, wrap: false);
+        notice.txtNotice = Label(plate.transform, "txtNotice", "", Vector2.Zero, new Vector2(1460f, 70f), 36, wrap: false);
         return notice;
     }
 }

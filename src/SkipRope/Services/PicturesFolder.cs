@@ -18,6 +18,16 @@ public static class PicturesFolder
         return Resolve(Environment.GetEnvironmentVariable, home, ReadOrNull, Directory.Exists, dataFolder);
     }
 
+    /// <summary>The path as a player reads it: "~/Pictures/…" for a place under the home folder.</summary>
+    public static string Shortened(string path) => Shortened(path, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    public static string Shortened(string path, string? home)
+    {
+        if (string.IsNullOrEmpty(home) || home == "/") return path;
+        string prefix = home.TrimEnd('/') + "/";
+        return path.StartsWith(prefix, StringComparison.Ordinal) ? "~/" + path[prefix.Length..] : path;
+    }
+
     /// <summary>The choice, from what <paramref name="env"/>, <paramref name="readText"/> and <paramref name="exists"/> tell of this machine.</summary>
     public static string Resolve(Func<string, string?> env, string? home, Func<string, string?> readText, Func<string, bool> exists, string dataFolder)
     {

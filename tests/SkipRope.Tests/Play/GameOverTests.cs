@@ -3,6 +3,7 @@ using SkipRope.Engine.Core;
 using SkipRope.Engine.Input;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.UI;
+using SkipRope.Menus;
 using SkipRope.Engine.Randomness;
 using SkipRope.Play;
 using SkipRope.Playfield;
@@ -340,7 +341,9 @@ public class GameOverTests
             Assert.Equal(Path.Combine(pictures, "skiprope-" + bed.clock.Now.ToString("yyyyMMdd-HHmmss") + "-2.png"), capture.requested[1]);
             Assert.Equal(2, Directory.GetFiles(pictures, "skiprope-*.png").Length);
             Assert.True(bed.main.uiNotice.isShown);
-            Assert.Equal("Picture saved: " + capture.requested[1], bed.main.uiNotice.txtNotice.text);
+            var notice = bed.main.uiNotice.txtNotice;
+            Assert.Equal("Picture saved: " + PicturesFolder.Shortened(capture.requested[1]), notice.text);
+            Assert.True(notice.preferredWidth <= notice.rectTransform.sizeDelta.X, "the line runs past its plate");
             Assert.True(bed.host.RunUntil(() => !bed.main.uiNotice.isShown, 6f));
         }
         finally
@@ -362,5 +365,18 @@ public class GameOverTests
         Assert.True(bed.host.RunUntil(() => bed.main.uiNotice.isShown, 2f));
         Assert.Equal("The video could not be shown. Try again later.", bed.main.uiNotice.txtNotice.text);
         Assert.Null(AdvertisementScreen.Current);
+    }
+
+    [Fact]
+    public void A_long_notice_line_shrinks_to_its_plate_and_a_short_one_gets_its_size_back()
+    {
+        using var bed = Bed();
+        var notice = bed.main.uiNotice;
+        int size = notice.txtNotice.fontSize;
+        notice.Show("Picture saved: /home/someone/" + string.Join("/", Enumerable.Repeat("folder", 6)) + "/skiprope-20240501-120000.png");
+        Assert.InRange(notice.txtNotice.fontSize, UINotice.SMALLEST_FONT, size - 1);
+        Assert.True(notice.txtNotice.preferredWidth <= notice.txtNotice.rectTransform.sizeDelta.X);
+        notice.Show("No picture can be saved here");
+        Assert.Equal(size, notice.txtNotice.fontSize);
     }
 }

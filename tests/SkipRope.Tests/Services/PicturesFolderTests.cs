@@ -58,4 +58,11 @@ public class PicturesFolderTests
         Assert.Equal("/p/skiprope-20261225-110509-3.png", PictureFileName.Next("/p", now, taken.Contains));
         Assert.Equal("/p/skiprope-20261225-110510.png", PictureFileName.Next("/p", now.AddSeconds(1), taken.Contains));
     }
+
+    [Theory]
+    [InlineData("/home/ana/Pictures/skiprope-1.png", "~/Pictures/skiprope-1.png")]
+    [InlineData("/home/anabel/skiprope-1.png", "/home/anabel/skiprope-1.png")]
+    [InlineData("/srv/shots/skiprope-1.png", "/srv/shots/skiprope-1.png")]
+    public void The_notice_writes_the_home_folder_as_a_tilde(string path, string shown) =>
+        Assert.Equal(shown, PicturesFolder.Shortened(path, HOME));
 }
