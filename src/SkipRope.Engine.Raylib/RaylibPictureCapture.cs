@@ -14,6 +14,8 @@ public sealed class RaylibPictureCapture : IPictureCapture
     /// <summary>True while a request waits for a frame.</summary>
     public bool pending => waiting.Count > 0;
 
+    public bool available => true;
+
     public void Request(string path, Action<bool> done)
     {
         ArgumentNullException.ThrowIfNull(path);
@@ -29,27 +31,9 @@ public sealed class RaylibPictureCapture : IPictureCapture
         waiting.Clear();
         foreach (var (path, done) in served)
         {
-            bool written = Reserve(path) && Save(save, path);
+            bool written = Save(save, path);
             if (written) Log.Info("picture {0}", path);
             done(written);
-        }
-    }
-
-    /// <summary>
-    /// Creates the file empty, failing when anything is there: the player's picture never replaces a
-    /// file, not even one another copy of the game wrote in the same second.
-    /// </summary>
-    private static bool Reserve(string path)
-    {
-        try
-        {
-            using (new FileStream(path, FileMode.CreateNew, FileAccess.Write)) { }
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("cannot write picture {0}: {1}", path, e.Message);
-            return false;
         }
     }
 
@@ -62,13 +46,6 @@ public sealed class RaylibPictureCapture : IPictureCapture
             Log.Error("cannot write picture {0}: {1}", path, e.Message);
             saved = false;
         }
-        if (!saved) TryDelete(path);
         return saved;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -124,10 +124,19 @@ public sealed class InGame : Component
     /// <summary>Keeps a picture of the game-over card in the player's pictures folder and says where it went.</summary>
     public void SharePicture()
     {
-        string folder = PicturesFolder.Find(Engine.Platform.Application.persistentDataPath);
-        string path = PictureFileName.Next(folder, LocalClock.Now, static p => File.Exists(p) || Directory.Exists(p));
-        Engine.Platform.Application.pictureCapture.Request(path,
-            written => uiMain.ShowNotice(written ? FixedText.PictureSaved(PicturesFolder.Shortened(path)) : FixedText.PictureNotSaved));
+        var capture = Engine.Platform.Application.pictureCapture;
+        string folder = capture.available ? PicturesFolder.Find(Engine.Platform.Application.persistentDataPath) : null;
+        string path = folder == null ? null : PictureFileName.Reserve(folder, LocalClock.Now);
+        if (path == null)
+        {
+            uiMain.ShowNotice(FixedText.PictureNotSaved);
+            return;
+        }
+        capture.Request(path, written =>
+        {
+            if (!written) PictureFileName.Release(path);
+            uiMain.ShowNotice(written ? FixedText.PictureSaved(PicturesFolder.Shortened(path)) : FixedText.PictureNotSaved);
+        });
     }
 
     public void SaveGameInfo() => InfoManager.GetInstance().SaveGameInfo();

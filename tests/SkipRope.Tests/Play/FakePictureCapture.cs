@@ -8,6 +8,8 @@ internal sealed class FakePictureCapture : IPictureCapture
     public static readonly byte[] BYTES = { 0x89, (byte)'P', (byte)'N', (byte)'G' };
     public readonly List<string> requested = new List<string>();
 
+    public bool available => true;
+
     public void Request(string path, Action<bool> done)
     {
         requested.Add(path);

@@ -65,4 +65,24 @@ public class PicturesFolderTests
     [InlineData("/srv/shots/skiprope-1.png", "/srv/shots/skiprope-1.png")]
     public void The_notice_writes_the_home_folder_as_a_tilde(string path, string shown) =>
         Assert.Equal(shown, PicturesFolder.Shortened(path, HOME));
+
+    [Fact]
+    public void Reserving_takes_a_new_file_each_time_and_releasing_leaves_written_pictures()
+    {
+        string folder = Directory.CreateTempSubdirectory("skiprope-reserve-").FullName;
+        try
+        {
+            var now = new DateTime(2026, 12, 25, 11, 5, 9);
+            string first = PictureFileName.Reserve(folder, now);
+            string second = PictureFileName.Reserve(folder, now);
+            Assert.Equal(Path.Combine(folder, "skiprope-20261225-110509.png"), first);
+            Assert.Equal(Path.Combine(folder, "skiprope-20261225-110509-2.png"), second);
+            File.WriteAllBytes(first, new byte[] { 1, 2, 3 });
+            PictureFileName.Release(first);
+            PictureFileName.Release(second);
+            Assert.Equal(new[] { first }, Directory.GetFiles(folder));
+            Assert.Null(PictureFileName.Reserve(Path.Combine(folder, "missing"), now));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
 }
