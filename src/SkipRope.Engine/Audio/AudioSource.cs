@@ -5,7 +5,7 @@ namespace SkipRope.Engine.Audio;
 /// <summary>A sound player: one clip with volume, loop and mute, plus overlapping one-shots.</summary>
 public sealed class AudioSource : Component
 {
-    public AudioClip clip;
+    public AudioClip? clip;
     public bool loop;
     public bool playOnAwake;
     private float volumeValue = 1f;

@@ -20,10 +20,10 @@ public sealed class EngineLoop
     public bool render = true;
 
     /// <summary>Raised after input is read and before it is routed; hosts hook scripted actions here.</summary>
-    public event Action<InputFrame> inputRead;
+    public event Action<InputFrame>? inputRead;
 
     /// <summary>When set, decides each frame's step from the host's; a replay plays back on its recorded steps.</summary>
-    public Func<float, float> stepSource;
+    public Func<float, float>? stepSource;
 
     public EngineLoop(IRenderer renderer, IInputSource input, IAudioDevice audio)
     {

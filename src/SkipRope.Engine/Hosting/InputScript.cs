@@ -50,7 +50,7 @@ public sealed class InputScript
 
     private static InputScriptEvent ParseLine(string line, int number)
     {
-        string[] t = line.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
+        string[] t = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         if (!double.TryParse(t[0], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double time) || !double.IsFinite(time))
             throw new InputScriptException(number, $"'{t[0]}' is not a time in seconds");
         if (t.Length < 2) throw new InputScriptException(number, "an action (tap, key, screenshot or quit) is missing");

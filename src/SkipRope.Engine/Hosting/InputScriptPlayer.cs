@@ -37,7 +37,7 @@ public sealed class InputScriptPlayer
                     frame.keysPressed.Add(e.key);
                     break;
                 case eInputScriptAction.Screenshot:
-                    screenshotsDue.Add(e.file);
+                    screenshotsDue.Add(e.file!);
                     break;
                 case eInputScriptAction.Quit:
                     frame.quitRequested = true;

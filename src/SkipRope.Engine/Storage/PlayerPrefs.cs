@@ -7,8 +7,8 @@ public static class PlayerPrefs
 {
     public const string FILE_NAME = "prefs.json";
 
-    private static Dictionary<string, int> values;
-    private static string loadedFrom;
+    private static Dictionary<string, int>? values;
+    private static string? loadedFrom;
     // An unreadable file that could not be set aside is the only copy: it is never saved over.
     private static bool savingBlocked;
 
@@ -63,7 +63,7 @@ public static class PlayerPrefs
     {
         AtomicFile.RemoveLeftovers(file);
         if (!RegularFile.IsOther(file) && !File.Exists(file)) return new Dictionary<string, int>(StringComparer.Ordinal);
-        Dictionary<string, int> read;
+        Dictionary<string, int>? read;
         string problem;
         try
         {
@@ -77,7 +77,7 @@ public static class PlayerPrefs
         }
         if (read != null) return read;
 
-        string aside = AtomicFile.SetAside(file);
+        string? aside = AtomicFile.SetAside(file);
         Log.Error("Preferences {0} unreadable ({1}); using defaults, old file {2}", file, problem,
             aside == null ? "left in place and not saved over" : "kept as " + Path.GetFileName(aside));
         if (aside == null)

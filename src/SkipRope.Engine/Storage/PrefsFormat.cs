@@ -6,7 +6,7 @@ namespace SkipRope.Engine.Storage;
 internal static class PrefsFormat
 {
     /// <summary>The integer members of <paramref name="bytes"/>, or null when it is not a JSON object in UTF-8. Members that are not 32-bit integers are skipped.</summary>
-    public static Dictionary<string, int> Parse(byte[] bytes)
+    public static Dictionary<string, int>? Parse(byte[] bytes)
     {
         if (!System.Text.Unicode.Utf8.IsValid(bytes)) return null;
         try
