@@ -15,7 +15,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private sealed class ClipData
     {
-        public short[] samples;
+        // Decoded before the clip is used; a clip that failed is never played.
+        public short[] samples = null!;
         public int channels;
         public int sampleRate;
         public int frames;
@@ -25,12 +26,14 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private sealed class Voice
     {
-        public ClipData data;
+        // Set when the voice starts playing; cleared only while it waits in the pool.
+        public ClipData data = null!;
         public bool loop;
         public Sound alias;
         public AudioStream stream;
         public int cursor;
-        public short[] scratch;
+        // Made when a looping voice starts, before its first refill.
+        public short[] scratch = null!;
     }
 
     private readonly Dictionary<AudioClip, ClipData> clips = new Dictionary<AudioClip, ClipData>(ReferenceEqualityComparer.Instance);
@@ -129,7 +132,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (!voices.Remove(voice, out var v)) return;
         Release(v);
-        v.data = null;
+        v.data = null!;
         pool.Push(v);
     }
 
