@@ -12,7 +12,7 @@ namespace SkipRope.Engine.Animation;
 public sealed class SkeletonAnimation : Renderer
 {
     /// <summary>Finds a sprite by attachment name for every skeleton; tests may swap it, null draws nothing.</summary>
-    public static Func<string, Sprite?> spriteResolver = Sprites.Get;
+    public static Func<string, Sprite?>? spriteResolver = Sprites.Get;
 
     SkeletonData? data;
     SkeletonPose? pose;

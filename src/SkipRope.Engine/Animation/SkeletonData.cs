@@ -67,7 +67,7 @@ public sealed class SkeletonData
     internal int[] TargetsOf(SkeletalClip clip) => targets[clip];
 
     /// <summary>The animation named <paramref name="name"/>, or null.</summary>
-    public SkeletalClip? FindAnimation(string name) =>
+    public SkeletalClip? FindAnimation(string? name) =>
         name != null && animationsByName.TryGetValue(name, out var clip) ? clip : null;
 
     public int FindBoneIndex(string name) => IndexOf(boneArray, boneArray.Length, name);

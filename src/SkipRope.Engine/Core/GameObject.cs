@@ -106,14 +106,14 @@ public sealed class GameObject
     }
 
     /// <summary>Destroys the object, its children and their components at once.</summary>
-    public static void Destroy(GameObject go)
+    public static void Destroy(GameObject? go)
     {
         if (go == null || go.destroyed) return;
         go.DestroyImmediateInternal(detach: true);
     }
 
     /// <summary>Keeps the object (a root) alive when another scene is loaded.</summary>
-    public static void DontDestroyOnLoad(GameObject go)
+    public static void DontDestroyOnLoad(GameObject? go)
     {
         if (go == null) return;
         var root = go.transform.root.gameObject;

@@ -90,7 +90,7 @@ public sealed class BitmapFont
     }
 
     /// <summary>Reads a .fnt file; <paramref name="loadTexture"/> (may be null) opens each page beside it.</summary>
-    public static BitmapFont LoadFile(string file, Func<string, Texture> loadTexture)
+    public static BitmapFont LoadFile(string file, Func<string, Texture>? loadTexture)
     {
         string text;
         try
@@ -120,7 +120,7 @@ public sealed class BitmapFont
     }
 
     /// <summary>Opens the pages and gives each glyph its sprite.</summary>
-    public void LoadPages(string directory, Func<string, Texture> loadTexture)
+    public void LoadPages(string directory, Func<string, Texture>? loadTexture)
     {
         textures = new Texture[pageFiles.Length];
         for (int i = 0; i < pageFiles.Length; i++)

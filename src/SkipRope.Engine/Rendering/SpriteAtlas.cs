@@ -29,11 +29,11 @@ public sealed class SpriteAtlas
     public IEnumerable<string> spriteNames => sprites.Keys;
 
     /// <summary>The sprite called <paramref name="spriteName"/>, or null.</summary>
-    public Sprite? GetSprite(string spriteName) =>
+    public Sprite? GetSprite(string? spriteName) =>
         spriteName != null && sprites.TryGetValue(spriteName, out var s) ? s : null;
 
     /// <summary>Reads an atlas file; its pages are looked for beside it.</summary>
-    public static SpriteAtlas Load(string jsonPath, Func<string, Texture> loadTexture)
+    public static SpriteAtlas Load(string jsonPath, Func<string, Texture>? loadTexture)
     {
         string text;
         try { text = File.ReadAllText(jsonPath); }
@@ -48,7 +48,7 @@ public sealed class SpriteAtlas
     /// Parses an atlas description. Page files must be plain names inside <paramref name="directory"/>.
     /// A malformed description raises a <see cref="FormatException"/> naming the atlas and the fault.
     /// </summary>
-    public static SpriteAtlas Parse(string atlasName, string json, string directory, Func<string, Texture> loadTexture)
+    public static SpriteAtlas Parse(string atlasName, string json, string directory, Func<string, Texture>? loadTexture)
     {
         try
         {

@@ -24,7 +24,7 @@ public static class Sprites
     public static IReadOnlyList<SpriteAtlas> Atlases { get { EnsureLoaded(); return atlases; } }
 
     /// <summary>The sprite called <paramref name="name"/> in any atlas; null (and one log line) when none has it.</summary>
-    public static Sprite? Get(string name)
+    public static Sprite? Get(string? name)
     {
         var s = Find(name);
         if (s == null && name != null && reportedMissing.Add(name)) Log.Error("sprite not found: {0}", name);
@@ -32,7 +32,7 @@ public static class Sprites
     }
 
     /// <summary>Like <see cref="Get"/> but silent when the sprite is missing.</summary>
-    public static Sprite? Find(string name)
+    public static Sprite? Find(string? name)
     {
         if (string.IsNullOrEmpty(name)) return null;
         EnsureLoaded();

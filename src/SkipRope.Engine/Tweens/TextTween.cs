@@ -19,20 +19,20 @@ sealed class TextTween : TweenRunner
     const int MIN_COMPOSED = 64;
     char[] composed = Array.Empty<char>();
 
-    public static Tween Start(Text label, string to, float duration)
+    public static Tween Start(Text label, string? to, float duration)
     {
         ArgumentNullException.ThrowIfNull(label);
         return Start(label, null, null, to, duration);
     }
 
-    public static Tween Start(Func<string> get, Action<string> set, string to, float duration)
+    public static Tween Start(Func<string> get, Action<string> set, string? to, float duration)
     {
         ArgumentNullException.ThrowIfNull(get);
         ArgumentNullException.ThrowIfNull(set);
         return Start(null, get, set, to, duration);
     }
 
-    static Tween Start(Text? label, Func<string>? get, Action<string>? set, string to, float duration)
+    static Tween Start(Text? label, Func<string>? get, Action<string>? set, string? to, float duration)
     {
         var t = TweenPool<TextTween>.Take();
         t.label = label;
