@@ -17,8 +17,10 @@ public static class EventSystem
 {
     private sealed class CanvasOrder : IComparer<Canvas>
     {
-        public int Compare(Canvas a, Canvas b)
+        public int Compare(Canvas? a, Canvas? b)
         {
+            // Only the list of enabled canvases is sorted, and it holds no nulls.
+            System.Diagnostics.Debug.Assert(a != null && b != null);
             int la = SortingLayers.IndexOf(a.sortingLayerName), lb = SortingLayers.IndexOf(b.sortingLayerName);
             if (la != lb) return la.CompareTo(lb);
             if (a.sortingOrder != b.sortingOrder) return a.sortingOrder.CompareTo(b.sortingOrder);

@@ -36,7 +36,7 @@ public class EventRoutingTests : IDisposable
     [InlineData(-80f, "lower")]   // only the lower one
     [InlineData(140f, "upper")]   // only the upper one
     [InlineData(400f, null)]      // neither
-    public void A_tap_clicks_the_topmost_button_under_it(float x, string expected)
+    public void A_tap_clicks_the_topmost_button_under_it(float x, string? expected)
     {
         var (scene, _, _, clicks) = TwoOverlappingButtons();
         var p = UiScene.Picture(x, 0);
