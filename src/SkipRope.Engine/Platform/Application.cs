@@ -20,7 +20,7 @@ public static class Application
     public static IWebBrowser browser { get; set; } = new SystemWebBrowser();
 
     /// <summary>Raised when the window gains (true) or loses (false) focus.</summary>
-    public static event Action<bool> focusChanged;
+    public static event Action<bool>? focusChanged;
 
     public static void Quit() => quitRequested = true;
 
