@@ -22,10 +22,10 @@ internal static partial class DisplayCheck
     private static IntPtr probe;
 
     /// <summary>Why no window can open here, or null when one can (always null off Linux). Call <see cref="Release"/> once the window is open.</summary>
-    public static string Problem()
+    public static string? Problem()
     {
         if (!OperatingSystem.IsLinux()) return null;
-        string name = Environment.GetEnvironmentVariable("DISPLAY");
+        string? name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name)) return "no display (DISPLAY is not set)";
         try
         {

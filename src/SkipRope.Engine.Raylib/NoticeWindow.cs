@@ -16,7 +16,7 @@ public static class NoticeWindow
     private static readonly TimeSpan SHOWN_FOR = TimeSpan.FromSeconds(8);
 
     /// <summary>Shows <paramref name="line"/>; false when no window can open here. <paramref name="screenshot"/>, when set, gets a picture of the window before it closes.</summary>
-    public static bool Show(string title, string line, int? maxFrames = null, string screenshot = null)
+    public static bool Show(string title, string line, int? maxFrames = null, string? screenshot = null)
     {
         if (DisplayCheck.Problem() != null) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -14,7 +14,7 @@ namespace SkipRope.Engine.RaylibBackend;
 public static class PicturePrefetch
 {
     private static readonly ConcurrentDictionary<string, Task<Image>> pending = new ConcurrentDictionary<string, Task<Image>>(StringComparer.Ordinal);
-    private static Task found;
+    private static Task? found;
 
     /// <summary>Starts decoding the pages that hold <paramref name="spriteNames"/> among the atlases in <paramref name="atlasDirectory"/>.</summary>
     public static void StartForSprites(string atlasDirectory, IReadOnlyCollection<string> spriteNames)

@@ -15,7 +15,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private sealed class ClipData
     {
-        public short[] samples;
+        // Decoded before the clip is used; a clip that failed is never played.
+        public short[] samples = null!;
         public int channels;
         public int sampleRate;
         public int frames;
@@ -25,12 +26,14 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private sealed class Voice
     {
-        public ClipData data;
+        // Set when the voice starts playing; cleared only while it waits in the pool.
+        public ClipData data = null!;
         public bool loop;
         public Sound alias;
         public AudioStream stream;
         public int cursor;
-        public short[] scratch;
+        // Made when a looping voice starts, before its first refill.
+        public short[] scratch = null!;
     }
 
     private readonly Dictionary<AudioClip, ClipData> clips = new Dictionary<AudioClip, ClipData>(ReferenceEqualityComparer.Instance);
@@ -44,9 +47,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private const int MIX_CHANNELS = 2;
     private const int MIX_RATE = 44100;
 
-    private static MixLimiter limiter;
+    private static MixLimiter? limiter;
     // Held for as long as the device may call it.
-    private static AudioCallback<float> limit;
+    private static AudioCallback<float>? limit;
 
     private RaylibAudioDevice() { }
 
@@ -146,7 +149,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (!voices.Remove(voice, out var v)) return;
         Release(v);
-        v.data = null;
+        v.data = null!;
         pool.Push(v);
     }
 

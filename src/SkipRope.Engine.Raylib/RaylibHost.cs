@@ -22,16 +22,16 @@ public sealed class RaylibHost : IDisposable
     public readonly RaylibPictureCapture capture = new RaylibPictureCapture();
 
     private readonly WindowOptions options;
-    private readonly InputScriptPlayer script;
+    private readonly InputScriptPlayer? script;
     /// <summary>Screenshots are of the whole 1920 × 1080 picture, so runs that take them draw it at full size.</summary>
     private readonly bool fullSizePicture;
     private bool disposed;
 
     /// <summary>Opens the window and the sound device; throws when no window can be opened.</summary>
-    public RaylibHost(WindowOptions options, InputScript inputScript = null)
+    public RaylibHost(WindowOptions options, InputScript? inputScript = null)
     {
         this.options = options;
-        string problem = DisplayCheck.Problem();
+        string? problem = DisplayCheck.Problem();
         if (problem != null) throw new InvalidOperationException("cannot open a window: " + problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No vertical sync: the host paces frames itself.

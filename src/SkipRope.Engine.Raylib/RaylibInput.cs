@@ -15,7 +15,7 @@ public sealed class RaylibInput : IInputSource, IDisposable
 {
     private const int MAX_TOUCHES = 10;
 
-    private readonly X11ButtonWatch buttonWatch = X11ButtonWatch.TryOpen();
+    private readonly X11ButtonWatch? buttonWatch = X11ButtonWatch.TryOpen();
     private readonly List<bool> buttonTransitions = new List<bool>(8);
 
     private bool mouseDown;

@@ -214,7 +214,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Log.Error("no picture to save: frames are drawn straight into the window");
             return false;
         }
-        string dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         Image image = Raylib.LoadImageFromTexture(target.Texture);
         try

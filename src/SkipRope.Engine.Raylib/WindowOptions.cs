@@ -17,5 +17,5 @@ public sealed record WindowOptions
     /// <summary>Stop after this many frames; null runs until the game quits or the window closes.</summary>
     public int? frames;
     /// <summary>PNG file that receives the last frame's picture at exit.</summary>
-    public string screenshot;
+    public string? screenshot;
 }

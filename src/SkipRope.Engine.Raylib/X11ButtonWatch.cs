@@ -35,7 +35,7 @@ internal sealed unsafe class X11ButtonWatch : IDisposable
     }
 
     /// <summary>A watch on the display the window is on, or null where there is none to be had.</summary>
-    public static X11ButtonWatch TryOpen()
+    public static X11ButtonWatch? TryOpen()
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         try

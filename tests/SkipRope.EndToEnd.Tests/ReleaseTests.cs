@@ -101,7 +101,8 @@ public class ReleaseTests
         Assert.Equal("skiprope " + ReleaseArchives.version, version.stdout.Trim());
 
         string data = GameProcess.NewDataFolder();
-        var run = RunWithoutDotnet(program, null, "--headless", "--autoplay", "--frames", "3000", "--seed", "1", "--data-dir", data);
+        // Seed 2: the built-in player's first game ends inside these 100 game seconds (seed 1 plays on past them).
+        var run = RunWithoutDotnet(program, null, "--headless", "--autoplay", "--frames", "3000", "--seed", "2", "--data-dir", data);
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
         Assert.Equal("", run.stderr.Trim());
         string log = File.ReadAllText(Path.Combine(data, "skiprope.log"));

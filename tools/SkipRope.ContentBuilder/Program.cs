@@ -31,7 +31,7 @@ public static class Program
 
     private static string FindRepositoryRoot()
     {
-        string dir = AppContext.BaseDirectory;
+        string? dir = AppContext.BaseDirectory;
         while (dir != null && !File.Exists(Path.Combine(dir, "SkipRope.slnx")))
             dir = Path.GetDirectoryName(dir);
         if (dir == null)

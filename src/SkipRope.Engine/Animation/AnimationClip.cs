@@ -9,7 +9,7 @@ public sealed class AnimationClip
     readonly AnimationEvent[] eventArray;
     readonly CurveTrack[] trackArray;
 
-    public AnimationClip(string name, float length, bool loop, IReadOnlyList<AnimationEvent> events, IReadOnlyList<CurveTrack> tracks)
+    public AnimationClip(string? name, float length, bool loop, IReadOnlyList<AnimationEvent>? events, IReadOnlyList<CurveTrack>? tracks)
     {
         if (!(length > 0f)) throw new ArgumentOutOfRangeException(nameof(length), length, $"clip '{name}' needs a positive length");
         this.name = name ?? "";
@@ -33,7 +33,7 @@ public sealed class AnimationClip
     internal AnimationEvent[] EventArray => eventArray;
     internal CurveTrack[] TrackArray => trackArray;
 
-    static T[] Copy<T>(IReadOnlyList<T> list)
+    static T[] Copy<T>(IReadOnlyList<T>? list)
     {
         if (list == null) return Array.Empty<T>();
         var copy = new T[list.Count];

@@ -11,12 +11,12 @@ public sealed class AnimationState
     public readonly SkeletonData data;
     /// <summary>Speed factor for every track.</summary>
     public float timeScale = 1f;
-    TrackEntry current;
+    TrackEntry? current;
     // The entry that played before the current one, reused by the next animation.
-    TrackEntry spare;
+    TrackEntry? spare;
 
     /// <summary>Raised after the entry's own Complete, for every entry of this state.</summary>
-    public event Action<TrackEntry> Complete;
+    public event Action<TrackEntry>? Complete;
 
     public AnimationState(SkeletonData data)
     {
@@ -36,7 +36,7 @@ public sealed class AnimationState
     }
 
     /// <summary>The entry playing on <paramref name="trackIndex"/>, or null.</summary>
-    public TrackEntry GetCurrent(int trackIndex) => trackIndex == 0 ? current : null;
+    public TrackEntry? GetCurrent(int trackIndex) => trackIndex == 0 ? current : null;
 
     /// <summary>Advances the track by <paramref name="delta"/> seconds and raises the completions it passes.</summary>
     public void Update(float delta)

@@ -14,22 +14,22 @@ public sealed class Animator : Component
     // A frame that spans more passes than this is a stall; the rest are skipped rather than replayed.
     const int MAX_PASSES_PER_FRAME = 1000;
 
-    AnimatorController controllerValue;
-    AnimatorState current;
+    AnimatorController? controllerValue;
+    AnimatorState? current;
     double time;
     int playFrame = -1;
     int playVersion;
 
     readonly Dictionary<string, Action> listeners = new Dictionary<string, Action>();
-    readonly Dictionary<string, Action> receivers = new Dictionary<string, Action>();
+    readonly Dictionary<string, Action?> receivers = new Dictionary<string, Action?>();
     int receiversComponentCount = -1;
     readonly Dictionary<AnimatorState, TrackBinding[]> bindings = new Dictionary<AnimatorState, TrackBinding[]>();
-    TrackBinding[] currentBindings;
+    TrackBinding[]? currentBindings;
 
     /// <summary>Playback speed factor on top of each state's own speed; 0 freezes the animation.</summary>
     public float speed = 1f;
 
-    public AnimatorController controller
+    public AnimatorController? controller
     {
         get => controllerValue;
         set
@@ -88,14 +88,14 @@ public sealed class Animator : Component
         }
         // A state played during this frame starts moving with the next one.
         if (playFrame == Time.frameCount) return;
-        double step = (double)Time.deltaTime * speed * current.speed;
+        double step = (double)Time.deltaTime * speed * current!.speed;
         if (step > 0) Advance(step);
         ApplyCurves();
     }
 
     void Advance(double step)
     {
-        var clip = current.clip;
+        var clip = current!.clip;
         double length = clip.length;
         double from = time;
         double to = from + step;
@@ -142,7 +142,7 @@ public sealed class Animator : Component
         receiver?.Invoke();
     }
 
-    Action FindReceiver(string functionName)
+    Action? FindReceiver(string functionName)
     {
         var components = gameObject.components;
         if (components.Count != receiversComponentCount)
@@ -153,7 +153,7 @@ public sealed class Animator : Component
         if (receivers.TryGetValue(functionName, out var cached)) return cached;
 
         const BindingFlags FLAGS = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        Action found = null;
+        Action? found = null;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -186,10 +186,10 @@ public sealed class Animator : Component
         return made;
     }
 
-    static Transform FindPath(Transform from, string path)
+    static Transform? FindPath(Transform from, string path)
     {
         if (string.IsNullOrEmpty(path)) return from;
-        var t = from;
+        Transform? t = from;
         foreach (var part in path.Split('/'))
         {
             t = t.Find(part);
@@ -202,7 +202,7 @@ public sealed class Animator : Component
     {
         var list = currentBindings;
         if (list == null || list.Length == 0) return;
-        var clip = current.clip;
+        var clip = current!.clip;
         float at = clip.loop ? (float)(time % clip.length) : (float)Math.Min(time, clip.length);
         for (int i = 0; i < list.Length; i++)
         {
@@ -223,8 +223,8 @@ public sealed class Animator : Component
 
     sealed class TrackBinding
     {
-        public CurveTrack track;
-        public Transform transform;
-        public ColorMember color;
+        public required CurveTrack track;
+        public Transform? transform;
+        public ColorMember? color;
     }
 }

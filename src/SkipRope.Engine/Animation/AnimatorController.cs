@@ -5,7 +5,7 @@ public sealed class AnimatorController
 {
     readonly List<AnimatorState> states = new List<AnimatorState>(4);
 
-    public AnimatorState defaultState => states.Count > 0 ? states[0] : null;
+    public AnimatorState? defaultState => states.Count > 0 ? states[0] : null;
 
     /// <summary>Adds a state; returns the controller for chaining.</summary>
     public AnimatorController AddState(string name, AnimationClip clip, float speed = 1f)
@@ -17,7 +17,7 @@ public sealed class AnimatorController
         return this;
     }
 
-    public AnimatorState FindState(string name)
+    public AnimatorState? FindState(string name)
     {
         for (int i = 0; i < states.Count; i++)
             if (states[i].name == name) return states[i];

@@ -4,7 +4,7 @@ namespace SkipRope.Engine.Animation;
 public readonly struct AttachmentKey
 {
     public readonly float time;
-    public readonly string attachment;
+    public readonly string? attachment;
 
-    public AttachmentKey(float time, string attachment) { this.time = time; this.attachment = attachment; }
+    public AttachmentKey(float time, string? attachment) { this.time = time; this.attachment = attachment; }
 }

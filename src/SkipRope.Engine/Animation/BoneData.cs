@@ -4,10 +4,10 @@ namespace SkipRope.Engine.Animation;
 public sealed class BoneData
 {
     public readonly string name;
-    public readonly string parent;
+    public readonly string? parent;
     public readonly float x, y, rotation, scaleX, scaleY;
 
-    public BoneData(string name, string parent, float x = 0f, float y = 0f, float rotation = 0f, float scaleX = 1f, float scaleY = 1f)
+    public BoneData(string name, string? parent, float x = 0f, float y = 0f, float rotation = 0f, float scaleX = 1f, float scaleY = 1f)
     {
         if (string.IsNullOrEmpty(name)) throw new ArgumentException("a bone needs a name", nameof(name));
         this.name = name;

@@ -25,10 +25,10 @@ sealed class ColorMember
         set(component, c);
     }
 
-    static readonly Dictionary<Type, (Func<Component, Color>, Action<Component, Color>)> accessors = new();
+    static readonly Dictionary<Type, (Func<Component, Color>?, Action<Component, Color>?)> accessors = new();
 
     /// <summary>The first component of <paramref name="go"/> with a writable public <c>color</c> of type Color, or null.</summary>
-    public static ColorMember Find(GameObject go)
+    public static ColorMember? Find(GameObject go)
     {
         var list = go.components;
         for (int i = 0; i < list.Count; i++)
@@ -40,18 +40,18 @@ sealed class ColorMember
                 pair = Build(type);
                 accessors[type] = pair;
             }
-            if (pair.Item1 != null) return new ColorMember(c, pair.Item1, pair.Item2);
+            if (pair.Item1 != null) return new ColorMember(c, pair.Item1, pair.Item2!);
         }
         return null;
     }
 
-    static (Func<Component, Color>, Action<Component, Color>) Build(Type type)
+    static (Func<Component, Color>?, Action<Component, Color>?) Build(Type type)
     {
         const BindingFlags FLAGS = BindingFlags.Public | BindingFlags.Instance;
         var self = Expression.Parameter(typeof(Component), "c");
         var value = Expression.Parameter(typeof(Color), "v");
         var typed = Expression.Convert(self, type);
-        MemberExpression member = null;
+        MemberExpression? member = null;
         var field = type.GetField("color", FLAGS);
         if (field != null && field.FieldType == typeof(Color) && !field.IsInitOnly) member = Expression.Field(typed, field);
         else

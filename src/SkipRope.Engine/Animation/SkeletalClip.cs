@@ -7,7 +7,7 @@ public sealed class SkeletalClip
     public readonly float duration;
     readonly SkeletalTimeline[] timelineArray;
 
-    public SkeletalClip(string name, float duration, IReadOnlyList<SkeletalTimeline> timelines)
+    public SkeletalClip(string name, float duration, IReadOnlyList<SkeletalTimeline>? timelines)
     {
         if (string.IsNullOrEmpty(name)) throw new ArgumentException("an animation needs a name", nameof(name));
         if (!(duration >= 0f)) throw new ArgumentOutOfRangeException(nameof(duration), duration, $"animation '{name}' has a negative length");
@@ -15,7 +15,7 @@ public sealed class SkeletalClip
         this.duration = duration;
         timelineArray = new SkeletalTimeline[timelines?.Count ?? 0];
         for (int i = 0; i < timelineArray.Length; i++)
-            timelineArray[i] = timelines[i] ?? throw new ArgumentNullException(nameof(timelines), $"animation '{name}' has an empty timeline");
+            timelineArray[i] = timelines![i] ?? throw new ArgumentNullException(nameof(timelines), $"animation '{name}' has an empty timeline");
     }
 
     public IReadOnlyList<SkeletalTimeline> timelines => timelineArray;

@@ -12,15 +12,15 @@ namespace SkipRope.Engine.Animation;
 public sealed class SkeletonAnimation : Renderer
 {
     /// <summary>Finds a sprite by attachment name for every skeleton; tests may swap it, null draws nothing.</summary>
-    public static Func<string, Sprite> spriteResolver = Sprites.Get;
+    public static Func<string, Sprite?>? spriteResolver = Sprites.Get;
 
-    SkeletonData data;
-    SkeletonPose pose;
-    TrackEntry posedEntry;
+    SkeletonData? data;
+    SkeletonPose? pose;
+    TrackEntry? posedEntry;
     double posedTime = -1;
     string[] cachedNames = Array.Empty<string>();
-    Sprite[] cachedSprites = Array.Empty<Sprite>();
-    Func<string, Sprite> cachedResolver;
+    Sprite?[] cachedSprites = Array.Empty<Sprite?>();
+    Func<string, Sprite?>? cachedResolver;
 
     /// <summary>Speed factor of this skeleton; 0 freezes it.</summary>
     public float timeScale = 1f;
@@ -29,9 +29,9 @@ public sealed class SkeletonAnimation : Renderer
     /// <summary>Mirrors the whole skeleton about its origin.</summary>
     public bool flipX;
 
-    public AnimationState state { get; private set; }
+    public AnimationState? state { get; private set; }
 
-    public SkeletonData skeletonData
+    public SkeletonData? skeletonData
     {
         get => data;
         set
@@ -44,14 +44,14 @@ public sealed class SkeletonAnimation : Renderer
             posedEntry = null;
             posedTime = -1;
             cachedNames = new string[value.SlotArray.Length];
-            cachedSprites = new Sprite[value.SlotArray.Length];
+            cachedSprites = new Sprite?[value.SlotArray.Length];
         }
     }
 
     protected internal override void Update()
     {
         if (state == null) return;
-        var entry = state.GetCurrent(0);
+        var entry = state!.GetCurrent(0);
         // An animation set during this frame starts moving with the next one.
         float step = entry != null && entry.createdFrame == Time.frameCount ? 0f : Time.deltaTime * timeScale;
         state.Update(step);
@@ -65,17 +65,17 @@ public sealed class SkeletonAnimation : Renderer
         int i = data.FindBoneIndex(boneName);
         if (i < 0) return Matrix3x2.Identity;
         EnsurePose();
-        return pose.world[i];
+        return pose!.world[i];
     }
 
     /// <summary>The sprite name a slot shows now (null = nothing).</summary>
-    public string GetAttachment(string slotName)
+    public string? GetAttachment(string slotName)
     {
         if (data == null) return null;
         int i = data.FindSlotIndex(slotName);
         if (i < 0) return null;
         EnsurePose();
-        return pose.attachment[i];
+        return pose!.attachment[i];
     }
 
     /// <summary>The tint a slot has now, before <see cref="color"/>.</summary>
@@ -85,13 +85,13 @@ public sealed class SkeletonAnimation : Renderer
         int i = data.FindSlotIndex(slotName);
         if (i < 0) return Color.white;
         EnsurePose();
-        return pose.color[i];
+        return pose!.color[i];
     }
 
     void EnsurePose()
     {
         if (pose == null) return;
-        var entry = state.GetCurrent(0);
+        var entry = state!.GetCurrent(0);
         double t = entry?.time ?? 0;
         if (entry == posedEntry && t == posedTime) return;
         posedEntry = entry;
@@ -112,10 +112,10 @@ public sealed class SkeletonAnimation : Renderer
         EnsurePose();
         var toPicture = transform.localToWorldMatrix * worldToPicture;
         if (flipX) toPicture = Matrix3x2.CreateScale(-1f, 1f) * toPicture;
-        var slotBones = data.SlotBones;
+        var slotBones = data!.SlotBones;
         for (int i = 0; i < slotBones.Length; i++)
         {
-            string name = pose.attachment[i];
+            string? name = pose.attachment[i];
             if (name == null) continue;
             var tint = pose.color[i] * color;
             if (tint.a <= 0f) continue;
@@ -126,7 +126,7 @@ public sealed class SkeletonAnimation : Renderer
     }
 
     // Per slot, so switching attachments costs one lookup and steady drawing none.
-    Sprite SpriteFor(int slot, string name, Func<string, Sprite> resolver)
+    Sprite? SpriteFor(int slot, string name, Func<string, Sprite?> resolver)
     {
         if (!ReferenceEquals(cachedNames[slot], name) && cachedNames[slot] != name)
         {

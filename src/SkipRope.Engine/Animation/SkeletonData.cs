@@ -14,7 +14,7 @@ public sealed class SkeletonData
     readonly Dictionary<SkeletalClip, int[]> targets = new Dictionary<SkeletalClip, int[]>();
     readonly List<SkeletalClip> animationList = new List<SkeletalClip>();
 
-    public SkeletonData(IReadOnlyList<BoneData> bones, IReadOnlyList<SlotData> slots, IReadOnlyList<SkeletalClip> animations)
+    public SkeletonData(IReadOnlyList<BoneData> bones, IReadOnlyList<SlotData>? slots, IReadOnlyList<SkeletalClip>? animations)
     {
         if (bones == null || bones.Count == 0) throw new ArgumentException("a skeleton needs at least one bone", nameof(bones));
         boneArray = new BoneData[bones.Count];
@@ -37,7 +37,7 @@ public sealed class SkeletonData
         slotBones = new int[slotArray.Length];
         for (int i = 0; i < slotArray.Length; i++)
         {
-            var s = slots[i] ?? throw new ArgumentNullException(nameof(slots));
+            var s = slots![i] ?? throw new ArgumentNullException(nameof(slots));
             for (int j = 0; j < i; j++)
                 if (slotArray[j].name == s.name) throw new ArgumentException($"slot '{s.name}' is defined twice", nameof(slots));
             int bone = IndexOf(boneArray, boneArray.Length, s.bone);
@@ -67,7 +67,7 @@ public sealed class SkeletonData
     internal int[] TargetsOf(SkeletalClip clip) => targets[clip];
 
     /// <summary>The animation named <paramref name="name"/>, or null.</summary>
-    public SkeletalClip FindAnimation(string name) =>
+    public SkeletalClip? FindAnimation(string? name) =>
         name != null && animationsByName.TryGetValue(name, out var clip) ? clip : null;
 
     public int FindBoneIndex(string name) => IndexOf(boneArray, boneArray.Length, name);

@@ -9,7 +9,7 @@ sealed class SkeletonPose
     public readonly SkeletonData data;
     public readonly float[] x, y, rotation, scaleX, scaleY;
     public readonly Matrix3x2[] world;
-    public readonly string[] attachment;
+    public readonly string?[] attachment;
     public readonly Color[] color;
 
     public SkeletonPose(SkeletonData data)
@@ -19,13 +19,13 @@ sealed class SkeletonPose
         x = new float[bones]; y = new float[bones]; rotation = new float[bones];
         scaleX = new float[bones]; scaleY = new float[bones];
         world = new Matrix3x2[bones];
-        attachment = new string[slots];
+        attachment = new string?[slots];
         color = new Color[slots];
         Compute(null, 0f);
     }
 
     /// <summary>Poses the skeleton at <paramref name="time"/> seconds of <paramref name="clip"/> (null = setup pose).</summary>
-    public void Compute(SkeletalClip clip, float time)
+    public void Compute(SkeletalClip? clip, float time)
     {
         var bones = data.BoneArray;
         for (int i = 0; i < bones.Length; i++)

@@ -7,10 +7,10 @@ public sealed class SlotData
 {
     public readonly string name;
     public readonly string bone;
-    public readonly string attachment;
+    public readonly string? attachment;
     public readonly Color color;
 
-    public SlotData(string name, string bone, string attachment, Color color)
+    public SlotData(string name, string bone, string? attachment, Color color)
     {
         if (string.IsNullOrEmpty(name)) throw new ArgumentException("a slot needs a name", nameof(name));
         this.name = name;
@@ -19,7 +19,7 @@ public sealed class SlotData
         this.color = color;
     }
 
-    public SlotData(string name, string bone, string attachment) : this(name, bone, attachment, Color.white) { }
+    public SlotData(string name, string bone, string? attachment) : this(name, bone, attachment, Color.white) { }
 
     public override string ToString() => name;
 }

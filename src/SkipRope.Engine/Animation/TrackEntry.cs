@@ -7,7 +7,7 @@ namespace SkipRope.Engine.Animation;
 public sealed class TrackEntry
 {
     public int trackIndex { get; private set; }
-    public SkeletalClip animation { get; private set; }
+    public SkeletalClip animation { get; private set; } = null!;
     public bool loop { get; private set; }
     /// <summary>Speed factor of this entry on top of the state's and the skeleton's.</summary>
     public float timeScale = 1f;
@@ -15,7 +15,7 @@ public sealed class TrackEntry
     internal int createdFrame;
 
     /// <summary>Raised at the end of every pass of a looping animation, and once at the end of a single pass.</summary>
-    public event Action<TrackEntry> Complete;
+    public event Action<TrackEntry>? Complete;
 
     internal TrackEntry Begin(int trackIndex, SkeletalClip animation, bool loop, int createdFrame)
     {

@@ -6,7 +6,7 @@ public sealed class AudioClip
     public readonly string name;
     public readonly string filePath;
     public readonly float length;
-    internal object deviceHandle;
+    internal object? deviceHandle;
 
     public AudioClip(string name, string filePath, float length)
     {

@@ -5,7 +5,7 @@ namespace SkipRope.Engine.Audio;
 /// <summary>A sound player: one clip with volume, loop and mute, plus overlapping one-shots.</summary>
 public sealed class AudioSource : Component
 {
-    public AudioClip clip;
+    public AudioClip? clip;
     public bool loop;
     public bool playOnAwake;
     private float volumeValue = 1f;
@@ -50,7 +50,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Plays <paramref name="oneShot"/> once over whatever is sounding.</summary>
-    public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f)
+    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (oneShot == null) return;
         Prepare(oneShot);

@@ -6,7 +6,7 @@ namespace SkipRope.Engine.Core;
 /// <summary>Behaviour attached to a <see cref="GameObject"/> with the usual life cycle.</summary>
 public abstract class Component
 {
-    public GameObject gameObject { get; internal set; }
+    public GameObject gameObject { get; internal set; } = null!;
     public Transform transform => gameObject.transform;
     public string name => gameObject.name;
 
@@ -105,9 +105,9 @@ public abstract class Component
     public void CancelInvoke(string callName) => Scheduler.CancelNamed(this, callName);
     public bool IsInvoking(string callName) => Scheduler.IsNamedPending(this, callName);
 
-    public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
 
     /// <summary>Finds the first live, active component of type T in any loaded scene.</summary>
-    public static T FindObjectOfType<T>(bool includeInactive = false) where T : class => World.FindObjectOfType<T>(includeInactive);
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => World.FindObjectOfType<T>(includeInactive);
 }

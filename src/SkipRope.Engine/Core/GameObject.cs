@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace SkipRope.Engine.Core;
 
 /// <summary>A named node of a scene: a transform, an active flag and components.</summary>
@@ -11,7 +13,7 @@ public sealed class GameObject
     private bool activeSelfFlag = true;
     private bool destroyed;
 
-    public GameObject(string name = "GameObject", Transform parent = null, bool rect = false)
+    public GameObject(string name = "GameObject", Transform? parent = null, bool rect = false)
     {
         this.name = name;
         transform = rect ? new RectTransform(this) : new Transform(this);
@@ -58,20 +60,20 @@ public sealed class GameObject
         if (activeInHierarchy) c.Activate();
     }
 
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < components.Count; i++)
             if (components[i] is T t && !components[i].destroyed) return t;
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class
     {
         component = GetComponent<T>();
         return component != null;
     }
 
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchy) return null;
         var own = GetComponent<T>();
@@ -84,7 +86,7 @@ public sealed class GameObject
         return null;
     }
 
-    public T GetComponentInParent<T>() where T : class
+    public T? GetComponentInParent<T>() where T : class
     {
         for (var t = transform; t != null; t = t.parent)
         {
@@ -104,14 +106,14 @@ public sealed class GameObject
     }
 
     /// <summary>Destroys the object, its children and their components at once.</summary>
-    public static void Destroy(GameObject go)
+    public static void Destroy(GameObject? go)
     {
         if (go == null || go.destroyed) return;
         go.DestroyImmediateInternal(detach: true);
     }
 
     /// <summary>Keeps the object (a root) alive when another scene is loaded.</summary>
-    public static void DontDestroyOnLoad(GameObject go)
+    public static void DontDestroyOnLoad(GameObject? go)
     {
         if (go == null) return;
         var root = go.transform.root.gameObject;

@@ -6,7 +6,7 @@ namespace SkipRope.Engine.Core;
 public class Transform
 {
     public readonly GameObject gameObject;
-    private Transform parentTransform;
+    private Transform? parentTransform;
     private readonly List<Transform> children = new List<Transform>(0);
 
     public Vector3 localPosition;
@@ -16,7 +16,7 @@ public class Transform
 
     internal Transform(GameObject owner) { gameObject = owner; }
 
-    public Transform parent => parentTransform;
+    public Transform? parent => parentTransform;
     public int childCount => children.Count;
     public Transform GetChild(int index) => children[index];
     public Transform root { get { var t = this; while (t.parentTransform != null) t = t.parentTransform; return t; } }
@@ -35,7 +35,7 @@ public class Transform
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world placement is kept.</summary>
-    public void SetParent(Transform newParent, bool worldPositionStays = true)
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == parentTransform) return;
         for (var t = newParent; t != null; t = t.parentTransform)
@@ -140,7 +140,7 @@ public class Transform
         return new Vector3(p.X, p.Y, world.Z - position.Z);
     }
 
-    public Transform Find(string childName)
+    public Transform? Find(string childName)
     {
         for (int i = 0; i < children.Count; i++)
             if (children[i].gameObject.name == childName) return children[i];

@@ -46,7 +46,7 @@ public static class World
 
     internal static void UnregisterComponent(Component c) => componentsDirty = true;
 
-    public static T FindObjectOfType<T>(bool includeInactive = false) where T : class
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         for (int i = 0; i < components.Count; i++)
         {

@@ -14,7 +14,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private readonly string path;
     private readonly long maxBytes;
-    private StreamWriter writer;
+    private StreamWriter? writer;
     private long size;
 
     public FileLogSink(string path, long maxBytes = MAX_BYTES)
@@ -57,7 +57,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private void Roll()
     {
-        writer.Dispose();
+        writer?.Dispose();
         writer = null;
         File.Move(path, path + ROLLED_SUFFIX, true);
         Open();

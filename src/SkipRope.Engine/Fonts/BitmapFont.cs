@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using SkipRope.Engine.Core;
@@ -31,16 +32,16 @@ public sealed class BitmapFont
     private readonly Dictionary<long, int> kernings = new Dictionary<long, int>();
 
     private static readonly Dictionary<string, BitmapFont> cache = new Dictionary<string, BitmapFont>(StringComparer.Ordinal);
-    private static BitmapFont defaultFont;
+    private static BitmapFont? defaultFont;
     private static bool defaultLooked;
 
     public int pageCount => pageFiles.Length;
     public string GetPageFile(int index) => pageFiles[index];
-    public Texture GetPageTexture(int index) => index >= 0 && index < textures.Length ? textures[index] : null;
+    public Texture? GetPageTexture(int index) => index >= 0 && index < textures.Length ? textures[index] : null;
     public int glyphCount => glyphs.Count;
 
     /// <summary>The game's font (Resources/Fonts/game.fnt), loaded on first use; null when it is missing or broken.</summary>
-    public static BitmapFont Default
+    public static BitmapFont? Default
     {
         get
         {
@@ -56,7 +57,7 @@ public sealed class BitmapFont
     }
 
     /// <summary>The glyph of a code point, or null.</summary>
-    public Glyph GetGlyph(int codepoint) => glyphs.TryGetValue(codepoint, out var g) ? g : null;
+    public Glyph? GetGlyph(int codepoint) => glyphs.TryGetValue(codepoint, out var g) ? g : null;
 
     /// <summary>Kerning adjustment in pixels between two code points (0 when none).</summary>
     public int GetKerning(int first, int second) => kernings.TryGetValue(Key(first, second), out int k) ? k : 0;
@@ -78,10 +79,10 @@ public sealed class BitmapFont
     /// Loads a font by resource path without extension (e.g. "Fonts/game"); its pages come through
     /// <see cref="Sprites.renderer"/>. Null when the file is missing; a malformed file raises a FormatException.
     /// </summary>
-    public static BitmapFont Load(string path)
+    public static BitmapFont? Load(string path)
     {
         if (cache.TryGetValue(path, out var cached)) return cached;
-        string file = ResourceStore.FindFile(path, ".fnt");
+        string? file = ResourceStore.FindFile(path, ".fnt");
         if (file == null) { Log.Error("font not found: {0}", path); return null; }
         var font = LoadFile(file, Sprites.LoadTexture);
         cache[path] = font;
@@ -89,7 +90,7 @@ public sealed class BitmapFont
     }
 
     /// <summary>Reads a .fnt file; <paramref name="loadTexture"/> (may be null) opens each page beside it.</summary>
-    public static BitmapFont LoadFile(string file, Func<string, Texture> loadTexture)
+    public static BitmapFont LoadFile(string file, Func<string, Texture>? loadTexture)
     {
         string text;
         try
@@ -119,7 +120,7 @@ public sealed class BitmapFont
     }
 
     /// <summary>Opens the pages and gives each glyph its sprite.</summary>
-    public void LoadPages(string directory, Func<string, Texture> loadTexture)
+    public void LoadPages(string directory, Func<string, Texture>? loadTexture)
     {
         textures = new Texture[pageFiles.Length];
         for (int i = 0; i < pageFiles.Length; i++)
@@ -147,7 +148,7 @@ public sealed class BitmapFont
         var pages = new SortedDictionary<int, string>();
         while (reader.NextLine())
         {
-            string tag = reader.tag;
+            string? tag = reader.tag;
             switch (tag)
             {
                 case "info":
@@ -171,7 +172,7 @@ public sealed class BitmapFont
                 {
                     int id = reader.Int("id", -1);
                     if (id < 0 || id >= MAX_PAGES) throw reader.Fail($"page id {id} out of range");
-                    string file = reader.String("file", null);
+                    string? file = reader.String("file", null);
                     if (!IsPlainFileName(file)) throw reader.Fail($"page file '{file}' is not a plain file name");
                     if (!pages.TryAdd(id, file)) throw reader.Fail($"page {id} appears twice");
                     break;
@@ -219,7 +220,7 @@ public sealed class BitmapFont
         return font;
     }
 
-    private static bool IsPlainFileName(string file) =>
+    private static bool IsPlainFileName([NotNullWhen(true)] string? file) =>
         !string.IsNullOrWhiteSpace(file) && file.IndexOfAny(new[] { '/', '\\', ':' }) < 0 && file != "." && file != ".."
         && file.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
 

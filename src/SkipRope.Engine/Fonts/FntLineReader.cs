@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace SkipRope.Engine.Fonts;
@@ -9,7 +10,7 @@ internal sealed class FntLineReader
     private readonly string source;
     private int position;
     private int lineNumber;
-    public string tag;
+    public string? tag;
     private readonly List<KeyValuePair<string, string>> pairs = new List<KeyValuePair<string, string>>(16);
 
     public FntLineReader(string text, string source)
@@ -78,7 +79,7 @@ internal sealed class FntLineReader
         while (i < end && IsSpace(text[i])) i++;
     }
 
-    private string Find(string key)
+    private string? Find(string key)
     {
         for (int i = 0; i < pairs.Count; i++) if (pairs[i].Key == key) return pairs[i].Value;
         return null;
@@ -86,14 +87,15 @@ internal sealed class FntLineReader
 
     public int Int(string key, int fallback)
     {
-        string v = Find(key);
+        string? v = Find(key);
         if (v == null) return fallback;
         if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
             throw Fail($"'{key}' is not a whole number: '{Shorten(v)}'");
         return n;
     }
 
-    public string String(string key, string fallback) => Find(key) ?? fallback;
+    [return: NotNullIfNotNull(nameof(fallback))]
+    public string? String(string key, string? fallback) => Find(key) ?? fallback;
 
     public FormatException Fail(string why) => new FormatException($"{source} line {lineNumber}: {tag}: {why}");
 

@@ -10,7 +10,7 @@ public sealed class Glyph
     public int xoffset, yoffset, xadvance;
     public int page;
     /// <summary>The glyph's region as a sprite of its page; null when the pages were not loaded.</summary>
-    public Sprite sprite;
+    public Sprite? sprite;
 
     public override string ToString() => $"glyph {id} ({(char)Math.Min(id, 0xFFFF)})";
 }

@@ -28,7 +28,7 @@ public sealed class TextLayout
     public int missingCount { get; private set; }
 
     /// <summary>Lays out <paramref name="text"/>; the result is in <see cref="glyphs"/>.</summary>
-    public void Layout(ReadOnlySpan<char> text, BitmapFont font, in TextSettings settings)
+    public void Layout(ReadOnlySpan<char> text, BitmapFont? font, in TextSettings settings)
     {
         glyphs.Clear();
         units.Clear();
@@ -43,7 +43,7 @@ public sealed class TextLayout
     }
 
     /// <summary>Width of <paramref name="text"/> on one line per '\n', without wrapping (the widest line).</summary>
-    public float MeasureWidth(ReadOnlySpan<char> text, BitmapFont font, float fontSize, bool richText = true)
+    public float MeasureWidth(ReadOnlySpan<char> text, BitmapFont? font, float fontSize, bool richText = true)
     {
         units.Clear();
         lines.Clear();
@@ -109,7 +109,7 @@ public sealed class TextLayout
 
     private static int Hex(char ch) => ch >= '0' && ch <= '9' ? ch - '0' : ch >= 'a' && ch <= 'f' ? ch - 'a' + 10 : ch >= 'A' && ch <= 'F' ? ch - 'A' + 10 : -1;
 
-    private static Glyph Resolve(BitmapFont font, int cp) => font.GetGlyph(cp) ?? font.GetGlyph('?');
+    private static Glyph? Resolve(BitmapFont font, int cp) => font.GetGlyph(cp) ?? font.GetGlyph('?');
 
     /// <summary>Width of units [start, end) on one line, with kerning.</summary>
     private float Measure(BitmapFont font, float scale, int start, int end)

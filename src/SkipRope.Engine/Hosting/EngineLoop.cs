@@ -24,10 +24,10 @@ public sealed class EngineLoop
     /// host's input, the in-process queue and nothing else have filled it and before any of it is
     /// routed: hosts add scripted actions here, and whoever records a game records it here.
     /// </summary>
-    public event Action<InputFrame> inputRead;
+    public event Action<InputFrame>? inputRead;
 
     /// <summary>When set, decides each frame's step from the host's; a replay plays back on its recorded steps.</summary>
-    public Func<float, float> stepSource;
+    public Func<float, float>? stepSource;
 
     public EngineLoop(IRenderer renderer, IInputSource input, IAudioDevice audio)
     {

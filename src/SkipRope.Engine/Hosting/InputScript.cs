@@ -52,13 +52,13 @@ public sealed class InputScript
 
     private static bool IsText(string line)
     {
-        string[] t = line.Trim().Split((char[])null, 3, StringSplitOptions.RemoveEmptyEntries);
+        string[] t = line.Trim().Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
         return t.Length >= 2 && t[1] == "text";
     }
 
     private static InputScriptEvent ParseLine(string line, int number)
     {
-        string[] t = line.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
+        string[] t = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         if (!double.TryParse(t[0], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double time) || !double.IsFinite(time))
             throw new InputScriptException(number, $"'{t[0]}' is not a time in seconds");
         if (t.Length < 2) throw new InputScriptException(number, "an action (tap, key, text, screenshot or quit) is missing");

@@ -37,10 +37,10 @@ public sealed class InputScriptPlayer
                     frame.keysPressed.Add(e.key);
                     break;
                 case eInputScriptAction.Screenshot:
-                    screenshotsDue.Add(e.file);
+                    screenshotsDue.Add(e.file!);
                     break;
                 case eInputScriptAction.Text:
-                    foreach (var rune in e.file.EnumerateRunes()) frame.typed.Add(rune.Value);
+                    foreach (var rune in e.file!.EnumerateRunes()) frame.typed.Add(rune.Value);
                     break;
                 case eInputScriptAction.Quit:
                     frame.quitRequested = true;

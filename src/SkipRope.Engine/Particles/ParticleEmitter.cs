@@ -12,7 +12,7 @@ namespace SkipRope.Engine.Particles;
 /// </summary>
 public sealed class ParticleEmitter : Renderer
 {
-    public Sprite sprite;
+    public Sprite? sprite;
     /// <summary>Particles per second while emitting.</summary>
     public float rate = 10f;
     /// <summary>Particles emitted at once at the start of every cycle.</summary>
@@ -41,7 +41,7 @@ public sealed class ParticleEmitter : Renderer
     float emitDebt;
     int playFrame = -1;
     // Own sequence, seeded from the process's source, so effects never shift the game's draws.
-    Random random;
+    Random? random;
 
     public ParticleEmitter() : this(100) { }
 

@@ -12,7 +12,7 @@ public static class Physics2D
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = LayerMask.ALL)
     {
         if (!float.IsFinite(origin.X) || !float.IsFinite(origin.Y) || float.IsNaN(distance) || distance < 0) return default;
-        BoxCollider2D best = null;
+        BoxCollider2D? best = null;
         float bestDistance = float.PositiveInfinity;
         var bestPoint = origin;
         var colliders = BoxCollider2D.enabledColliders;
@@ -31,7 +31,7 @@ public static class Physics2D
     }
 
     /// <summary>The first (earliest enabled) collider containing the point on a layer in the mask, or null.</summary>
-    public static BoxCollider2D OverlapPoint(Vector2 point, int layerMask = LayerMask.ALL)
+    public static BoxCollider2D? OverlapPoint(Vector2 point, int layerMask = LayerMask.ALL)
     {
         var colliders = BoxCollider2D.enabledColliders;
         for (int i = 0; i < colliders.Count; i++)

@@ -16,7 +16,7 @@ public readonly struct RaycastHit2D
         this.distance = distance;
     }
 
-    public Core.Transform transform => collider?.transform;
+    public Core.Transform? transform => collider?.transform;
 
     public static implicit operator bool(RaycastHit2D hit) => hit.collider != null;
 }

@@ -23,7 +23,7 @@ public static class Application
     public static IPictureCapture pictureCapture { get; set; } = new NoPictureCapture();
 
     /// <summary>Raised when the window gains (true) or loses (false) focus.</summary>
-    public static event Action<bool> focusChanged;
+    public static event Action<bool>? focusChanged;
 
     public static void Quit() => quitRequested = true;
 

@@ -19,7 +19,7 @@ public static class RandomSource
         effects = new SeededRandom(seed ^ EFFECTS_SALT);
     }
 
-    public static void Use(Random source) => random = source ?? new SeededRandom(Random.Shared.Next());
+    public static void Use(Random? source) => random = source ?? new SeededRandom(Random.Shared.Next());
 
     /// <summary>A real number between <paramref name="min"/> and <paramref name="max"/>, both included.</summary>
     public static float Range(float min, float max)

@@ -22,7 +22,7 @@ public sealed class Camera : Component
     private static readonly List<Camera> enabledCameras = new List<Camera>(2);
 
     /// <summary>The first enabled camera, in order of enabling; null when there is none.</summary>
-    public static Camera main
+    public static Camera? main
     {
         get
         {

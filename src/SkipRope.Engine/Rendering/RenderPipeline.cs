@@ -45,7 +45,7 @@ public static class RenderPipeline
         BeginFrame(renderer, main);
         Collect();
 
-        Camera current = null;
+        Camera? current = null;
         bool viewportSet = false;
         for (int i = 0; i < items.Count; i++)
         {
@@ -66,7 +66,7 @@ public static class RenderPipeline
     }
 
     /// <summary>Clears to the main camera's colour; with a partial viewport the bands stay black.</summary>
-    private static void BeginFrame(IRenderer renderer, Camera main)
+    private static void BeginFrame(IRenderer renderer, Camera? main)
     {
         if (main == null) { renderer.BeginFrame(Color.black); return; }
         var viewport = PictureViewport(main);
@@ -103,7 +103,7 @@ public static class RenderPipeline
     }
 
     /// <summary>The camera's viewport in picture pixels (origin top left); the whole picture without a camera.</summary>
-    internal static Rect PictureViewport(Camera cam)
+    internal static Rect PictureViewport(Camera? cam)
     {
         int h = Platform.Screen.height;
         if (cam == null) return new Rect(0, 0, Platform.Screen.width, h);

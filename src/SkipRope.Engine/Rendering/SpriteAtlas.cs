@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Text.Json;
 using SkipRope.Engine.Core;
@@ -28,11 +29,11 @@ public sealed class SpriteAtlas
     public IEnumerable<string> spriteNames => sprites.Keys;
 
     /// <summary>The sprite called <paramref name="spriteName"/>, or null.</summary>
-    public Sprite GetSprite(string spriteName) =>
+    public Sprite? GetSprite(string? spriteName) =>
         spriteName != null && sprites.TryGetValue(spriteName, out var s) ? s : null;
 
     /// <summary>Reads an atlas file; its pages are looked for beside it.</summary>
-    public static SpriteAtlas Load(string jsonPath, Func<string, Texture> loadTexture)
+    public static SpriteAtlas Load(string jsonPath, Func<string, Texture>? loadTexture)
     {
         string text;
         try { text = File.ReadAllText(jsonPath); }
@@ -47,7 +48,7 @@ public sealed class SpriteAtlas
     /// Parses an atlas description. Page files must be plain names inside <paramref name="directory"/>.
     /// A malformed description raises a <see cref="FormatException"/> naming the atlas and the fault.
     /// </summary>
-    public static SpriteAtlas Parse(string atlasName, string json, string directory, Func<string, Texture> loadTexture)
+    public static SpriteAtlas Parse(string atlasName, string json, string directory, Func<string, Texture>? loadTexture)
     {
         try
         {
@@ -64,7 +65,7 @@ public sealed class SpriteAtlas
             foreach (var pageEl in pagesEl.EnumerateArray())
             {
                 if (pageEl.ValueKind != JsonValueKind.String) throw Fail(atlasName, $"page {p} is not a file name");
-                string file = pageEl.GetString();
+                string? file = pageEl.GetString();
                 if (!IsPlainFileName(file)) throw Fail(atlasName, $"page {p} '{file}' is not a plain file name");
                 string path = Path.Combine(directory, file);
                 pages[p] = loadTexture != null ? loadTexture(path) : new Texture(path, 0, 0);
@@ -77,7 +78,7 @@ public sealed class SpriteAtlas
             foreach (var s in spritesEl.EnumerateArray())
             {
                 if (s.ValueKind != JsonValueKind.Object) throw Fail(atlasName, $"sprite {i} is not an object");
-                string spriteName = s.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString() : null;
+                string? spriteName = s.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString() : null;
                 if (string.IsNullOrEmpty(spriteName)) throw Fail(atlasName, $"sprite {i} has no name");
                 string where = $"sprite '{spriteName}'";
                 int page = Int(s, "page", atlasName, where);
@@ -114,7 +115,7 @@ public sealed class SpriteAtlas
         }
     }
 
-    private static bool IsPlainFileName(string file) =>
+    private static bool IsPlainFileName([NotNullWhen(true)] string? file) =>
         !string.IsNullOrWhiteSpace(file) && file.IndexOfAny(new[] { '/', '\\', ':' }) < 0 && file != "." && file != ".."
         && file.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
 

@@ -6,7 +6,7 @@ namespace SkipRope.Engine.Rendering;
 /// <summary>Draws a sprite at its transform, in world units (sprite pixels / pixelsPerUnit).</summary>
 public sealed class SpriteRenderer : Renderer
 {
-    public Sprite sprite;
+    public Sprite? sprite;
     public Color color = Color.white;
     public bool flipX;
     public bool flipY;

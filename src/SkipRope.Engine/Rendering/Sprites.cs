@@ -9,10 +9,10 @@ public static class Sprites
     public const string WHITE = "white";
 
     /// <summary>Loads the atlas pages; without one, pictures are only measured and the backend uploads them on first draw.</summary>
-    public static IRenderer renderer;
+    public static IRenderer? renderer;
 
     /// <summary>Where the atlases are looked for; null means Atlases under the resource folder.</summary>
-    public static string atlasDirectory;
+    public static string? atlasDirectory;
 
     private static readonly List<SpriteAtlas> atlases = new List<SpriteAtlas>();
     private static readonly HashSet<string> reportedMissing = new HashSet<string>(StringComparer.Ordinal);
@@ -24,7 +24,7 @@ public static class Sprites
     public static IReadOnlyList<SpriteAtlas> Atlases { get { EnsureLoaded(); return atlases; } }
 
     /// <summary>The sprite called <paramref name="name"/> in any atlas; null (and one log line) when none has it.</summary>
-    public static Sprite Get(string name)
+    public static Sprite? Get(string? name)
     {
         var s = Find(name);
         if (s == null && name != null && reportedMissing.Add(name)) Log.Error("sprite not found: {0}", name);
@@ -32,7 +32,7 @@ public static class Sprites
     }
 
     /// <summary>Like <see cref="Get"/> but silent when the sprite is missing.</summary>
-    public static Sprite Find(string name)
+    public static Sprite? Find(string? name)
     {
         if (string.IsNullOrEmpty(name)) return null;
         EnsureLoaded();
@@ -45,7 +45,7 @@ public static class Sprites
     }
 
     /// <summary>The plain white sprite every atlas set carries, used for untextured rectangles.</summary>
-    public static Sprite white => Find(WHITE);
+    public static Sprite? white => Find(WHITE);
 
     /// <summary>Adds an atlas built or read elsewhere; it is searched after the ones already known.</summary>
     public static void Register(SpriteAtlas atlas)

@@ -7,7 +7,7 @@ public sealed class Texture
     public int width;
     public int height;
     /// <summary>The renderer's own handle.</summary>
-    public object native;
+    public object? native;
 
     public Texture(string filePath, int width, int height)
     {

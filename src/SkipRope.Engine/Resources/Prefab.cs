@@ -6,11 +6,11 @@ namespace SkipRope.Engine.Resources;
 public sealed class Prefab
 {
     public readonly string name;
-    private readonly Func<Transform, GameObject> build;
-    private GameObject template;
-    private static GameObject holder;
+    private readonly Func<Transform?, GameObject> build;
+    private GameObject? template;
+    private static GameObject? holder;
 
-    public Prefab(string name, Func<Transform, GameObject> build)
+    public Prefab(string name, Func<Transform?, GameObject> build)
     {
         this.name = name;
         this.build = build;
@@ -37,7 +37,7 @@ public sealed class Prefab
     }
 
     /// <summary>Makes a copy under <paramref name="parent"/>, at the template's local position, rotation and scale.</summary>
-    public GameObject Instantiate(Transform parent = null)
+    public GameObject Instantiate(Transform? parent = null)
     {
         var go = build(parent);
         go.name = name;

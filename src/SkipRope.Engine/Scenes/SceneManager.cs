@@ -16,7 +16,7 @@ public static class SceneManager
     }
 
     /// <summary>Raised with the outgoing scene just before its objects are destroyed for the next one.</summary>
-    public static event Action<Scene> sceneUnloading;
+    public static event Action<Scene>? sceneUnloading;
 
     /// <summary>The scene loaded last.</summary>
     public static Scene CurrentScene => World.SceneForNewObjects;

@@ -15,7 +15,7 @@ public readonly struct Coroutine
         version = routine.version;
     }
 
-    internal Routine Live => routine != null && routine.version == version && !routine.IsFinished ? routine : null;
+    internal Routine? Live => routine != null && routine.version == version && !routine.IsFinished ? routine : null;
 
     public bool IsFinished => Live == null;
 }

@@ -10,8 +10,8 @@ public sealed class OneShot<T>
     private static readonly Stack<OneShot<T>> free = new Stack<OneShot<T>>(16);
 
     private readonly Action run;
-    private Action<T> action;
-    private T argument;
+    private Action<T>? action;
+    private T? argument;
 
     private OneShot() { run = Run; }
 
@@ -31,6 +31,6 @@ public sealed class OneShot<T>
         action = null;
         argument = default;
         free.Push(this);
-        a(arg);
+        a(arg!);
     }
 }

@@ -9,12 +9,12 @@ namespace SkipRope.Engine.Scheduling;
 /// </summary>
 internal sealed class Routine
 {
-    internal Component owner { get; private set; }
+    internal Component? owner { get; private set; }
     // Most routines never nest, so the outer one lives in a field and the stack is made only for nested ones.
-    private IEnumerator outer;
-    private Stack<IEnumerator> nested;
-    private IYieldInstruction waiting;
-    private Routine awaited;
+    private IEnumerator? outer;
+    private Stack<IEnumerator>? nested;
+    private IYieldInstruction? waiting;
+    private Routine? awaited;
     private int awaitedVersion;
     private int lastStepFrame = -1;
     /// <summary>Counts the routine's lives; a handle from an earlier life no longer reaches it.</summary>
@@ -52,7 +52,7 @@ internal sealed class Routine
     internal void Tick()
     {
         if (IsFinished) return;
-        if (owner.IsDestroyed || !owner.isActiveAndEnabled) { Stop(); return; }
+        if (owner!.IsDestroyed || !owner.isActiveAndEnabled) { Stop(); return; }
         // A routine started this frame already ran its first step.
         if (lastStepFrame == Timing.Time.frameCount) return;
         if (waiting != null)
@@ -75,12 +75,12 @@ internal sealed class Routine
         while (!IsFinished && outer != null)
         {
             bool inNested = nested != null && nested.Count > 0;
-            var top = inNested ? nested.Peek() : outer;
+            var top = inNested ? nested!.Peek() : outer;
             bool more = top.MoveNext();
             if (IsFinished) return; // stopped from inside its own step
             if (!more)
             {
-                if (inNested) nested.Pop();
+                if (inNested) nested!.Pop();
                 else outer = null;
                 continue;
             }

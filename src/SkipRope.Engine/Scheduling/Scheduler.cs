@@ -24,14 +24,14 @@ public static class Scheduler
     private static int lastId;
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of <paramref name="clock"/>, in a later frame, however short the delay.</summary>
-    public static ScheduledCall Post(Action action, float delay = 0f, eClock clock = eClock.Game, object owner = null)
+    public static ScheduledCall Post(Action action, float delay = 0f, eClock clock = eClock.Game, object? owner = null)
     {
         ArgumentNullException.ThrowIfNull(action);
         return Add(new TimedCall { action = action, owner = owner }, delay, 0f, clock, Time.frameCount + 1);
     }
 
     /// <summary>As <see cref="Post(Action, float, eClock, object)"/>, handing <paramref name="argument"/> to the action so that no closure is needed.</summary>
-    public static ScheduledCall Post(Action<object> action, object argument, float delay, eClock clock = eClock.Game, object owner = null)
+    public static ScheduledCall Post(Action<object?> action, object? argument, float delay, eClock clock = eClock.Game, object? owner = null)
     {
         ArgumentNullException.ThrowIfNull(action);
         return Add(new TimedCall { actionWithArgument = action, argument = argument, owner = owner }, delay, 0f, clock, Time.frameCount + 1);
@@ -75,7 +75,7 @@ public static class Scheduler
 
     internal static bool IsPending(int id) => Find(null, null, id);
 
-    private static void CancelWhere(object owner, string name, object argument, int id)
+    private static void CancelWhere(object? owner, string? name, object? argument, int id)
     {
         for (int c = 0; c < pending.Length; c++)
         {
@@ -92,7 +92,7 @@ public static class Scheduler
         }
     }
 
-    private static bool Find(object owner, string name, int id)
+    private static bool Find(object? owner, string? name, int id)
     {
         for (int c = 0; c < pending.Length; c++)
         {
@@ -105,7 +105,7 @@ public static class Scheduler
         return false;
     }
 
-    private static bool Matches(in TimedCall call, object owner, string name, object argument, int id)
+    private static bool Matches(in TimedCall call, object? owner, string? name, object? argument, int id)
     {
         if (id != 0) return call.id == id;
         return ReferenceEquals(call.owner, owner)

@@ -7,11 +7,11 @@ internal struct TimedCall
 {
     public int id;
     /// <summary>Cancelling by owner reaches it; a destroyed component owner cancels it.</summary>
-    public object owner;
-    public string name;
-    public Action action;
-    public Action<object> actionWithArgument;
-    public object argument;
+    public object? owner;
+    public string? name;
+    public Action? action;
+    public Action<object?>? actionWithArgument;
+    public object? argument;
     public eClock clock;
     public double dueTime;
     /// <summary>Seconds between runs; 0 runs once.</summary>
@@ -25,6 +25,6 @@ internal struct TimedCall
     public readonly void Run()
     {
         if (action != null) action();
-        else actionWithArgument(argument);
+        else actionWithArgument!(argument);
     }
 }

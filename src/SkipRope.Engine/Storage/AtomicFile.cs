@@ -15,7 +15,7 @@ public static class AtomicFile
     private static readonly UTF8Encoding utf8 = new UTF8Encoding(false);
 
     /// <summary>Called after the temporary file is on disk and before it replaces the target; tests throw here to stand in for a crash or a failing rename.</summary>
-    internal static Action<string> beforeReplace;
+    internal static Action<string>? beforeReplace;
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="text"/> (UTF-8); false and one log line when it fails, the old file untouched.</summary>
     public static bool WriteAllText(string path, string text) => WriteAllBytes(path, utf8.GetBytes(text ?? ""));
@@ -59,7 +59,9 @@ public static class AtomicFile
     /// <summary>Removes temporary files that a killed save of <paramref name="path"/> left behind; only while no other process can be saving it.</summary>
     public static void RemoveLeftovers(string path)
     {
-        string folder = Path.GetDirectoryName(path);
+        string? folder = Path.GetDirectoryName(path);
+        // A root has no folder to hold leftovers.
+        if (folder == null) return;
         string name = Path.GetFileName(path);
         try
         {
@@ -81,7 +83,7 @@ public static class AtomicFile
     }
 
     /// <summary>Moves an unreadable file to "&lt;name&gt;.corrupt", or "&lt;name&gt;.corrupt.&lt;time stamp&gt;" when one is already there; returns the new path, or null when the file could not be moved.</summary>
-    public static string SetAside(string path)
+    public static string? SetAside(string path)
     {
         try
         {

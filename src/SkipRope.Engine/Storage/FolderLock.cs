@@ -6,7 +6,7 @@ namespace SkipRope.Engine.Storage;
 /// </summary>
 public sealed class FolderLock : IDisposable
 {
-    private FileStream stream;
+    private FileStream? stream;
 
     private FolderLock(FileStream stream) { this.stream = stream; }
 
@@ -15,7 +15,7 @@ public sealed class FolderLock : IDisposable
     /// with <paramref name="busy"/> true when another process holds it, null with <paramref name="problem"/>
     /// set when the folder cannot hold a lock at all.
     /// </summary>
-    public static FolderLock TryTake(string folder, string fileName, out bool busy, out string problem)
+    public static FolderLock? TryTake(string folder, string fileName, out bool busy, out string? problem)
     {
         busy = false;
         problem = null;

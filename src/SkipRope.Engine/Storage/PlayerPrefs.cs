@@ -10,9 +10,9 @@ public static class PlayerPrefs
 {
     public const string FILE_NAME = "prefs.json";
 
-    private static Dictionary<string, int> values;
+    private static Dictionary<string, int>? values;
     private static Dictionary<string, string> others = new Dictionary<string, string>(StringComparer.Ordinal);
-    private static string loadedFrom;
+    private static string? loadedFrom;
     // An unreadable file that could not be set aside is the only copy: it is never saved over.
     private static bool savingBlocked;
 
@@ -28,10 +28,10 @@ public static class PlayerPrefs
     }
 
     /// <summary>The text member <paramref name="key"/>, or null when there is none or it is not a text.</summary>
-    public static string GetString(string key)
+    public static string? GetString(string key)
     {
         Values();
-        if (!others.TryGetValue(key, out string raw)) return null;
+        if (!others.TryGetValue(key, out string? raw)) return null;
         try
         {
             using var document = System.Text.Json.JsonDocument.Parse(raw);
@@ -93,7 +93,7 @@ public static class PlayerPrefs
     {
         AtomicFile.RemoveLeftovers(file);
         if (!RegularFile.IsOther(file) && !File.Exists(file)) return new Dictionary<string, int>(StringComparer.Ordinal);
-        Dictionary<string, int> read;
+        Dictionary<string, int>? read;
         string problem;
         try
         {
@@ -108,7 +108,7 @@ public static class PlayerPrefs
         if (read != null) return read;
         others.Clear();
 
-        string aside = AtomicFile.SetAside(file);
+        string? aside = AtomicFile.SetAside(file);
         Log.Error("Preferences {0} unreadable ({1}); using defaults, old file {2}", file, problem,
             aside == null ? "left in place and not saved over" : "kept as " + Path.GetFileName(aside));
         if (aside == null)

@@ -6,7 +6,7 @@ namespace SkipRope.Engine.Storage;
 internal static class PrefsFormat
 {
     /// <summary>The integer members of <paramref name="bytes"/>, or null when it is not a JSON object in UTF-8. Members that are not 32-bit integers are skipped, or kept as their JSON text in <paramref name="others"/>.</summary>
-    public static Dictionary<string, int> Parse(byte[] bytes, Dictionary<string, string> others = null)
+    public static Dictionary<string, int>? Parse(byte[] bytes, Dictionary<string, string>? others = null)
     {
         if (!System.Text.Unicode.Utf8.IsValid(bytes)) return null;
         try
@@ -30,7 +30,7 @@ internal static class PrefsFormat
     }
 
     /// <summary>The file of <paramref name="values"/>; <paramref name="others"/> (members as JSON text) are written back as they were read.</summary>
-    public static byte[] Write(Dictionary<string, int> values, Dictionary<string, string> others = null)
+    public static byte[] Write(Dictionary<string, int> values, Dictionary<string, string>? others = null)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer))

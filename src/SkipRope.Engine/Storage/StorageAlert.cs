@@ -7,19 +7,19 @@ namespace SkipRope.Engine.Storage;
 public static class StorageAlert
 {
     private static readonly object gate = new object();
-    private static string firstReason;
+    private static string? firstReason;
 
     /// <summary>Called once, with the first reason, when the alert is first raised.</summary>
-    public static event Action<string> raised;
+    public static event Action<string>? raised;
 
     public static bool isRaised => firstReason != null;
 
     /// <summary>Why saving stopped, or null.</summary>
-    public static string reason => firstReason;
+    public static string? reason => firstReason;
 
     public static void Raise(string why)
     {
-        Action<string> handlers;
+        Action<string>? handlers;
         lock (gate)
         {
             if (firstReason != null) return;

@@ -7,7 +7,7 @@ public static class WritableFolder
     private const int PROBE_BYTES = 4096;
 
     /// <summary>Null when <paramref name="folder"/> can be written, else the reason in a few words.</summary>
-    public static string Problem(string folder)
+    public static string? Problem(string folder)
     {
         if (string.IsNullOrEmpty(folder)) return "no folder given";
         if (File.Exists(folder)) return "it is a file, not a folder";

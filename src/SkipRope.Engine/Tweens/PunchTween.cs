@@ -9,7 +9,8 @@ namespace SkipRope.Engine.Tweens;
 /// </summary>
 sealed class PunchTween : TweenRunner
 {
-    Transform transform;
+    // Set by Start before the tween runs; cleared only while it waits in the pool.
+    Transform transform = null!;
     Vector3 punch;
     int vibrato;
     float elasticity;
@@ -29,7 +30,7 @@ sealed class PunchTween : TweenRunner
 
     protected override void Release()
     {
-        transform = null;
+        transform = null!;
         TweenPool<PunchTween>.Return(this);
     }
 

@@ -9,9 +9,9 @@ namespace SkipRope.Engine.Tweens;
 /// </summary>
 sealed class TextTween : TweenRunner
 {
-    Text label;
-    Func<string> get;
-    Action<string> set;
+    Text? label;
+    Func<string>? get;
+    Action<string>? set;
     string start = "", end = "";
     int endVisible, startVisible;
     int shown;
@@ -19,11 +19,20 @@ sealed class TextTween : TweenRunner
     const int MIN_COMPOSED = 64;
     char[] composed = Array.Empty<char>();
 
-    public static Tween Start(Text label, string to, float duration) => Start(label, null, null, to, duration);
+    public static Tween Start(Text label, string? to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        return Start(label, null, null, to, duration);
+    }
 
-    public static Tween Start(Func<string> get, Action<string> set, string to, float duration) => Start(null, get, set, to, duration);
+    public static Tween Start(Func<string> get, Action<string> set, string? to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(get);
+        ArgumentNullException.ThrowIfNull(set);
+        return Start(null, get, set, to, duration);
+    }
 
-    static Tween Start(Text label, Func<string> get, Action<string> set, string to, float duration)
+    static Tween Start(Text? label, Func<string>? get, Action<string>? set, string? to, float duration)
     {
         var t = TweenPool<TextTween>.Take();
         t.label = label;
@@ -45,18 +54,18 @@ sealed class TextTween : TweenRunner
         TweenPool<TextTween>.Return(this);
     }
 
-    string Read() => (label != null ? label.text : get()) ?? "";
+    string Read() => (label != null ? label.text : get!()) ?? "";
 
     void Write(string s)
     {
         if (label != null) label.text = s;
-        else set(s);
+        else set!(s);
     }
 
     void Write(ReadOnlySpan<char> s)
     {
         if (label != null) label.SetText(s);
-        else set(s.ToString());
+        else set!(s.ToString());
     }
 
     protected override void Capture()

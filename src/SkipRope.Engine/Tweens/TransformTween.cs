@@ -6,7 +6,8 @@ namespace SkipRope.Engine.Tweens;
 /// <summary>Animates one transform property without delegates; single axes and angles use X.</summary>
 sealed class TransformTween : TweenRunner
 {
-    Transform transform;
+    // Set by Start before the tween runs; cleared only while it waits in the pool.
+    Transform transform = null!;
     eTransformProperty property;
     Vector3 start, end;
     bool captured;
@@ -25,7 +26,7 @@ sealed class TransformTween : TweenRunner
 
     protected override void Release()
     {
-        transform = null;
+        transform = null!;
         TweenPool<TransformTween>.Return(this);
     }
 

@@ -17,7 +17,7 @@ public readonly struct Tween
         version = runner.version;
     }
 
-    private TweenRunner Live => runner != null && runner.version == version && !runner.IsFinished ? runner : null;
+    private TweenRunner? Live => runner != null && runner.version == version && !runner.IsFinished ? runner : null;
 
     /// <summary>True until the tween completes or is killed.</summary>
     public bool isActive => Live != null;

@@ -40,7 +40,7 @@ public static class TweenManager
     }
 
     /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
-    public static int Kill(object target, bool complete = false)
+    public static int Kill(object? target, bool complete = false)
     {
         if (target == null) return 0;
         int killed = 0;

@@ -15,9 +15,9 @@ internal abstract class TweenRunner
     eLoopType loopType;
     eEase ease;
     bool realTime;
-    object owner;
-    Action onUpdate;
-    Action onComplete;
+    object? owner;
+    Action? onUpdate;
+    Action? onComplete;
 
     bool started;
     bool finished = true;
@@ -83,9 +83,9 @@ internal abstract class TweenRunner
 
     public void SetRealTime(bool value) => realTime = value;
 
-    public void SetTarget(object value) => owner = value;
+    public void SetTarget(object? value) => owner = value;
 
-    public object target => owner;
+    public object? target => owner;
 
     public void Kill(bool complete)
     {

@@ -6,11 +6,12 @@ namespace SkipRope.Engine.Tweens;
 /// </summary>
 sealed class ValueTween<TState, T> : TweenRunner
 {
-    TState state;
-    Func<TState, T> get;
-    Action<TState, T> set;
-    Func<T, T, float, T> lerp;
-    T start, end;
+    // Set by Start before the tween runs; cleared only while it waits in the pool.
+    TState state = default!;
+    Func<TState, T> get = null!;
+    Action<TState, T> set = null!;
+    Func<T, T, float, T> lerp = null!;
+    T start = default!, end = default!;
     bool captured;
 
     public static Tween Start(TState state, Func<TState, T> get, Action<TState, T> set, T to, float duration, Func<T, T, float, T> lerp)
@@ -27,10 +28,10 @@ sealed class ValueTween<TState, T> : TweenRunner
 
     protected override void Release()
     {
-        state = default;
-        get = null;
-        set = null;
-        start = end = default;
+        state = default!;
+        get = null!;
+        set = null!;
+        start = end = default!;
         TweenPool<ValueTween<TState, T>>.Return(this);
     }
 

@@ -11,11 +11,11 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public readonly UIEvent onClick = new UIEvent();
     public bool interactable = true;
     /// <summary>The graphic that shows the press; null uses the graphic on the same object.</summary>
-    public Graphic targetGraphic;
+    public Graphic? targetGraphic;
 
     public bool isPressed { get; private set; }
 
-    private Graphic target => targetGraphic ?? GetComponent<Graphic>();
+    private Graphic? target => targetGraphic ?? GetComponent<Graphic>();
 
     public void OnPointerDown(PointerEventData eventData)
     {

@@ -18,15 +18,15 @@ public sealed class Canvas : Component
     public string sortingLayerName = SortingLayers.DEFAULT;
     public int sortingOrder;
     /// <summary>The camera that draws the canvas and projects its pointers; null means the main camera.</summary>
-    public Camera worldCamera;
+    public Camera? worldCamera;
 
     internal readonly long drawSequence = RenderPipeline.NextSequence();
     internal static readonly List<Canvas> enabledCanvases = new List<Canvas>(8);
 
-    public RectTransform rectTransform => transform as RectTransform;
+    public RectTransform? rectTransform => transform as RectTransform;
 
     /// <summary>The camera used for drawing and pointer projection: <see cref="worldCamera"/> or else the main camera.</summary>
-    public Camera eventCamera => worldCamera != null && worldCamera.isActiveAndEnabled ? worldCamera : Camera.main;
+    public Camera? eventCamera => worldCamera != null && worldCamera.isActiveAndEnabled ? worldCamera : Camera.main;
 
     /// <summary>True when no other canvas sits above this one; only root canvases are sorted and drawn by the pipeline.</summary>
     public bool isRootCanvas => transform.parent == null || !IsUnderCanvas(transform.parent, includeSelf: true);
@@ -44,7 +44,7 @@ public sealed class Canvas : Component
     /// <summary>Sizes the canvas to the reference picture, centred at the world origin plane.</summary>
     public void FitToReference()
     {
-        var rt = rectTransform;
+        var rt = rectTransform!;
         rt.sizeDelta = new Vector2(REFERENCE_WIDTH, REFERENCE_HEIGHT);
         rt.pivot = new Vector2(0.5f, 0.5f);
         rt.localScale = new Vector3(1f / PIXELS_PER_UNIT, 1f / PIXELS_PER_UNIT, 1f);

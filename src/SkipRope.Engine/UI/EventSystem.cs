@@ -17,8 +17,10 @@ public static class EventSystem
 {
     private sealed class CanvasOrder : IComparer<Canvas>
     {
-        public int Compare(Canvas a, Canvas b)
+        public int Compare(Canvas? a, Canvas? b)
         {
+            // Only the list of enabled canvases is sorted, and it holds no nulls.
+            System.Diagnostics.Debug.Assert(a != null && b != null);
             int la = SortingLayers.IndexOf(a.sortingLayerName), lb = SortingLayers.IndexOf(b.sortingLayerName);
             if (la != lb) return la.CompareTo(lb);
             if (a.sortingOrder != b.sortingOrder) return a.sortingOrder.CompareTo(b.sortingOrder);
@@ -68,7 +70,7 @@ public static class EventSystem
     public static Vector2 ToScreen(Vector2 picture) => new Vector2(picture.X, Screen.height - picture.Y);
 
     /// <summary>The topmost raycast-target graphic under a screen point, and the camera its canvas is seen through.</summary>
-    public static Graphic Raycast(Vector2 screenPoint, out Camera eventCamera)
+    public static Graphic? Raycast(Vector2 screenPoint, out Camera? eventCamera)
     {
         SortCanvases();
         for (int i = canvases.Count - 1; i >= 0; i--)
@@ -111,7 +113,7 @@ public static class EventSystem
     }
 
     /// <summary>Children drawn later lie on top, so they are tried first, then the object itself.</summary>
-    private static Graphic RaycastNode(Transform t, Vector2 screen, Camera cam)
+    private static Graphic? RaycastNode(Transform t, Vector2 screen, Camera? cam)
     {
         var go = t.gameObject;
         if (!go.activeSelf) return null;
@@ -204,12 +206,12 @@ public static class EventSystem
         wheelData.scrollDelta = new Vector2(0f, wheel);
         wheelData.enterEventCamera = cam;
         wheelData.pressEventCamera = cam;
-        wheelData.pointerCurrentRaycast = hit.gameObject;
+        wheelData.pointerCurrentRaycast = hit!.gameObject;
         Execute<IScrollHandler>(target, wheelData, static (h, d) => h.OnScroll(d));
     }
 
     /// <summary>The nearest object at or above <paramref name="start"/> with an enabled handler of type T.</summary>
-    private static GameObject HandlerObject<T>(GameObject start) where T : class
+    private static GameObject? HandlerObject<T>(GameObject? start) where T : class
     {
         for (var t = start?.transform; t != null; t = t.parent)
         {

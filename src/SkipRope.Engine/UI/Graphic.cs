@@ -13,10 +13,10 @@ public abstract class Graphic : Component
     /// <summary>Multiplied into the colour by interactive widgets (a pressed button darkens it).</summary>
     internal Color stateTint = Color.white;
 
-    public RectTransform rectTransform => transform as RectTransform;
+    public RectTransform? rectTransform => transform as RectTransform;
 
     /// <summary>The nearest canvas at or above this widget, or null.</summary>
-    public Canvas canvas => gameObject.GetComponentInParent<Canvas>();
+    public Canvas? canvas => gameObject.GetComponentInParent<Canvas>();
 
     /// <summary>The colour the widget is drawn with: its colour times any state tint.</summary>
     public Color drawColor => color * stateTint;
@@ -25,6 +25,6 @@ public abstract class Graphic : Component
     protected internal abstract void DrawGraphic(IRenderer renderer, in Matrix3x2 localToPicture);
 
     /// <summary>True when the screen point (pixels, y up) falls on the widget as seen through <paramref name="eventCamera"/>.</summary>
-    public virtual bool Raycast(Vector2 screenPoint, Camera eventCamera) =>
+    public virtual bool Raycast(Vector2 screenPoint, Camera? eventCamera) =>
         rectTransform != null && RectTransformUtility.RectangleContainsScreenPoint(rectTransform, screenPoint, eventCamera);
 }

@@ -7,7 +7,7 @@ namespace SkipRope.Engine.UI;
 /// <summary>A sprite (or a plain rectangle) drawn into the widget's rectangle: simple, nine-sliced or filled.</summary>
 public sealed class Image : Graphic
 {
-    public Sprite sprite;
+    public Sprite? sprite;
     public eImageType type = eImageType.Simple;
     public eFillMethod fillMethod = eFillMethod.Horizontal;
     /// <summary>Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top. Radial360: 0 bottom, 1 right, 2 top, 3 left.</summary>

@@ -18,17 +18,17 @@ public sealed class PointerEventData
     /// <summary>Wheel turn: y positive away from the player.</summary>
     public Vector2 scrollDelta;
     /// <summary>The camera of the canvas that was pressed (null: the default view).</summary>
-    public Camera pressEventCamera;
+    public Camera? pressEventCamera;
     /// <summary>The camera of the canvas under the pointer now.</summary>
-    public Camera enterEventCamera;
+    public Camera? enterEventCamera;
     /// <summary>The object that took the press (has a down, up or click handler), or null.</summary>
-    public GameObject pointerPress;
+    public GameObject? pointerPress;
     /// <summary>The object that receives drag events, or null.</summary>
-    public GameObject pointerDrag;
+    public GameObject? pointerDrag;
     /// <summary>The raycast target that was topmost when the finger went down.</summary>
-    public GameObject pointerPressRaycast;
+    public GameObject? pointerPressRaycast;
     /// <summary>The raycast target topmost under the pointer at the last event.</summary>
-    public GameObject pointerCurrentRaycast;
+    public GameObject? pointerCurrentRaycast;
     public bool dragging;
     public bool eligibleForClick;
     internal bool pressed;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Platform;
@@ -13,7 +14,7 @@ namespace SkipRope.Engine.UI;
 public static class RectTransformUtility
 {
     /// <summary>The world point under <paramref name="screenPoint"/> on the plane of <paramref name="rect"/>.</summary>
-    public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera cam, out Vector3 worldPoint)
+    public static bool ScreenPointToWorldPointInRectangle([NotNullWhen(true)] RectTransform? rect, Vector2 screenPoint, Camera? cam, out Vector3 worldPoint)
     {
         worldPoint = Vector3.Zero;
         if (rect == null || !float.IsFinite(screenPoint.X) || !float.IsFinite(screenPoint.Y)) return false;
@@ -26,7 +27,7 @@ public static class RectTransformUtility
     }
 
     /// <summary>The point under <paramref name="screenPoint"/> in <paramref name="rect"/>'s own units.</summary>
-    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera cam, out Vector2 localPoint)
+    public static bool ScreenPointToLocalPointInRectangle([NotNullWhen(true)] RectTransform? rect, Vector2 screenPoint, Camera? cam, out Vector2 localPoint)
     {
         localPoint = Vector2.Zero;
         if (!ScreenPointToWorldPointInRectangle(rect, screenPoint, cam, out var world)) return false;
@@ -38,18 +39,18 @@ public static class RectTransformUtility
     }
 
     /// <summary>True when the screen point falls inside the rectangle (edges included).</summary>
-    public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Camera cam) =>
+    public static bool RectangleContainsScreenPoint(RectTransform? rect, Vector2 screenPoint, Camera? cam) =>
         ScreenPointToLocalPointInRectangle(rect, screenPoint, cam, out var local) && rect.rect.Contains(local);
 
     /// <summary>The screen point (pixels, y up) of a world point.</summary>
-    public static Vector2 WorldToScreenPoint(Camera cam, Vector3 worldPoint)
+    public static Vector2 WorldToScreenPoint(Camera? cam, Vector3 worldPoint)
     {
         if (cam != null) { var s = cam.WorldToScreenPoint(worldPoint); return new Vector2(s.X, s.Y); }
         float k = Screen.height / (2f * Camera.DEFAULT_ORTHOGRAPHIC_SIZE);
         return new Vector2(Screen.width * 0.5f + worldPoint.X * k, Screen.height * 0.5f + worldPoint.Y * k);
     }
 
-    private static Vector3 ScreenToWorld(Camera cam, Vector2 screen)
+    private static Vector3 ScreenToWorld(Camera? cam, Vector2 screen)
     {
         if (cam != null) return cam.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0f));
         float k = Screen.height / (2f * Camera.DEFAULT_ORTHOGRAPHIC_SIZE);

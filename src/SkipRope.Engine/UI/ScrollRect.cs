@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Timing;
@@ -14,9 +15,9 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Content pixels one wheel step moves, times <see cref="scrollSensitivity"/>.</summary>
     public const float WHEEL_STEP_PIXELS = 60f;
 
-    public RectTransform content;
+    public RectTransform? content;
     /// <summary>The visible window; null uses this object's rectangle.</summary>
-    public RectTransform viewport;
+    public RectTransform? viewport;
     public bool horizontal = true;
     public bool vertical;
     public eMovementType movementType = eMovementType.Elastic;
@@ -38,7 +39,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     public bool isDragging => dragging;
 
-    private RectTransform viewRect => viewport ?? transform as RectTransform;
+    private RectTransform? viewRect => viewport ?? transform as RectTransform;
 
     /// <summary>Stops any coasting; the content stays where it is.</summary>
     public void StopMovement() => velocity = Vector2.Zero;
@@ -162,6 +163,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         hasPrevious = true;
     }
 
+    [MemberNotNullWhen(true, nameof(content), nameof(viewRect))]
     private bool Ready() => content != null && viewRect != null;
 
     private float GetNormalized(int axis)
@@ -192,13 +194,13 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Where the content's origin lies in viewport units.</summary>
     private Vector2 ContentAnchor()
     {
-        var p = content.position;
+        var p = content!.position;
         return Vector2.Transform(new Vector2(p.X, p.Y), WorldToView());
     }
 
     private Matrix3x2 WorldToView()
     {
-        Matrix3x2.Invert(viewRect.localToWorldMatrix, out var inv);
+        Matrix3x2.Invert(viewRect!.localToWorldMatrix, out var inv);
         return inv;
     }
 
@@ -206,8 +208,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     private void MoveBy(Vector2 viewDelta)
     {
         if (viewDelta == Vector2.Zero) return;
-        var world = Vector2.TransformNormal(viewDelta, viewRect.localToWorldMatrix);
-        var parent = content.parent;
+        var world = Vector2.TransformNormal(viewDelta, viewRect!.localToWorldMatrix);
+        var parent = content!.parent;
         var local = world;
         if (parent != null && Matrix3x2.Invert(parent.localToWorldMatrix, out var toParent)) local = Vector2.TransformNormal(world, toParent);
         content.localPosition += new Vector3(local.X, local.Y, 0f);
@@ -219,7 +221,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// </summary>
     private (Vector2 min, Vector2 max) ContentBounds()
     {
-        var m = content.localToWorldMatrix * WorldToView();
+        var m = content!.localToWorldMatrix * WorldToView();
         var r = content.rect;
         var a = Vector2.Transform(new Vector2(r.x, r.y), m);
         var b = Vector2.Transform(new Vector2(r.xMax, r.y), m);
@@ -227,7 +229,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         var d = Vector2.Transform(new Vector2(r.x, r.yMax), m);
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        var view = viewRect.rect;
+        var view = viewRect!.rect;
         var size = max - min;
         float excessX = view.width - size.X, excessY = view.height - size.Y;
         if (excessX > 0) { min.X -= excessX * content.pivot.X; max.X += excessX * (1f - content.pivot.X); }
@@ -240,7 +242,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     {
         var offset = Vector2.Zero;
         if (movementType == eMovementType.Unrestricted) return offset;
-        var view = viewRect.rect;
+        var view = viewRect!.rect;
         var (min, max) = ContentBounds();
         min += delta;
         max += delta;

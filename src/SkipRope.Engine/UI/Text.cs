@@ -19,14 +19,14 @@ public sealed class Text : Graphic
     private const int NUMBER_CAPACITY = 11;
 
     // The text is a string, or characters set without one (counts, typing) until someone reads it.
-    private string value = "";
+    private string? value = "";
     // Room for any whole number from the start, so that a pooled label shown for the first
     // time in the middle of a game allocates nothing.
     private char[] chars = new char[NUMBER_CAPACITY];
     private int charCount;
     private int changes;
     /// <summary>The font; null uses <see cref="BitmapFont.Default"/>.</summary>
-    public BitmapFont font;
+    public BitmapFont? font;
     /// <summary>Canvas pixels for the font's reference size.</summary>
     public int fontSize = 40;
     public eTextAnchor alignment = eTextAnchor.UpperLeft;
@@ -40,7 +40,7 @@ public sealed class Text : Graphic
     private readonly TextLayout layout = new TextLayout();
     private static readonly TextLayout measurer = new TextLayout();
     private int laidChanges = -1;
-    private BitmapFont laidFont;
+    private BitmapFont? laidFont;
     private TextSettings laidSettings;
     private bool laid;
 
@@ -76,7 +76,7 @@ public sealed class Text : Graphic
 
     private ReadOnlySpan<char> Characters => value != null ? value.AsSpan() : chars.AsSpan(0, charCount);
 
-    public BitmapFont activeFont => font ?? BitmapFont.Default;
+    public BitmapFont? activeFont => font ?? BitmapFont.Default;
 
     /// <summary>Width of the text on unbroken lines (widest line), in canvas pixels.</summary>
     public float preferredWidth => measurer.MeasureWidth(Characters, activeFont, fontSize, supportRichText);

@@ -16,7 +16,7 @@ public sealed class TextField : Component
     /// <summary>Drawn after the text while editing.</summary>
     public const string CARET = "_";
 
-    public Text label;
+    public Text label = null!;
     public int maxCharacters = 32;
     public readonly UIEvent<string> onSubmit = new UIEvent<string>();
     public readonly UIEvent<string> onCancel = new UIEvent<string>();

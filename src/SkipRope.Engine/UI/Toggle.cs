@@ -8,9 +8,9 @@ public sealed class Toggle : Component, IPointerDownHandler, IPointerUpHandler, 
     public readonly UIEvent<bool> onValueChanged = new UIEvent<bool>();
     public bool interactable = true;
     /// <summary>Shown while the switch is on (for example a check mark); may be null.</summary>
-    public Graphic graphic;
+    public Graphic? graphic;
     /// <summary>The graphic that shows the press; null uses the graphic on the same object.</summary>
-    public Graphic targetGraphic;
+    public Graphic? targetGraphic;
     private bool on = true;
 
     public bool isOn

@@ -1,13 +1,13 @@
-using System.Globalization;
-using System.Text;
+using SkipRope.Services.Online;
+using GameNames = SkipRope.Services.Online.DisplayName;
 
 namespace SkipRope.Server.Accounts;
 
-/// <summary>The rule for display names: 1 to 16 letters, digits, Hangul or spaces once trimmed.</summary>
+/// <summary>The game's rule for display names (1 to 16 letters, digits, Hangul or spaces once trimmed), with the reasons the server gives.</summary>
 public static class DisplayName
 {
-    public const int MAX_LENGTH = 16;
-    public const string DEFAULT = "Player";
+    public const int MAX_LENGTH = GameNames.MAX_LENGTH;
+    public const string DEFAULT = GameNames.FALLBACK;
 
     public const string EMPTY = "A name needs at least one letter or digit.";
     public const string TOO_LONG = "A name may have at most 16 characters.";
@@ -16,15 +16,14 @@ public static class DisplayName
     /// <summary>The trimmed name, or null with the reason it is refused.</summary>
     public static string? Check(string? raw, out string? reason)
     {
-        string name = (raw ?? "").Trim();
-        reason = null;
-        if (name.Length == 0) reason = EMPTY;
-        else if (!name.EnumerateRunes().All(Allowed)) reason = BAD_CHARACTER;
-        else if (name.EnumerateRunes().Count() > MAX_LENGTH) reason = TOO_LONG;
-        return reason == null ? name : null;
+        string? name = GameNames.Check(raw, out eNameProblem problem);
+        reason = problem switch
+        {
+            eNameProblem.None => null,
+            eNameProblem.Empty => EMPTY,
+            eNameProblem.TooLong => TOO_LONG,
+            _ => BAD_CHARACTER,
+        };
+        return name;
     }
-
-    // Hangul syllables and jamo are letters to Unicode; marks, symbols, controls and other spaces are not allowed.
-    private static bool Allowed(Rune r) => r.Value == ' ' || Rune.IsLetter(r)
-        || Rune.GetUnicodeCategory(r) == UnicodeCategory.DecimalDigitNumber;
 }

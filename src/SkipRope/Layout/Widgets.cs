@@ -134,7 +134,7 @@ public static class Widgets
         var image = Image(parent, placement.Name, placement.Sprite, new Vector2(placement.X, placement.Y),
             placement.Width > 0f && placement.Height > 0f ? new Vector2(placement.Width, placement.Height) : Vector2.Zero);
         if (placement.Alpha < 1f) image.color = new Color(1f, 1f, 1f, placement.Alpha);
-        var rt = image.rectTransform;
+        var rt = image.rectTransform!;
         switch (placement.Pivot)
         {
             case ePlacementPivot.Sprite when image.sprite != null:

@@ -73,7 +73,7 @@ internal sealed class ReplayStage : IDisposable
 
         ReplaySession.playback = replay;
         SceneManager.Register(InGameScene.NAME, InGameScene.Build);
-        SceneManager.LoadSceneAsync(InGameScene.NAME, () => Component.FindObjectOfType<InGame>().Init());
+        SceneManager.LoadSceneAsync(InGameScene.NAME, () => Component.FindObjectOfType<InGame>()!.Init());
     }
 
     public bool ended => GlobalContext.GetInstance().IsGameState(eGameState.GameOver);

@@ -67,9 +67,9 @@ public class SkeletonAnimationTests : IDisposable
     {
         var skeleton = Spawn();
         int entryCompletions = 0, stateCompletions = 0;
-        var entry = skeleton.state.SetAnimation(0, "idle", true);
+        var entry = skeleton.state!.SetAnimation(0, "idle", true);
         entry.Complete += _ => entryCompletions++;
-        skeleton.state.Complete += _ => stateCompletions++;
+        skeleton.state!.Complete += _ => stateCompletions++;
         host.RunSeconds(3.5f);
         Assert.Equal(3, entryCompletions);
         Assert.Equal(3, stateCompletions);
@@ -81,7 +81,7 @@ public class SkeletonAnimationTests : IDisposable
     {
         var skeleton = Spawn();
         int completions = 0;
-        var entry = skeleton.state.SetAnimation(0, "jump", false);
+        var entry = skeleton.state!.SetAnimation(0, "jump", false);
         entry.Complete += _ => completions++;
         host.RunSeconds(2f);
         Assert.Equal(1, completions);
@@ -96,8 +96,8 @@ public class SkeletonAnimationTests : IDisposable
     {
         var skeleton = Spawn();
         int completions = 0;
-        skeleton.state.SetAnimation(0, "idle", true).Complete += _ => completions++;
-        skeleton.state.Update(2.5f);
+        skeleton.state!.SetAnimation(0, "idle", true).Complete += _ => completions++;
+        skeleton.state!.Update(2.5f);
         Assert.Equal(2, completions);
     }
 
@@ -110,7 +110,7 @@ public class SkeletonAnimationTests : IDisposable
         var skeleton = Spawn();
         skeleton.timeScale = skeletonScale;
         int completions = 0;
-        var entry = skeleton.state.SetAnimation(0, "idle", true);
+        var entry = skeleton.state!.SetAnimation(0, "idle", true);
         entry.timeScale = entryScale;
         entry.Complete += _ => completions++;
         Time.timeScale = gameScale;
@@ -123,7 +123,7 @@ public class SkeletonAnimationTests : IDisposable
     public void Bones_chain_their_parents_pose()
     {
         var skeleton = Spawn();
-        skeleton.state.SetAnimation(0, "idle", true);
+        skeleton.state!.SetAnimation(0, "idle", true);
         host.RunSeconds(0.5f); // arm turned 45 degrees
         var hand = skeleton.GetBoneMatrix("hand").Translation;
         float c = MathF.Sqrt(0.5f);
@@ -136,10 +136,10 @@ public class SkeletonAnimationTests : IDisposable
     {
         var skeleton = Spawn();
         int idleCompletions = 0;
-        var jump = skeleton.state.SetAnimation(0, "jump", false);
-        jump.Complete += _ => skeleton.state.SetAnimation(0, "idle", true).Complete += _ => idleCompletions++;
+        var jump = skeleton.state!.SetAnimation(0, "jump", false);
+        jump.Complete += _ => skeleton.state!.SetAnimation(0, "idle", true).Complete += _ => idleCompletions++;
         host.RunSeconds(0.5f);
-        Assert.Equal("idle", skeleton.state.GetCurrent(0).animationName);
+        Assert.Equal("idle", skeleton.state!.GetCurrent(0)!.animationName);
         host.RunSeconds(1.25f);
         Assert.Equal(1, idleCompletions);
     }
@@ -148,9 +148,9 @@ public class SkeletonAnimationTests : IDisposable
     public void Bad_names_fail_at_once_with_the_name()
     {
         var skeleton = Spawn();
-        var e = Assert.Throws<ArgumentException>(() => skeleton.state.SetAnimation(0, "fly", true));
+        var e = Assert.Throws<ArgumentException>(() => skeleton.state!.SetAnimation(0, "fly", true));
         Assert.Contains("fly", e.Message);
-        Assert.Throws<ArgumentOutOfRangeException>(() => skeleton.state.SetAnimation(1, "idle", true));
+        Assert.Throws<ArgumentOutOfRangeException>(() => skeleton.state!.SetAnimation(1, "idle", true));
         var bad = Assert.Throws<ArgumentException>(() => new SkeletonData(
             new[] { new BoneData("root", null) },
             new[] { new SlotData("s", "root", "x") },

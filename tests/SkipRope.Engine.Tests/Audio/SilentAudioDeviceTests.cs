@@ -4,7 +4,7 @@ namespace SkipRope.Engine.Tests.Audio;
 
 public class SilentAudioDeviceTests
 {
-    static AudioClip Clip(string name, float seconds) => new AudioClip(name, null, seconds);
+    static AudioClip Clip(string name, float seconds) => new AudioClip(name, null!, seconds);
 
     [Fact]
     public void A_sound_plays_for_its_length_then_frees_its_voice()

@@ -110,7 +110,7 @@ public class WavFileTests
                 byte[] data = new byte[bytes];
                 new Random(bytes + rate).NextBytes(data);
                 byte[] file = Wav(extensible ? EXTENSIBLE : PCM, channels, rate, bits, data, before: Chunk("junk", junk));
-                float[] expected = null;
+                float[]? expected = null;
                 foreach (Func<byte[], Stream> open in StreamKinds)
                 {
                     float[] samples = WavFile.ReadSamples(open(file), out WavFile.Header header);
@@ -173,7 +173,7 @@ public class WavFileTests
         bytes => new TrickleStream(bytes, seekable: true),
     };
 
-    private static byte[] Wav(ushort tag, int channels, int rate, int bits, byte[] data, int? blockAlign = null, ushort subFormat = PCM, byte[] before = null)
+    private static byte[] Wav(ushort tag, int channels, int rate, int bits, byte[] data, int? blockAlign = null, ushort subFormat = PCM, byte[]? before = null)
     {
         int align = blockAlign ?? channels * (bits / 8);
         byte[] fmt = FmtBody(tag, channels, rate, bits, align, subFormat);

@@ -13,15 +13,15 @@ public class BitmapFontTests
         Assert.Equal("Tiny Test", font.face);
         Assert.Equal((16, 20, 16, 64, 64), (font.size, font.lineHeight, font.baseline, font.scaleW, font.scaleH));
         Assert.Equal(5, font.glyphCount);
-        var b = font.GetGlyph('B');
+        var b = font.GetGlyph('B')!;
         Assert.Equal((12, 0, 9, 12, 1, 4, 10, 0), (b.x, b.y, b.width, b.height, b.xoffset, b.yoffset, b.xadvance, b.page));
         Assert.NotNull(font.GetGlyph(0xAC00));
         Assert.Equal(-2, font.GetKerning('A', 'B'));
         Assert.Equal(0, font.GetKerning('B', 'A'));
         Assert.Equal("tiny_0.png", font.GetPageFile(0));
-        var page = font.GetPageTexture(0);
+        var page = font.GetPageTexture(0)!;
         Assert.Equal((64, 64), (page.width, page.height));   // read from the PNG header
-        Assert.Same(page, b.sprite.texture);
+        Assert.Same(page, b.sprite!.texture);
         Assert.Equal(new Core.Rect(12, 0, 9, 12), b.sprite.rect);
     }
 

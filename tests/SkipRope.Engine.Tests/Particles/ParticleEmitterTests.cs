@@ -18,7 +18,7 @@ public class ParticleEmitterTests : IDisposable
     public ParticleEmitterTests() => engine = new EngineState();
     public void Dispose() => engine.Dispose();
 
-    static ParticleEmitter Make(int capacity = 100, Action<ParticleEmitter> setup = null)
+    static ParticleEmitter Make(int capacity = 100, Action<ParticleEmitter>? setup = null)
     {
         var go = new GameObject("sparkle");
         var emitter = go.AddComponent(new ParticleEmitter(capacity));

@@ -14,7 +14,7 @@ public class RenderPipelineTests : IDisposable
     private static Sprite SpriteOn(string texture) =>
         new Sprite(texture, new Texture(texture, 64, 64), new Rect(0, 0, 16, 16), new Vector2(0.5f, 0.5f), Vector4.Zero);
 
-    private static SpriteRenderer World(string texture, string layer, int order, Transform parent = null)
+    private static SpriteRenderer World(string texture, string layer, int order, Transform? parent = null)
     {
         var r = new GameObject(texture, parent, rect: parent != null).AddComponent<SpriteRenderer>();
         r.sprite = SpriteOn(texture);

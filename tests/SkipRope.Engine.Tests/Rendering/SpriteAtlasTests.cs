@@ -22,7 +22,7 @@ public class SpriteAtlasTests
     {
         var atlas = SpriteAtlas.Parse("ui", JSON, "/atlases", Page);
         Assert.Equal(2, atlas.pageCount);
-        var s = atlas.GetSprite("btnBlue");
+        var s = atlas.GetSprite("btnBlue")!;
         Assert.Same(atlas.GetPage(1), s.texture);
         Assert.Equal(Path.Combine("/atlases", "ui_1.png"), s.texture.filePath);
         Assert.Equal(new Rect(10, 20, 30, 40), s.rect);
@@ -40,7 +40,7 @@ public class SpriteAtlasTests
         Log.AddSink(sink);
         try
         {
-            Assert.Equal("spark", Sprites.Get("spark").name);
+            Assert.Equal("spark", Sprites.Get("spark")!.name);
             Assert.NotNull(Sprites.white);
             Assert.Null(Sprites.Get("ghost"));
             Assert.Null(Sprites.Get("ghost"));
@@ -60,7 +60,7 @@ public class SpriteAtlasTests
             Sprites.Reset();
             Sprites.atlasDirectory = dir;
             Sprites.renderer = new RecordingRenderer();
-            Assert.Equal(64, Sprites.Get("btnBlue").texture.width);
+            Assert.Equal(64, Sprites.Get("btnBlue")!.texture.width);
             Assert.Single(Sprites.Atlases);   // the broken one is logged and left out
         }
         finally { Sprites.atlasDirectory = null; Sprites.renderer = null; Sprites.Reset(); Directory.Delete(dir, true); }

@@ -60,7 +60,7 @@ public class SchedulerTests : IDisposable
 
     sealed class Poster : Component
     {
-        public List<string> ran;
+        public List<string> ran = null!;
         public bool done;
 
         protected internal override void Update()
@@ -97,7 +97,7 @@ public class SchedulerTests : IDisposable
     {
         var pool = new object();
         object a = "a", b = "b";
-        Action<object> note = x => ran.Add((string)x);
+        Action<object?> note = x => ran.Add((string)x!);
         Scheduler.Post(note, a, 0.25f, owner: pool);
         Scheduler.Post(note, b, 0.25f, owner: pool);
         Scheduler.Cancel(pool, a);

@@ -43,7 +43,7 @@ public class AtomicFileTests : IDisposable
     public void AFailedWriteKeepsTheOldContentRemovesTheTemporaryAndSaysSoOnce(eFailure failure)
     {
         string file = temp.File("prefs.json");
-        string before = null;
+        string? before = null;
         switch (failure)
         {
             case eFailure.CrashBeforeRename:
@@ -75,18 +75,18 @@ public class AtomicFileTests : IDisposable
         string file = temp.File("game_info.json");
 
         File.WriteAllText(file, "one");
-        string first = AtomicFile.SetAside(file);
+        string? first = AtomicFile.SetAside(file);
         File.WriteAllText(file, "two");
-        string second = AtomicFile.SetAside(file);
+        string? second = AtomicFile.SetAside(file);
         File.WriteAllText(file, "three");
-        string third = AtomicFile.SetAside(file);
+        string? third = AtomicFile.SetAside(file);
 
         Assert.Equal(file + ".corrupt", first);
         Assert.Equal(file + ".corrupt.20260304-050607", second);
         Assert.Equal(file + ".corrupt.20260304-050607-2", third);
-        Assert.Equal("one", File.ReadAllText(first));
-        Assert.Equal("two", File.ReadAllText(second));
-        Assert.Equal("three", File.ReadAllText(third));
+        Assert.Equal("one", File.ReadAllText(first!));
+        Assert.Equal("two", File.ReadAllText(second!));
+        Assert.Equal("three", File.ReadAllText(third!));
         Assert.False(File.Exists(file));
     }
 

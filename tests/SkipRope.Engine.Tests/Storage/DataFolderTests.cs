@@ -9,7 +9,7 @@ public class DataFolderTests
 {
     private static readonly AppIdentity Names = new("Demo", "DemoApp", "demo-app", "DEMO_DATA_DIR");
 
-    public static TheoryData<string, string, string, string, string, string> Cases() => new()
+    public static TheoryData<string, string?, string?, string?, string?, string> Cases() => new()
     {
         // platform, explicit folder, DEMO_DATA_DIR, XDG_DATA_HOME, APPDATA, expected
         { "linux", "/opt/cmd", "/opt/env", "/xdg", null, "/opt/cmd" },
@@ -22,9 +22,9 @@ public class DataFolderTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void ResolvesInOrderExplicitEnvironmentPlatformWithTheProgramsNames(string platform, string explicitDir, string env, string xdg, string appData, string expected)
+    public void ResolvesInOrderExplicitEnvironmentPlatformWithTheProgramsNames(string platform, string? explicitDir, string? env, string? xdg, string? appData, string expected)
     {
-        var variables = new Dictionary<string, string>
+        var variables = new Dictionary<string, string?>
         {
             ["DEMO_DATA_DIR"] = env, ["XDG_DATA_HOME"] = xdg, ["APPDATA"] = appData, ["HOME"] = "/home/pat",
         };

@@ -12,13 +12,13 @@ public class FolderLockTests : IDisposable
     [Fact]
     public void TheFolderIsHeldUntilTheHolderLetsGo()
     {
-        using (var first = FolderLock.TryTake(temp.path, LOCK, out bool busy, out string problem))
+        using (var first = FolderLock.TryTake(temp.path, LOCK, out bool busy, out string? problem))
         {
             Assert.NotNull(first);
             Assert.False(busy);
             Assert.Null(problem);
 
-            Assert.Null(FolderLock.TryTake(temp.path, LOCK, out bool secondBusy, out string secondProblem));
+            Assert.Null(FolderLock.TryTake(temp.path, LOCK, out bool secondBusy, out string? secondProblem));
             Assert.True(secondBusy);
             Assert.Null(secondProblem);
         }
@@ -46,7 +46,7 @@ public class FolderLockTests : IDisposable
             case eUnusable.LockIsAPipe: temp.Fifo(LOCK); break;
         }
 
-        var taken = FolderLock.TryTake(folder, LOCK, out bool busy, out string problem);
+        var taken = FolderLock.TryTake(folder, LOCK, out bool busy, out string? problem);
 
         Assert.Null(taken);
         Assert.False(busy);

@@ -342,7 +342,7 @@ public class TweenTests : IDisposable
 
     sealed class TweenMaker : Component
     {
-        public Func<Tween> make;
+        public Func<Tween>? make;
         protected internal override void Update()
         {
             if (make == null) return;

@@ -8,7 +8,7 @@ namespace SkipRope.Engine.Tests.UI;
 public class EventRoutingTests : IDisposable
 {
     // The buttons' scene, kept to the end of the test that asked for it.
-    private UiScene buttonsScene;
+    private UiScene? buttonsScene;
 
     public void Dispose() => buttonsScene?.Dispose();
 
@@ -36,7 +36,7 @@ public class EventRoutingTests : IDisposable
     [InlineData(-80f, "lower")]   // only the lower one
     [InlineData(140f, "upper")]   // only the upper one
     [InlineData(400f, null)]      // neither
-    public void A_tap_clicks_the_topmost_button_under_it(float x, string expected)
+    public void A_tap_clicks_the_topmost_button_under_it(float x, string? expected)
     {
         var (scene, _, _, clicks) = TwoOverlappingButtons();
         var p = UiScene.Picture(x, 0);
@@ -55,9 +55,9 @@ public class EventRoutingTests : IDisposable
         scene.host.Tap(p.X, p.Y); scene.host.Step();
         upper.gameObject.SetActive(true);
 
-        upper.GetComponent<Image>().raycastTarget = false;
+        upper.GetComponent<Image>()!.raycastTarget = false;
         scene.host.Tap(p.X, p.Y); scene.host.Step();
-        upper.GetComponent<Image>().raycastTarget = true;
+        upper.GetComponent<Image>()!.raycastTarget = true;
 
         scene.host.Tap(p.X, p.Y); scene.host.Step();
         Assert.Equal(new[] { "lower", "lower", "upper" }, clicks);
@@ -117,11 +117,11 @@ public class EventRoutingTests : IDisposable
         scene.host.input.Enqueue(new PointerEvent(0, PointerPhase.Down, UiScene.Picture(-80, 0)));
         scene.host.Step();
         Assert.True(lower.isPressed);
-        Assert.NotEqual(Color.white, lower.GetComponent<Image>().drawColor);
+        Assert.NotEqual(Color.white, lower.GetComponent<Image>()!.drawColor);
         scene.host.input.Enqueue(new PointerEvent(0, PointerPhase.Up, UiScene.Picture(-80 + upX, upY)));
         scene.host.Step();
         Assert.False(lower.isPressed);
-        Assert.Equal(Color.white, lower.GetComponent<Image>().drawColor);
+        Assert.Equal(Color.white, lower.GetComponent<Image>()!.drawColor);
         Assert.Equal(clicks ? new[] { "lower" } : Array.Empty<string>(), log);
     }
 
@@ -132,7 +132,7 @@ public class EventRoutingTests : IDisposable
         lower.interactable = false;
         scene.host.input.Enqueue(new PointerEvent(0, PointerPhase.Down, UiScene.Picture(-80, 0)));
         scene.host.Step();
-        Assert.Equal(Color.white, lower.GetComponent<Image>().drawColor);
+        Assert.Equal(Color.white, lower.GetComponent<Image>()!.drawColor);
         scene.host.input.Enqueue(new PointerEvent(0, PointerPhase.Up, UiScene.Picture(-80, 0)));
         scene.host.Step();
         Assert.Empty(log);

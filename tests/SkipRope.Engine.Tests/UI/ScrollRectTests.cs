@@ -18,7 +18,7 @@ public class ScrollRectTests
             // A 1000-wide window on a 3000-wide strip whose left edge starts at the window's left edge.
             scroll = UiScene.Widget<Image>(scene.canvas.transform, "list", 0, 0, 1000, 300).gameObject.AddComponent<ScrollRect>();
             var strip = UiScene.Widget<Image>(scroll.transform, "content", -500, 0, 3000, 300);
-            content = strip.rectTransform;
+            content = strip.rectTransform!;
             content.pivot = new Vector2(0, 0.5f);
             scroll.content = content;
             scene.host.Step();

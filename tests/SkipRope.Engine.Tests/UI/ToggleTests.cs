@@ -44,8 +44,8 @@ public class ToggleTests
     {
         var e = new UIEvent<bool>();
         var log = new List<string>();
-        Action<bool> first = null;
-        first = v => { log.Add("first"); e.RemoveListener(first); };
+        Action<bool>? first = null;
+        first = v => { log.Add("first"); e.RemoveListener(first!); };
         e.AddListener(first);
         e.AddListener(v => log.Add("second"));
         e.Invoke(true);

@@ -21,17 +21,17 @@ public static class ArtBuild
         IReadOnlyDictionary<string, List<ArtPiece>> atlases = Build(ArtSheets.All(), output);
         foreach (KeyValuePair<string, List<ArtPiece>> atlas in atlases)
             Console.WriteLine($"art: {atlas.Key}: {atlas.Value.Count} sprites");
-        string preview = Environment.GetEnvironmentVariable("SKIPROPE_ART_PREVIEW");
+        string? preview = Environment.GetEnvironmentVariable("SKIPROPE_ART_PREVIEW");
         if (!string.IsNullOrEmpty(preview))
         {
             foreach (string screen in new[] { "game", "fever", "gameover", "title" })
                 ArtPreview.Write(atlases, preview.Replace("{screen}", screen), screen);
         }
-        string contact = Environment.GetEnvironmentVariable(CONTACT_SHEET_VARIABLE);
+        string? contact = Environment.GetEnvironmentVariable(CONTACT_SHEET_VARIABLE);
         if (!string.IsNullOrEmpty(contact))
         {
             var all = new List<ArtPiece>();
-            string only = Environment.GetEnvironmentVariable(CONTACT_SHEET_VARIABLE + "_ONLY");
+            string? only = Environment.GetEnvironmentVariable(CONTACT_SHEET_VARIABLE + "_ONLY");
             foreach (List<ArtPiece> pieces in atlases.Values)
             {
                 foreach (ArtPiece piece in pieces)
@@ -70,10 +70,10 @@ public static class ArtBuild
         {
             Validate(sheetLabel, piece);
             string here = $"{sheetLabel} (atlas '{atlas}')";
-            if (owners.TryGetValue(piece.name, out string first))
+            if (owners.TryGetValue(piece.name, out string? first))
                 throw new InvalidOperationException($"art piece '{piece.name}' is defined twice: by {first} and by {here}");
             owners.Add(piece.name, here);
-            if (!atlases.TryGetValue(atlas, out List<ArtPiece> list))
+            if (!atlases.TryGetValue(atlas, out List<ArtPiece>? list))
                 atlases.Add(atlas, list = new List<ArtPiece>());
             list.Add(piece);
         }

@@ -22,7 +22,7 @@ public static class ArtPreview
         void Put(string name, float x, float y, float width = 0, float height = 0, float alpha = 1, float rotation = 0)
         {
             ArtPiece piece = byName[name];
-            if (!images.TryGetValue(name, out SKImage image))
+            if (!images.TryGetValue(name, out SKImage? image))
             {
                 byte[] pixels = AtlasWriter.Rasterize(piece);
                 var bitmap = new SKBitmap(new SKImageInfo(piece.width, piece.height, SKColorType.Rgba8888, SKAlphaType.Premul));

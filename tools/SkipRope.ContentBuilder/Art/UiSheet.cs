@@ -17,6 +17,6 @@ public sealed partial class UiSheet : IArtSheet
         foreach (ArtPiece piece in Logo()) yield return piece;
     }
 
-    private static ArtPiece Piece(string name, int width, int height, Action<SKCanvas> draw, float pivotX = 0.5f, float pivotY = 0.5f, int[] border = null)
+    private static ArtPiece Piece(string name, int width, int height, Action<SKCanvas> draw, float pivotX = 0.5f, float pivotY = 0.5f, int[]? border = null)
         => new ArtPiece(name, width, height, pivotX, pivotY, draw) { border = border ?? new int[4] };
 }

@@ -41,7 +41,8 @@ public static class AtlasPageRenderer
         using var output = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         System.Runtime.InteropServices.Marshal.Copy(rgba, 0, output.GetPixels(), rgba.Length);
         using SKPixmap pixmap = output.PeekPixels();
-        using SKData png = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9));
+        using SKData png = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9))
+            ?? throw new InvalidOperationException("the atlas page could not be encoded as PNG");
         return png.ToArray();
     }
 }

@@ -6,11 +6,11 @@ namespace SkipRope.ContentBuilder.Fonts;
 public sealed class BakedGlyph
 {
     public int codepoint;
-    public SKTypeface typeface;
+    public required SKTypeface typeface;
     public ushort glyphId;
 
     /// <summary>The outline relative to the pen on the baseline; null for blank characters.</summary>
-    public SKPath path;
+    public SKPath? path;
 
     // The cell includes the outline padding, so fill and outline fonts share every rectangle.
     public int cellLeft;

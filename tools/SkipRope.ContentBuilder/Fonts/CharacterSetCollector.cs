@@ -111,7 +111,7 @@ public sealed class CharacterSetCollector
                     AddJson(item, source);
                 break;
             case JsonValueKind.String:
-                AddText(element.GetString(), source);
+                AddText(element.GetString()!, source);
                 break;
         }
     }

@@ -32,7 +32,7 @@ public static class FontBuild
         var skipped = new List<string>();
         foreach ((int codepoint, string source) in collector.Codepoints)
         {
-            BakedGlyph glyph = outliner.Outline(codepoint);
+            BakedGlyph? glyph = outliner.Outline(codepoint);
             if (glyph != null)
                 glyphs.Add(glyph);
             else if (!CharacterSetCollector.IsOptional(source))
@@ -88,14 +88,14 @@ public static class FontBuild
         {
             if (glyph.typeface != primary)
                 continue;
-            if (!byGlyph.TryGetValue(glyph.glyphId, out List<int> codepoints))
+            if (!byGlyph.TryGetValue(glyph.glyphId, out List<int>? codepoints))
                 byGlyph[glyph.glyphId] = codepoints = new List<int>();
             codepoints.Add(glyph.codepoint);
         }
         float scale = (float)PIXEL_SIZE / primary.UnitsPerEm;
         foreach (KeyValuePair<(ushort left, ushort right), short> pair in pairs)
         {
-            if (!byGlyph.TryGetValue(pair.Key.left, out List<int> lefts) || !byGlyph.TryGetValue(pair.Key.right, out List<int> rights))
+            if (!byGlyph.TryGetValue(pair.Key.left, out List<int>? lefts) || !byGlyph.TryGetValue(pair.Key.right, out List<int>? rights))
                 continue;
             int amount = (int)MathF.Round(pair.Value * scale);
             if (amount == 0)

@@ -34,7 +34,7 @@ public sealed class FontSources : IDisposable
     public IReadOnlyList<string> Files => files;
 
     /// <summary>Opens the installed faces, or returns null when fonts-nanum is not installed.</summary>
-    public static FontSources TryOpen()
+    public static FontSources? TryOpen()
     {
         var typefaces = new List<SKTypeface>();
         var files = new List<string>();
@@ -53,7 +53,7 @@ public sealed class FontSources : IDisposable
     }
 
     /// <summary>The first face that has a glyph for the codepoint, or null.</summary>
-    public SKTypeface FaceFor(int codepoint, out ushort glyphId)
+    public SKTypeface? FaceFor(int codepoint, out ushort glyphId)
     {
         foreach (SKTypeface typeface in typefaces)
         {

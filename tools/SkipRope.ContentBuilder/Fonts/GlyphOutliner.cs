@@ -31,9 +31,9 @@ public sealed class GlyphOutliner : IDisposable
     public int Base => (int)MathF.Round(-FontOf(sources.Primary).Metrics.Ascent);
 
     /// <summary>The glyph for a codepoint, or null when no face has it.</summary>
-    public BakedGlyph Outline(int codepoint)
+    public BakedGlyph? Outline(int codepoint)
     {
-        SKTypeface typeface = sources.FaceFor(codepoint, out ushort glyphId);
+        SKTypeface? typeface = sources.FaceFor(codepoint, out ushort glyphId);
         if (typeface == null)
             return null;
         SKFont font = FontOf(typeface);
@@ -41,7 +41,7 @@ public sealed class GlyphOutliner : IDisposable
         float[] widths = font.GetGlyphWidths(new[] { glyphId });
         glyph.xAdvance = (int)MathF.Round(widths[0]);
 
-        SKPath path = font.GetGlyphPath(glyphId);
+        SKPath? path = font.GetGlyphPath(glyphId);
         SKRect bounds = path != null && !path.IsEmpty ? path.TightBounds : SKRect.Empty;
         if (bounds.Width <= 0 || bounds.Height <= 0)
         {
@@ -58,7 +58,7 @@ public sealed class GlyphOutliner : IDisposable
 
     private SKFont FontOf(SKTypeface typeface)
     {
-        if (!fonts.TryGetValue(typeface, out SKFont font))
+        if (!fonts.TryGetValue(typeface, out SKFont? font))
         {
             font = new SKFont(typeface, emSize) { Subpixel = true, Hinting = SKFontHinting.None, Edging = SKFontEdging.Antialias };
             fonts.Add(typeface, font);
