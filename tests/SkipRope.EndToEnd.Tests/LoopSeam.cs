@@ -48,6 +48,16 @@ public sealed class LoopSeam
     public bool seamless =>
         beforeScore > SAME && afterScore > SAME && Math.Abs(lag) < MAX_LAG && lowestLevel > MIN_LEVEL && steepestStep < MAX_STEP;
 
+    /// <summary>Seconds into <paramref name="stretch"/> where <paramref name="clip"/> next runs out, from where its first seconds are in the clip; NaN when they are not the clip.</summary>
+    public static double SeamIn(Sound stretch, Sound clip)
+    {
+        var (score, at) = clip.Looped().Find(stretch.Slice(0, EXCERPT));
+        if (score <= SAME) return double.NaN;
+        int length = clip.samples.Length;
+        int start = clip.Looped().Index(at) % length;
+        return (length - start) / (double)Sound.RATE;
+    }
+
     /// <summary>Measures the one seam of <paramref name="clip"/> in <paramref name="stretch"/>, which begins with at least <see cref="EXCERPT"/> + <see cref="MARGIN"/> seconds before it.</summary>
     public static LoopSeam Measure(Sound stretch, Sound clip)
     {

@@ -197,11 +197,17 @@ public class SoundTests
     {
         var p = Parts(session)[0];
         double end = p.run.script.ShotTime(shot);
-        var stretch = p.Between(end - 8.3, end - 0.1);
+        // Where the seam falls in the stretch before the shot depends on how long start-up and the
+        // scene changes took; a seam too near an edge is measured in the stretch moved by a few seconds.
+        double from = end - 8.3;
+        double seamAt = LoopSeam.SeamIn(p.Between(from, end - 0.1), Sound.Clip(clip));
+        if (seamAt < LoopSeam.EXCERPT + LoopSeam.MARGIN + 0.2) from -= 4.0;
+        else if (seamAt > 8.2 - LoopSeam.EXCERPT - LoopSeam.MARGIN - 0.2) from += 4.0;
+        var stretch = p.Between(from, from + 8.2);
         var seam = LoopSeam.Measure(stretch, Sound.Clip(clip));
         // The same recording with a 50 ms gap at the seam, as a stalled stream would leave, must fail.
         var gapped = LoopSeam.Measure(stretch.WithSilence(seam.seam, 0.05, delaying: true), Sound.Clip(clip));
-        string report = $"{clip}: {seam}; the stretch from {F(end - 8.3)} s; with a 50 ms gap: {gapped}";
+        string report = $"{clip}: {seam}; the stretch from {F(from)} s; with a 50 ms gap: {gapped}";
         output.WriteLine(report);
         Assert.True(seam.seamless, report);
         Assert.False(gapped.seamless, report);
