@@ -16,6 +16,7 @@ internal static class Program
     private const int EXIT_FATAL = 1;
     private const int EXIT_USAGE = 2;
     private const string LOG_FILE = "skiprope.log";
+    private const string LOCK_FILE = "skiprope.lock";
 
     private static int Main(string[] args)
     {
@@ -39,9 +40,26 @@ internal static class Program
             return EXIT_USAGE;
         }
 
-        // The data folder is settled before anything else so the log has a home from the first line.
-        using var log = new FileLogSink(Path.Combine(DataFolder.Use(options.dataDir), LOG_FILE));
+        // The data folder is settled and claimed before anything else, so a second launch changes
+        // nothing in it and the log has a home from the first line.
+        string folder = DataFolder.Use(options.dataDir);
+        using var folderLock = FolderLock.TryTake(folder, LOCK_FILE, out bool busy, out string lockProblem);
+        if (busy)
+        {
+            const string line = "Skip Rope is already running with this data folder.";
+            Console.Error.WriteLine($"skiprope: Skip Rope is already running with the data folder {folder}");
+            if (!options.headless) NoticeWindow.Show(RaylibHost.TITLE, line, options.frames, options.screenshot);
+            return EXIT_FATAL;
+        }
+        StorageAlert.raised += reason => Console.Error.WriteLine("skiprope: progress will not be saved: " + reason);
+        string folderProblem = WritableFolder.Problem(folder) ?? (folderLock == null ? lockProblem : null);
+        using var log = new FileLogSink(Path.Combine(folder, LOG_FILE));
         Log.AddSink(log);
+        if (folderProblem != null)
+        {
+            Log.Error("Data folder {0} cannot be used: {1}", folder, folderProblem);
+            StorageAlert.Raise($"data folder {folder} cannot be used: {folderProblem}");
+        }
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             Fatal(e.ExceptionObject as Exception);

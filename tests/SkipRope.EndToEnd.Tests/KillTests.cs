@@ -101,7 +101,7 @@ public sealed class KillTests
                 game.Kill();
                 game.WaitForExit();
                 report.kills++;
-                if (File.Exists(infoPath + ".tmp")) report.killsMidSave++;
+                if (Directory.GetFiles(dataDir, INFO_FILE + ".*.tmp").Length > 0) report.killsMidSave++;
 
                 if (!File.Exists(infoPath))
                 {

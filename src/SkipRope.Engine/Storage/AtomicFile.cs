@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Timing;
@@ -22,12 +23,15 @@ public static class AtomicFile
     /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>; false and one log line when it fails, the old file untouched.</summary>
     public static bool WriteAllBytes(string path, byte[] bytes)
     {
-        // The temporary file sits beside the target so the rename never crosses file systems.
-        string temp = path + TEMP_SUFFIX;
+        // Beside the target so the rename never crosses file systems; a name of its own, created
+        // new, so that nothing planted there (a link, another writer's file) is written through.
+        string temp = path + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6)) + TEMP_SUFFIX;
+        bool created = false;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
+                created = true;
                 stream.Write(bytes, 0, bytes.Length);
                 stream.Flush(true);
             }
@@ -37,10 +41,35 @@ public static class AtomicFile
         }
         catch (Exception e) when (IsStorageFailure(e))
         {
-            TryDelete(temp);
+            if (created) TryDelete(temp);
             Log.Error("Could not save {0}: {1}", path, e.Message);
+            StorageAlert.Raise($"cannot save {path}: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>Removes temporary files that a killed save of <paramref name="path"/> left behind; only while no other process can be saving it.</summary>
+    public static void RemoveLeftovers(string path)
+    {
+        string folder = Path.GetDirectoryName(path);
+        string name = Path.GetFileName(path);
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(folder, name + "*" + TEMP_SUFFIX))
+                if (IsTempName(name, Path.GetFileName(file))) TryDelete(file);
+        }
+        catch (Exception e) when (IsStorageFailure(e)) { }
+    }
+
+    /// <summary>"name.tmp" (older saves) or "name.&lt;12 hex digits&gt;.tmp".</summary>
+    private static bool IsTempName(string name, string file)
+    {
+        if (file == name + TEMP_SUFFIX) return true;
+        int middle = file.Length - name.Length - TEMP_SUFFIX.Length;
+        if (middle != 13 || file[name.Length] != '.') return false;
+        for (int i = name.Length + 1; i < name.Length + 13; i++)
+            if (!Uri.IsHexDigit(file[i])) return false;
+        return true;
     }
 
     /// <summary>Moves an unreadable file to "&lt;name&gt;.corrupt", or "&lt;name&gt;.corrupt.&lt;time stamp&gt;" when one is already there; returns the new path, or null when the file could not be moved.</summary>
@@ -61,12 +90,15 @@ public static class AtomicFile
     private static string FreeCorruptName(string path)
     {
         string plain = path + CORRUPT_SUFFIX;
-        if (!File.Exists(plain)) return plain;
+        if (!Exists(plain)) return plain;
         string stamped = plain + "." + LocalClock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         string candidate = stamped;
-        for (int n = 2; File.Exists(candidate); n++) candidate = stamped + "-" + n;
+        for (int n = 2; Exists(candidate); n++) candidate = stamped + "-" + n;
         return candidate;
     }
+
+    // A dangling link or a folder takes a name too.
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget != null;
 
     private static void TryDelete(string file)
     {

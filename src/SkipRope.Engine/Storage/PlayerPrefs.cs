@@ -9,6 +9,8 @@ public static class PlayerPrefs
 
     private static Dictionary<string, int> values;
     private static string loadedFrom;
+    // An unreadable file that could not be set aside is the only copy: it is never saved over.
+    private static bool savingBlocked;
 
     /// <summary>The value under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
     public static int GetInt(string key, int defaultValue = 0) =>
@@ -30,14 +32,19 @@ public static class PlayerPrefs
         return Save();
     }
 
-    /// <summary>Writes every entry to prefs.json (atomically); false when the disk refused.</summary>
-    public static bool Save() => AtomicFile.WriteAllBytes(FilePath(), PrefsFormat.Write(Values()));
+    /// <summary>Writes every entry to prefs.json (atomically); false when the disk refused or the file on disk must be kept.</summary>
+    public static bool Save()
+    {
+        var current = Values();
+        return !savingBlocked && AtomicFile.WriteAllBytes(FilePath(), PrefsFormat.Write(current));
+    }
 
     /// <summary>Forgets what is in memory, so the next access reads the file again (as a new run would).</summary>
     public static void Reload()
     {
         values = null;
         loadedFrom = null;
+        savingBlocked = false;
     }
 
     private static string FilePath() => Path.Combine(DataFolder.path, FILE_NAME);
@@ -47,18 +54,20 @@ public static class PlayerPrefs
         string file = FilePath();
         if (values != null && loadedFrom == file) return values;
         loadedFrom = file;
+        savingBlocked = false;
         values = Read(file);
         return values;
     }
 
     private static Dictionary<string, int> Read(string file)
     {
-        if (!File.Exists(file)) return new Dictionary<string, int>(StringComparer.Ordinal);
+        AtomicFile.RemoveLeftovers(file);
+        if (!RegularFile.IsOther(file) && !File.Exists(file)) return new Dictionary<string, int>(StringComparer.Ordinal);
         Dictionary<string, int> read;
         string problem;
         try
         {
-            read = PrefsFormat.Parse(File.ReadAllBytes(file));
+            read = PrefsFormat.Parse(RegularFile.ReadAllBytes(file));
             problem = "not a JSON object of integers";
         }
         catch (Exception e) when (AtomicFile.IsStorageFailure(e))
@@ -70,7 +79,12 @@ public static class PlayerPrefs
 
         string aside = AtomicFile.SetAside(file);
         Log.Error("Preferences {0} unreadable ({1}); using defaults, old file {2}", file, problem,
-            aside == null ? "left in place" : "kept as " + Path.GetFileName(aside));
+            aside == null ? "left in place and not saved over" : "kept as " + Path.GetFileName(aside));
+        if (aside == null)
+        {
+            savingBlocked = true;
+            StorageAlert.Raise($"{file} cannot be read nor set aside");
+        }
         return new Dictionary<string, int>(StringComparer.Ordinal);
     }
 }

@@ -11,7 +11,7 @@ internal static class PrefsFormat
         if (!System.Text.Unicode.Utf8.IsValid(bytes)) return null;
         try
         {
-            using var document = JsonDocument.Parse(SkipBom(bytes));
+            using var document = JsonDocument.Parse(Utf8Bom.Skip(bytes));
             if (document.RootElement.ValueKind != JsonValueKind.Object) return null;
             var values = new Dictionary<string, int>(StringComparer.Ordinal);
             foreach (var member in document.RootElement.EnumerateObject())
@@ -38,7 +38,4 @@ internal static class PrefsFormat
         }
         return buffer.ToArray();
     }
-
-    private static ReadOnlyMemory<byte> SkipBom(byte[] bytes) =>
-        bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? bytes.AsMemory(3) : bytes;
 }

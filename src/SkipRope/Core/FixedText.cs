@@ -18,6 +18,7 @@ internal static class FixedText
     public static string BuyNote => IsKorean ? "코인을 써서 바로 함께 뛰어요." : "The coins are spent and the character joins you at once.";
     public static string Cancel => IsKorean ? "취소" : "Cancel";
     public static string Buy => IsKorean ? "구매" : "Buy";
+    public static string ProgressNotSaved => IsKorean ? "진행 상황이 저장되지 않아요" : "Progress will not be saved";
 
     // Leaderboard screen.
     public static string LeaderboardTitle => IsKorean ? "랭킹" : "LEADERBOARDS";

@@ -19,6 +19,7 @@ public sealed class InfoManager
 
     private readonly DataManager data;
     private int currentJumpRopeCount;
+    private bool savingBlocked;
     /// <summary>The progress in memory.</summary>
     public GameInfo gameInfo = new GameInfo();
 
@@ -36,10 +37,16 @@ public sealed class InfoManager
     /// <summary>Forgets the instance, as a new process would; for tests.</summary>
     internal static void ResetInstance() => instance = null;
 
-    /// <summary>Reads the progress file; a first run, or a file that cannot be read, starts from fresh progress and saves it.</summary>
+    /// <summary>
+    /// Reads the progress file; a first run starts from fresh progress and saves it. Members that
+    /// cannot be read take their fresh values and the rest is kept; a file that cannot be read at all
+    /// starts from fresh progress. Either way the original is set aside first, and when it cannot be,
+    /// nothing is saved over it for the rest of the process.
+    /// </summary>
     public void Load()
     {
-        if (!File.Exists(INFO_PATH))
+        AtomicFile.RemoveLeftovers(INFO_PATH);
+        if (!RegularFile.IsOther(INFO_PATH) && !File.Exists(INFO_PATH))
         {
             gameInfo.Init();
             SaveGameInfo();
@@ -48,9 +55,10 @@ public sealed class InfoManager
 
         GameInfo read;
         string problem;
+        string damaged = null;
         try
         {
-            read = GameInfoFormat.Parse(File.ReadAllBytes(INFO_PATH), out problem);
+            read = GameInfoFormat.Parse(RegularFile.ReadAllBytes(INFO_PATH), out problem, out damaged);
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
@@ -60,35 +68,40 @@ public sealed class InfoManager
 
         if (read == null)
         {
-            StartFresh(problem);
+            gameInfo = new GameInfo();
+            gameInfo.Init();
+            KeepAsideAndSave($"unreadable ({problem}); starting from fresh progress");
             return;
         }
 
         gameInfo = read;
         string repaired = GameInfoFormat.Repair(gameInfo);
-        if (repaired != null) Log.Info("Progress file {0} repaired: {1}", INFO_PATH, repaired);
+        if (damaged != null)
+            KeepAsideAndSave($"partly unreadable ({damaged}{(repaired == null ? "" : "; " + repaired)}); those members take their fresh values, the rest is kept");
+        else if (repaired != null) Log.Info("Progress file {0} repaired: {1}", INFO_PATH, repaired);
     }
 
-    private void StartFresh(string problem)
+    /// <summary>Moves the file on disk aside and saves what is in memory; when it cannot be moved, it stays the only copy and is never saved over.</summary>
+    private void KeepAsideAndSave(string what)
     {
         string aside = AtomicFile.SetAside(INFO_PATH);
-        gameInfo = new GameInfo();
-        gameInfo.Init();
         if (aside == null)
         {
-            // Saving now would overwrite the only copy of the unreadable file.
-            Log.Error("Progress file {0} unreadable ({1}) and could not be set aside; playing on fresh progress", INFO_PATH, problem);
+            savingBlocked = true;
+            Log.Error("Progress file {0} {1}; it could not be set aside, so nothing is saved over it", INFO_PATH, what);
+            StorageAlert.Raise($"{INFO_PATH} cannot be read nor set aside");
             return;
         }
-        Log.Error("Progress file {0} unreadable ({1}); kept as {2}, starting from fresh progress", INFO_PATH, problem, Path.GetFileName(aside));
+        Log.Error("Progress file {0} {1}; kept as {2}", INFO_PATH, what, Path.GetFileName(aside));
         SaveGameInfo();
     }
 
-    /// <summary>Raises the best score and the accumulated coins, then replaces the file; false when the disk refused.</summary>
+    /// <summary>Raises the best score and the accumulated coins, then replaces the file; false when the disk refused or the file on disk must be kept.</summary>
     public bool SaveGameInfo()
     {
         UpdateBestScore();
         UpdateAccumulatedCoins();
+        if (savingBlocked) return false;
         return AtomicFile.WriteAllText(INFO_PATH, GameInfoFormat.Write(gameInfo));
     }
 
@@ -98,7 +111,16 @@ public sealed class InfoManager
         SaveGameInfo();
     }
 
-    public DateTime GetLastRewardedAdTime() => gameInfo.lastRewardedAdTime;
+    /// <summary>
+    /// The time of the last paid video. One later than now (another machine's clock, a clock put back)
+    /// is brought back to now and kept so, so the next video is at most one cool-down away.
+    /// </summary>
+    public DateTime GetLastRewardedAdTime()
+    {
+        var now = LocalClock.Now;
+        if (gameInfo.lastRewardedAdTime > now) gameInfo.lastRewardedAdTime = now;
+        return gameInfo.lastRewardedAdTime;
+    }
 
     public bool IsFirstLoginRewarded() => gameInfo.isFirstLoginRewarded;
 
@@ -108,16 +130,17 @@ public sealed class InfoManager
         SaveGameInfo();
     }
 
+    /// <summary>Adds <paramref name="coin"/> to the coins on hand, stopping at the largest value rather than wrapping.</summary>
     public int AddCoin(int coin)
     {
-        gameInfo.currentCoin += coin;
+        gameInfo.currentCoin = Saturated(gameInfo.currentCoin + (long)coin);
         return gameInfo.currentCoin;
     }
 
     public bool UseCoin(int coin)
     {
         if (gameInfo.currentCoin < coin) return false;
-        gameInfo.currentCoin -= coin;
+        gameInfo.currentCoin = Saturated(gameInfo.currentCoin - (long)coin);
         return true;
     }
 
@@ -136,7 +159,7 @@ public sealed class InfoManager
     public bool IsPurchasedCharacter(eCharacter id) => gameInfo.purchasedCharacterList != null && gameInfo.purchasedCharacterList.Contains(id);
 
     public void ClearJumpRopeCount() => currentJumpRopeCount = 0;
-    public void AddJumpRopeCount() => currentJumpRopeCount++;
+    public void AddJumpRopeCount() => currentJumpRopeCount = Saturated(currentJumpRopeCount + 1L);
     public int GetJumpRopeCount() => currentJumpRopeCount;
 
     public int GetBestScore() => gameInfo.bestJumpRopeCount;
@@ -157,9 +180,12 @@ public sealed class InfoManager
             foreach (var id in gameInfo.purchasedCharacterList) total += table.GetCharacterData(id).purchase_coin;
         }
         // Wrapping past int would drop the total below the stored value and freeze it.
-        if (total > int.MaxValue) total = int.MaxValue;
-        if (gameInfo.accumulatedCoins < total) gameInfo.accumulatedCoins = (int)total;
+        int capped = Saturated(total);
+        if (gameInfo.accumulatedCoins < capped) gameInfo.accumulatedCoins = capped;
     }
+
+    /// <summary>Counts and coins never go below 0 nor wrap past the largest int.</summary>
+    private static int Saturated(long value) => (int)Math.Clamp(value, 0, int.MaxValue);
 
     public bool GetPrefSoundBGM() => PlayerPrefs.GetInt(PREF_SOUND_BGM, 1) == 1;
     public void SetPrefSoundBGM(bool isOn) => PlayerPrefs.SetInt(PREF_SOUND_BGM, isOn ? 1 : 0);

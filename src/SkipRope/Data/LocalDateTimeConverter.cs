@@ -10,9 +10,12 @@ internal sealed class LocalDateTimeConverter : JsonConverter<DateTime>
     {
         if (reader.TokenType != JsonTokenType.String || !reader.TryGetDateTime(out DateTime value))
             throw new JsonException("lastRewardedAdTime is not an ISO 8601 date-time");
-        return value.Kind == DateTimeKind.Utc ? value.ToLocalTime() : value;
+        return ToLocal(value);
     }
 
     public override void Write(Utf8JsonWriter writer, DateTime value, JsonSerializerOptions options) =>
         writer.WriteStringValue(value);
+
+    /// <summary>A parsed value on the local clock: UTC converted, one without an offset taken as it stands.</summary>
+    public static DateTime ToLocal(DateTime parsed) => parsed.Kind == DateTimeKind.Utc ? parsed.ToLocalTime() : parsed;
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using SkipRope.Engine.Resources;
 
 namespace SkipRope.Data;
@@ -6,7 +7,19 @@ namespace SkipRope.Data;
 /// <summary>Reads one data table (a JSON array of rows) from the resources, turning every fault into a <see cref="DataTableException"/>.</summary>
 internal static class TableReader
 {
-    private static readonly JsonSerializerOptions options = new JsonSerializerOptions { IncludeFields = true };
+    // Every member of a row is required: one left out would otherwise read as 0 (a free character, a
+    // stage of no length) without a word.
+    private static readonly JsonSerializerOptions options = new JsonSerializerOptions
+    {
+        IncludeFields = true,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { RequireEveryMember } },
+    };
+
+    private static void RequireEveryMember(JsonTypeInfo type)
+    {
+        if (type.Kind != JsonTypeInfoKind.Object) return;
+        foreach (var member in type.Properties) member.IsRequired = true;
+    }
 
     public static List<T> Read<T>(string table) where T : class
     {
@@ -40,6 +53,8 @@ internal static class TableReader
 
     private static string Describe(JsonException e)
     {
+        string missing = MissingMembers(e);
+        if (missing != null) return missing;
         string where = e.LineNumber.HasValue
             ? $"malformed JSON at line {e.LineNumber.Value + 1}, position {e.BytePositionInLine.GetValueOrDefault() + 1}"
             : "malformed JSON";
@@ -54,5 +69,21 @@ internal static class TableReader
         if (lineNote >= 0) reason = reason.Substring(0, lineNote);
         reason = reason.Replace('\r', ' ').Replace('\n', ' ').Trim();
         return reason.Length == 0 ? where : where + ": " + reason;
+    }
+
+    /// <summary>"row N: missing member x" for a row without a required member, else null.</summary>
+    private static string MissingMembers(JsonException e)
+    {
+        const string marker = "missing required properties including: ";
+        int at = e.Message.IndexOf(marker, StringComparison.Ordinal);
+        if (at < 0) return null;
+        string names = e.Message.Substring(at + marker.Length).Replace("'", "").TrimEnd('.', ' ');
+        string row = "";
+        if (e.Path != null && e.Path.StartsWith("$[", StringComparison.Ordinal))
+        {
+            int end = e.Path.IndexOf(']');
+            if (end > 2 && int.TryParse(e.Path.AsSpan(2, end - 2), out int index)) row = $"row {index + 1}: ";
+        }
+        return $"{row}missing member{(names.Contains(',') ? "s" : "")} {names}";
     }
 }

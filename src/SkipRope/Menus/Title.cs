@@ -33,19 +33,24 @@ public sealed class Title : Component
 
     public void GoogleLoginAndReward() => GoogleAPI.SignIn(firstLoginReward);
 
-    /// <summary>Runs wherever the player is when the sign-in completes; it touches only the progress.</summary>
+    /// <summary>Runs wherever the player is when the sign-in completes; it touches only the progress and the player's own board rows.</summary>
     internal static void FirstLoginReward(Services.eSignInStatus status)
     {
         if (status != Services.eSignInStatus.Success) return;
         var info = InfoManager.GetInstance();
-        if (info.IsFirstLoginRewarded()) return;
-        info.gameInfo.currentCoin += FIRST_LOGIN_REWARD;
-        info.SaveFirstLoginRewarded();
+        if (!info.IsFirstLoginRewarded())
+        {
+            info.AddCoin(FIRST_LOGIN_REWARD);
+            info.SaveFirstLoginRewarded();
+        }
+        GoogleAPI.CatchUpBoards(info.GetBestScore(), info.GetAccumulatedCoins());
     }
 
     protected override void Update()
     {
-        if (uiTitle == null || GoogleAPI.isOverlayOpen) return;
+        if (uiTitle == null) return;
+        uiTitle.UpdateNotSaved();
+        if (GoogleAPI.isOverlayOpen) return;
         if (Keyboard.WasPressed(Key.Space) || Keyboard.WasPressed(Key.Enter)) uiTitle.TouchByKey();
     }
 }

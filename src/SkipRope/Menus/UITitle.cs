@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkipRope.Data;
+using SkipRope.Engine.Storage;
 using SkipRope.Engine.Tweens;
 using SkipRope.Engine.UI;
 using SkipRope.Services;
@@ -45,6 +46,8 @@ public sealed class UITitle : UIBase
     public Text txtTouchScreen;
     public Text txtCharacter;
     public Text txtSetting;
+    /// <summary>The banner that says progress will not be saved; shown once the data folder has failed.</summary>
+    public Image imgNotSaved;
     public Button btnCharacter;
     public Button btnSetting;
     public bool isTouchable;
@@ -69,6 +72,14 @@ public sealed class UITitle : UIBase
         var data = DataManager.GetInstance();
         txtCharacter.text = data.GetStringData(eString.Character);
         txtSetting.text = data.GetStringData(eString.Setting);
+        UpdateNotSaved();
+    }
+
+    /// <summary>Shows the banner once saving has stopped (it may stop while the title is up).</summary>
+    public void UpdateNotSaved()
+    {
+        if (imgNotSaved != null && imgNotSaved.gameObject.activeSelf != StorageAlert.isRaised)
+            imgNotSaved.gameObject.SetActive(StorageAlert.isRaised);
     }
 
     protected override void Start()

@@ -14,6 +14,7 @@ public static class TitleScene
     public static readonly Vector2 CHARACTER_BUTTON = new Vector2(-250f, -390f);
     public static readonly Vector2 SETTING_BUTTON = new Vector2(250f, -390f);
     public static readonly Vector2 BUTTON_SIZE = new Vector2(420f, 140f);
+    public static readonly Vector2 NOT_SAVED_BANNER = new Vector2(0f, 502f);
 
     public static void Build()
     {
@@ -28,6 +29,10 @@ public static class TitleScene
         view.imgTitle = Image(root, "imgTitle", SpriteNames.IMG_TITLE, new Vector2(0f, 150f), new Vector2(1050f, 560f));
         view.txtTouchScreen = Label(root, "txtTouchScreen", FixedText.TouchToStart, new Vector2(0f, -190f), new Vector2(1400f, 100f), 68,
             color: Palette.SUN_YELLOW, outline: 6f);
+
+        view.imgNotSaved = Fill(root, "imgNotSaved", NOT_SAVED_BANNER, new Vector2(Canvas.REFERENCE_WIDTH, 76f), Palette.WARNING_RED);
+        Label(view.imgNotSaved.transform, "txt", FixedText.ProgressNotSaved, Vector2.Zero, new Vector2(1600f, 70f), 44, outline: 4f);
+        view.imgNotSaved.gameObject.SetActive(false);
 
         view.btnCharacter = Button(root, "btnCharacter", SpriteNames.BUTTON_ORANGE, CHARACTER_BUTTON, BUTTON_SIZE);
         view.txtCharacter = ButtonFace(view.btnCharacter.transform, SpriteNames.ICO_STAR);

@@ -1,4 +1,5 @@
 using SkipRope.Engine.Audio;
+using SkipRope.Engine.Storage;
 
 namespace SkipRope.Services;
 
@@ -13,20 +14,5 @@ public static class AppServicesCheck
     }
 
     /// <summary>Creates the folder when needed and writes, then removes, a probe file in it.</summary>
-    public static bool IsWritable(string folder)
-    {
-        if (string.IsNullOrEmpty(folder)) return false;
-        string probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId);
-        try
-        {
-            Directory.CreateDirectory(folder);
-            File.WriteAllText(probe, "ok");
-            File.Delete(probe);
-            return true;
-        }
-        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is NotSupportedException)
-        {
-            return false;
-        }
-    }
+    public static bool IsWritable(string folder) => WritableFolder.Problem(folder) == null;
 }

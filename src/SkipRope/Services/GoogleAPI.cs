@@ -105,6 +105,14 @@ public static class GoogleAPI
 
     public static void PostingCoin(int coin) => RequireGameServices().ReportScore(coin, LEADER_BOARD_COIN_RANK_ID, LogReport);
 
+    /// <summary>Brings the signed-in player's rows up to the saved best and accumulated coins where they are below them.</summary>
+    public static void CatchUpBoards(int jump, int coin)
+    {
+        var services = RequireGameServices();
+        services.CatchUp(jump, LEADER_BOARD_JUMP_RANK_ID, LogReport);
+        services.CatchUp(coin, LEADER_BOARD_COIN_RANK_ID, LogReport);
+    }
+
     /// <summary>Closes the database and forgets every advertisement and screen; for exit and fresh starts in tests.</summary>
     public static void Shutdown()
     {

@@ -12,10 +12,13 @@ public sealed class LeaderboardStore : IDisposable
 {
     public const string FILE_NAME = "services.db";
     private const int SQLITE_CORRUPT = 11;
+    private const int SQLITE_MISMATCH = 20;
     private const int SQLITE_NOTADB = 26;
 
     private readonly string path;
     private SqliteConnection connection;
+    // Set when a damaged file could be neither read nor moved aside: trying again would only fail again.
+    private bool off;
 
     public LeaderboardStore(string folder)
     {
@@ -29,33 +32,17 @@ public sealed class LeaderboardStore : IDisposable
     public bool Open()
     {
         if (connection != null) return true;
+        if (off) return false;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path));
+            if (RegularFile.IsOther(path)) return Replace("is not a regular file");
             connection = Connect();
             return true;
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SQLITE_NOTADB || e.SqliteErrorCode == SQLITE_CORRUPT)
         {
-            Close();
-            try
-            {
-                string aside = AtomicFile.SetAside(path);
-                if (aside == null)
-                {
-                    Log.Error("services.db could not be read nor moved aside; leaderboards are off");
-                    return false;
-                }
-                Log.Error("services.db could not be read and was moved to {0}; leaderboards start empty", aside);
-                connection = Connect();
-                return true;
-            }
-            catch (Exception again) when (again is SqliteException || again is IOException || again is UnauthorizedAccessException)
-            {
-                Close();
-                Log.Error("cannot open services.db: {0}", again.Message);
-                return false;
-            }
+            return Replace("could not be read");
         }
         catch (Exception e) when (e is SqliteException || e is IOException || e is UnauthorizedAccessException)
         {
@@ -63,6 +50,46 @@ public sealed class LeaderboardStore : IDisposable
             Log.Error("cannot open services.db: {0}", e.Message);
             return false;
         }
+    }
+
+    /// <summary>Moves a damaged file aside and starts an empty one, in one log line; false when that failed too.</summary>
+    private bool Replace(string why)
+    {
+        Close();
+        try
+        {
+            string aside = AtomicFile.SetAside(path);
+            if (aside == null)
+            {
+                off = true;
+                Log.Error("services.db {0} and could not be moved aside; leaderboards are off", why);
+                return false;
+            }
+            Log.Error("services.db {0} and was moved to {1}; leaderboards start empty", why, aside);
+            connection = Connect();
+            return true;
+        }
+        catch (Exception again) when (again is SqliteException || again is IOException || again is UnauthorizedAccessException)
+        {
+            Close();
+            off = true;
+            Log.Error("cannot open services.db: {0}", again.Message);
+            return false;
+        }
+    }
+
+    /// <summary>A fault of the file's content, as opposed to one of the disk (full, read-only) that leaves the content sound.</summary>
+    private static bool IsDamage(Exception e) =>
+        e is InvalidDataException || e is InvalidCastException || e is InvalidOperationException || e is FormatException || e is OverflowException
+        || (e is SqliteException s && (s.SqliteErrorCode == SQLITE_CORRUPT || s.SqliteErrorCode == SQLITE_NOTADB || s.SqliteErrorCode == SQLITE_MISMATCH));
+
+    /// <summary>One row of a query: a rank, a player id, a name and a score, each of its own type, or the file is damaged.</summary>
+    private static LeaderboardEntry ReadEntry(SqliteDataReader reader)
+    {
+        if (reader.GetValue(0) is not long rank || rank < 1 || rank > int.MaxValue
+            || reader.GetValue(1) is not string id || reader.GetValue(2) is not string name || reader.GetValue(3) is not long score)
+            throw new InvalidDataException("holds a score row with a missing or wrongly typed value");
+        return new LeaderboardEntry((int)rank, id, name, score);
     }
 
     private SqliteConnection Connect()
@@ -87,6 +114,8 @@ public sealed class LeaderboardStore : IDisposable
                 " score INTEGER NOT NULL, achieved_at INTEGER NOT NULL," +
                 " PRIMARY KEY (board, player_id));";
             cmd.ExecuteNonQuery();
+            // A table of that name made by something else would fail every later query or report.
+            if (!HasOwnForm(c)) throw new SqliteException("scores table has the wrong columns or key", SQLITE_CORRUPT);
             return c;
         }
         catch
@@ -94,6 +123,22 @@ public sealed class LeaderboardStore : IDisposable
             c.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The five columns, keyed by board then player, as the table is made here.</summary>
+    private static bool HasOwnForm(SqliteConnection c)
+    {
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT name, pk FROM pragma_table_info('scores');";
+        var found = new Dictionary<string, long>(StringComparer.OrdinalIgnoreCase);
+        using (var reader = cmd.ExecuteReader())
+            while (reader.Read()) found[reader.GetString(0)] = reader.GetInt64(1);
+        return found.Count == 5
+            && found.TryGetValue("board", out long board) && board == 1
+            && found.TryGetValue("player_id", out long player) && player == 2
+            && found.TryGetValue("player_name", out long name) && name == 0
+            && found.TryGetValue("score", out long score) && score == 0
+            && found.TryGetValue("achieved_at", out long at) && at == 0;
     }
 
     /// <summary>Records <paramref name="score"/> unless the player already has a better one; false when it could not be stored.</summary>
@@ -118,6 +163,11 @@ public sealed class LeaderboardStore : IDisposable
             cmd.ExecuteNonQuery();
             return true;
         }
+        catch (Exception e) when (IsDamage(e))
+        {
+            Replace("is damaged (" + e.Message + ")");
+            return false;
+        }
         catch (SqliteException e)
         {
             Log.Error("cannot store score: {0}", e.Message);
@@ -140,8 +190,12 @@ public sealed class LeaderboardStore : IDisposable
             cmd.Parameters.AddWithValue("$board", board);
             cmd.Parameters.AddWithValue("$limit", limit);
             using var reader = cmd.ExecuteReader();
-            while (reader.Read())
-                result.Add(new LeaderboardEntry(reader.GetInt32(0), reader.GetString(1), reader.GetString(2), reader.GetInt64(3)));
+            while (reader.Read()) result.Add(ReadEntry(reader));
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            result.Clear();
+            Replace("is damaged (" + e.Message + ")");
         }
         catch (SqliteException e)
         {
@@ -164,7 +218,12 @@ public sealed class LeaderboardStore : IDisposable
             cmd.Parameters.AddWithValue("$id", playerId);
             using var reader = cmd.ExecuteReader();
             if (!reader.Read()) return null;
-            return new LeaderboardEntry(reader.GetInt32(0), reader.GetString(1), reader.GetString(2), reader.GetInt64(3));
+            return ReadEntry(reader);
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            Replace("is damaged (" + e.Message + ")");
+            return null;
         }
         catch (SqliteException e)
         {

@@ -54,6 +54,15 @@ public sealed class LocalGameServices
         MainThreadQueue.GetInstance().Post(() => onComplete(stored));
     }
 
+    /// <summary>Reports <paramref name="score"/> when the signed-in player's row on the board is lower or missing, as after a run that ended between its save and its report.</summary>
+    public void CatchUp(long score, string boardId, Action<bool> onComplete)
+    {
+        if (!isSignedIn || score <= 0) return;
+        var own = store.GetEntry(boardId, player.id);
+        if (own.HasValue && own.Value.score >= score) return;
+        ReportScore(score, boardId, onComplete);
+    }
+
     /// <summary>Opens the screen of every leaderboard over the game.</summary>
     public void ShowLeaderboardUI(Action<eLeaderboardStatus> onComplete)
     {

@@ -95,4 +95,67 @@ public class AtomicFileTests : IDisposable
     {
         Assert.Null(AtomicFile.SetAside(temp.File("nothing.json")));
     }
+
+    [Fact]
+    public void EachSaveWritesANewTemporaryFileOfItsOwnAndNeverThroughALink()
+    {
+        string file = temp.File("game_info.json");
+        string victim = temp.File("elsewhere.txt");
+        File.WriteAllText(victim, "not yours");
+        // A link planted where older saves put their temporary file.
+        File.CreateSymbolicLink(file + ".tmp", victim);
+        var temporaries = new List<string>();
+        AtomicFile.beforeReplace = _ => temporaries.AddRange(Directory.GetFiles(temp.path, "game_info.json.*.tmp"));
+
+        Assert.True(AtomicFile.WriteAllText(file, "one"));
+        Assert.True(AtomicFile.WriteAllText(file, "two"));
+
+        Assert.Equal(2, temporaries.Count);
+        Assert.NotEqual(temporaries[0], temporaries[1]);
+        Assert.Equal("not yours", File.ReadAllText(victim));
+        Assert.Equal("two", File.ReadAllText(file));
+        Assert.Empty(Directory.GetFiles(temp.path, "game_info.json.*.tmp"));
+    }
+
+    [Fact]
+    public void LeftoversOfKilledSavesAreRemovedAndNothingElse()
+    {
+        string file = temp.File("game_info.json");
+        string victim = temp.File("elsewhere.txt");
+        File.WriteAllText(victim, "not yours");
+        string[] leftovers = { file + ".tmp", file + ".0123456789ab.tmp", file + ".ffffffffffff.tmp" };
+        string[] kept = { file, file + ".corrupt", file + ".backup.tmp", file + ".0123456789abc.tmp", temp.File("prefs.json.tmp"), victim };
+        foreach (var f in leftovers.Concat(kept)) if (f != victim) File.WriteAllText(f, "x");
+        File.Delete(leftovers[2]);
+        File.CreateSymbolicLink(leftovers[2], victim);
+
+        AtomicFile.RemoveLeftovers(file);
+
+        Assert.All(leftovers, f => Assert.False(File.Exists(f) || new FileInfo(f).LinkTarget != null, f));
+        Assert.All(kept, f => Assert.True(File.Exists(f), f));
+        Assert.Equal("not yours", File.ReadAllText(victim));
+    }
+
+    [Fact]
+    public void AFailedSaveRaisesTheStorageAlertOnceWithTheFirstReason()
+    {
+        StorageAlert.Reset();
+        var heard = new List<string>();
+        StorageAlert.raised += heard.Add;
+        try
+        {
+            AtomicFile.beforeReplace = _ => throw new IOException("disk gone");
+            Assert.False(AtomicFile.WriteAllText(temp.File("a.json"), "x"));
+            Assert.False(AtomicFile.WriteAllText(temp.File("b.json"), "x"));
+
+            Assert.True(StorageAlert.isRaised);
+            Assert.Single(heard);
+            Assert.Contains("a.json", heard[0]);
+            Assert.Contains("disk gone", StorageAlert.reason);
+        }
+        finally
+        {
+            StorageAlert.Reset();
+        }
+    }
 }

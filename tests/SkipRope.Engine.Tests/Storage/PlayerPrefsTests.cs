@@ -67,6 +67,29 @@ public class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
+    public void AByteOrderMarkIsAccepted()
+    {
+        File.WriteAllBytes(PrefsFile, new byte[] { 0xEF, 0xBB, 0xBF }.Concat(Encoding.UTF8.GetBytes("{\"SoundBGM\":0}")).ToArray());
+
+        Assert.Equal(0, PlayerPrefs.GetInt("SoundBGM", 1));
+        Assert.Empty(log.lines);
+        Assert.False(File.Exists(PrefsFile + ".corrupt"));
+    }
+
+    [Fact]
+    public async Task APipeInPlaceOfTheFileGivesDefaultsAtOnceAndIsSetAside()
+    {
+        temp.Fifo("prefs.json");
+        var read = Task.Run(() => PlayerPrefs.GetInt("SoundBGM", 1));
+        Assert.Equal(1, await read.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Single(log.lines);
+        Assert.True(File.Exists(PrefsFile + ".corrupt"));
+
+        Assert.True(PlayerPrefs.SetInt("SoundBGM", 0));
+        Assert.Equal("{\"SoundBGM\":0}", File.ReadAllText(PrefsFile));
+    }
+
+    [Fact]
     public void MembersThatAreNotIntegersAreSkippedAndTheRestKept()
     {
         File.WriteAllBytes(PrefsFile, Encoding.UTF8.GetBytes("\uFEFF{\"SoundBGM\":0,\"Name\":\"x\",\"Big\":4294967296,\"Half\":0.5,\"SoundSFX\":1}"));

@@ -9,6 +9,16 @@ internal sealed class TempFolder : IDisposable
 
     public string File(string name) => Path.Combine(path, name);
 
+    /// <summary>A named pipe at <paramref name="name"/>: opening it for reading waits for a writer.</summary>
+    public string Fifo(string name)
+    {
+        string fifo = File(name);
+        using var make = System.Diagnostics.Process.Start("mkfifo", fifo);
+        make.WaitForExit();
+        if (make.ExitCode != 0) throw new InvalidOperationException("mkfifo failed");
+        return fifo;
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(path, true); } catch (IOException) { }

@@ -82,7 +82,7 @@ public sealed class SoakTests
         Assert.True(record.hesitations > 0, "the player never missed on purpose");
 
         // The progress file as a restart reads it.
-        var saved = GameInfoFormat.Parse(File.ReadAllBytes(Path.Combine(run.dataFolder, InfoManager.INFO_FILE_NAME)), out string problem);
+        var saved = GameInfoFormat.Parse(File.ReadAllBytes(Path.Combine(run.dataFolder, InfoManager.INFO_FILE_NAME)), out string problem, out _);
         Assert.True(saved != null, problem);
         int maxPlayed = 0;
         foreach (int score in record.scores) maxPlayed = Math.Max(maxPlayed, score);

@@ -28,7 +28,7 @@ public class InfoManagerTests : IDisposable
         {
             // Prices the save rules are stated with: Ari 1000, Champ 500.
             tables.Write("Data/character_data", "[" + string.Join(",", Enum.GetValues<eCharacter>().Select(c =>
-                $"{{\"id\":{(int)c},\"fever_count\":20,\"fever_duration\":6,\"bonus_coin_count\":5,\"purchase_coin\":{Price(c)},\"res_name\":\"{c}\"}}")) + "]");
+                $"{{\"id\":{(int)c},\"fever_count\":20,\"fever_duration\":6,\"bonus_coin_count\":5,\"purchase_coin\":{Price(c)},\"res_name\":\"{c}\",\"string_id\":{(int)c}}}")) + "]");
             data = TableFixture.Load(eLanguageType.English);
         }
     }
@@ -285,11 +285,15 @@ public class InfoManagerTests : IDisposable
     public void AFailedSaveKeepsTheOldFileAndReportsFailure()
     {
         var info = Loaded("{\"currentCoin\":5,\"purchasedCharacterList\":[0]}");
-        // A folder squatting on the temporary name makes the write fail the way a full disk would.
-        Directory.CreateDirectory(InfoPath + ".tmp");
-
+        // A rename refused the way a full or vanished disk refuses it.
+        AtomicFile.beforeReplace = _ => throw new IOException("disk gone");
         info.AddCoin(10);
-        Assert.False(info.SaveGameInfo());
+        bool saved;
+        try { saved = info.SaveGameInfo(); }
+        finally { AtomicFile.beforeReplace = null; }
+
+        Assert.False(saved);
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
 
         Assert.Equal("{\"currentCoin\":5,\"purchasedCharacterList\":[0]}", File.ReadAllText(InfoPath));
         Assert.Single(log.lines);
@@ -311,5 +315,176 @@ public class InfoManagerTests : IDisposable
 
         PlayerPrefs.SetInt("SoundSFX", 2);
         Assert.False(info.GetPrefSoundSFX());
+    }
+
+    private const string WHOLE =
+        "{\"currentCoin\":1234,\"accumulatedCoins\":5000,\"bestJumpRopeCount\":42,\"isFirstLoginRewarded\":true," +
+        "\"lastRewardedAdTime\":\"2026-01-02T03:04:05\",\"playCharacter\":1,\"purchasedCharacterList\":[0,1]}";
+
+    /// <summary>The record of <see cref="WHOLE"/> with one member's value replaced.</summary>
+    private static string WholeWith(string member, string value)
+    {
+        int at = WHOLE.IndexOf("\"" + member + "\":", StringComparison.Ordinal) + member.Length + 3;
+        int end = member == "purchasedCharacterList" ? WHOLE.Length - 1 : WHOLE.IndexOf(',', at);
+        return WHOLE.Substring(0, at) + value + WHOLE.Substring(end);
+    }
+
+    public static TheoryData<string, string> DamagedMembers() => new()
+    {
+        { "currentCoin", "\"100\"" },
+        { "currentCoin", "1.5" },
+        { "currentCoin", "99999999999" },
+        { "accumulatedCoins", "null" },
+        { "bestJumpRopeCount", "[42]" },
+        { "isFirstLoginRewarded", "\"yes\"" },
+        { "lastRewardedAdTime", "\"2026-02-30T00:00:00\"" },
+        { "lastRewardedAdTime", "12" },
+        { "playCharacter", "\"Ari\"" },
+        { "purchasedCharacterList", "[0,1,\"Champ\"]" },
+        { "purchasedCharacterList", "{\"0\":true}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedMembers))]
+    public void AMemberThatCannotBeReadTakesItsFreshValueAndTheRestIsKept(string member, string value)
+    {
+        string content = WholeWith(member, value);
+        var info = Loaded(content);
+
+        var fresh = new GameInfo();
+        fresh.Init();
+        var whole = NewRunOn(WHOLE);
+        // Every other member as the whole file has it, the damaged one as a fresh record has it.
+        Assert.Equal(member == "currentCoin" ? 0 : 1234, info.GetCurrentCoin());
+        Assert.Equal(member == "accumulatedCoins" ? 1234 + 1000 : 5000, info.GetAccumulatedCoins());
+        Assert.Equal(member == "bestJumpRopeCount" ? 0 : 42, info.GetBestScore());
+        Assert.Equal(member != "isFirstLoginRewarded", info.IsFirstLoginRewarded());
+        Assert.Equal(member == "lastRewardedAdTime" ? DateTime.MinValue : whole.GetLastRewardedAdTime(), info.GetLastRewardedAdTime());
+        Assert.Equal(member == "playCharacter" || member == "purchasedCharacterList" && value.StartsWith('{') ? eCharacter.Phoni : eCharacter.Ari, info.GetPlayCharacter());
+        Assert.Equal(member == "purchasedCharacterList" && value.StartsWith('{') ? fresh.purchasedCharacterList : new List<eCharacter> { eCharacter.Phoni, eCharacter.Ari },
+            info.gameInfo.purchasedCharacterList);
+
+        // The original is kept aside, the file on disk is the record in memory, one line names the member.
+        Assert.Equal(content, File.ReadAllText(InfoPath + ".corrupt"));
+        Assert.Equal(GameInfoFormat.Write(info.gameInfo), File.ReadAllText(InfoPath));
+        Assert.Single(log.lines);
+        Assert.Contains(member, log.lines[0]);
+        Assert.Contains("game_info.json.corrupt", log.lines[0]);
+    }
+
+    private InfoManager NewRunOn(string content)
+    {
+        string other = Path.Combine(folder, "whole.json");
+        File.WriteAllText(other, content);
+        var info = new InfoManager(other, data);
+        info.Load();
+        return info;
+    }
+
+    [Fact]
+    public void AByteOrderMarkIsAcceptedAndTheFirstSignInGiftIsNotPaidAgain()
+    {
+        File.WriteAllBytes(InfoPath, new byte[] { 0xEF, 0xBB, 0xBF }.Concat(Encoding.UTF8.GetBytes(WHOLE)).ToArray());
+        var info = NewRun();
+
+        info.Load();
+
+        Assert.True(info.IsFirstLoginRewarded());
+        Assert.Equal(1234, info.GetCurrentCoin());
+        Assert.Equal(42, info.GetBestScore());
+        Assert.False(File.Exists(InfoPath + ".corrupt"));
+        Assert.Empty(log.lines);
+    }
+
+    [Fact]
+    public void NegativeCountsReadAsZeroWithoutSettingTheFileAside()
+    {
+        var info = Loaded("{\"currentCoin\":-5,\"accumulatedCoins\":-7,\"bestJumpRopeCount\":-1,\"purchasedCharacterList\":[0]}");
+
+        Assert.Equal(0, info.GetCurrentCoin());
+        Assert.Equal(0, info.GetAccumulatedCoins());
+        Assert.Equal(0, info.GetBestScore());
+        Assert.False(File.Exists(InfoPath + ".corrupt"));
+        Assert.Single(log.lines);
+    }
+
+    public static TheoryData<int, int, int> CoinSums() => new()
+    {
+        // coins on hand, added, expected
+        { int.MaxValue - 10, 100, int.MaxValue },
+        { int.MaxValue, 3000, int.MaxValue },
+        { int.MaxValue, int.MaxValue, int.MaxValue },
+        { 5, -10, 0 },
+        { 5, 1, 6 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CoinSums))]
+    public void CoinsStopAtTheLargestValueInsteadOfWrapping(int coins, int added, int expected)
+    {
+        var info = Loaded($"{{\"currentCoin\":{coins},\"purchasedCharacterList\":[0]}}");
+
+        Assert.Equal(expected, info.AddCoin(added));
+        Assert.True(info.SaveGameInfo());
+        Assert.Equal(expected, NewRunOn(File.ReadAllText(InfoPath)).GetCurrentCoin());
+        Assert.True(info.GetAccumulatedCoins() >= 0);
+    }
+
+    [Fact]
+    public void SpendingANegativePriceCannotWrapTheCoins()
+    {
+        var info = Loaded($"{{\"currentCoin\":{int.MaxValue},\"purchasedCharacterList\":[0]}}");
+        Assert.True(info.UseCoin(-5));
+        Assert.Equal(int.MaxValue, info.GetCurrentCoin());
+    }
+
+    [Theory]
+    [InlineData(1.0)]
+    [InlineData(86_400.0 * 365 * 100)]
+    public void AStoredVideoTimeLaterThanNowCountsAsNow(double secondsAhead)
+    {
+        var now = new DateTime(2026, 5, 6, 7, 8, 9);
+        LocalClock.Source = new ManualClock(now);
+        var info = Loaded($"{{\"lastRewardedAdTime\":\"{now.AddSeconds(secondsAhead):yyyy-MM-ddTHH:mm:ss}\",\"purchasedCharacterList\":[0]}}");
+
+        Assert.Equal(now, info.GetLastRewardedAdTime());
+        // The cool-down runs from when the stamp was first seen, not from the far stamp.
+        ((ManualClock)LocalClock.Source).Now = now.AddSeconds(REWARDED_AD_INTERVAL);
+        Assert.Equal(now, info.GetLastRewardedAdTime());
+    }
+
+    [Fact]
+    public async Task APipeInPlaceOfTheFileIsUnreadableAtOnceAndSetAside()
+    {
+        using (var make = System.Diagnostics.Process.Start("mkfifo", InfoPath)) make.WaitForExit();
+        var info = NewRun();
+
+        // Blocking on the pipe would end in a timeout.
+        await Task.Run(info.Load).WaitAsync(TimeSpan.FromSeconds(10));
+
+        AssertFresh(info);
+        Assert.True(File.Exists(InfoPath + ".corrupt"));
+        Assert.Equal(FRESH_FILE, File.ReadAllText(InfoPath));
+        Assert.Single(log.lines);
+    }
+
+    [Fact]
+    public void AFolderInPlaceOfTheFileIsNeverSavedOverAndRaisesTheAlert()
+    {
+        StorageAlert.Reset();
+        Directory.CreateDirectory(InfoPath);
+        File.WriteAllText(Path.Combine(InfoPath, "keep.txt"), "mine");
+        try
+        {
+            var info = NewRun();
+            info.Load();
+            info.AddCoin(5);
+
+            Assert.False(info.SaveGameInfo());
+            Assert.True(StorageAlert.isRaised);
+            Assert.Equal("mine", File.ReadAllText(Path.Combine(InfoPath, "keep.txt")));
+            Assert.Contains("nothing is saved over it", log.lines[0]);
+        }
+        finally { StorageAlert.Reset(); }
     }
 }

@@ -42,17 +42,25 @@ public class ProgressFuzzTests
     {
         progressLike.Sample(bytes =>
         {
-            var info = GameInfoFormat.Parse(bytes, out string problem);
+            var info = GameInfoFormat.Parse(bytes, out string problem, out string damaged);
             if (info == null)
             {
                 Assert.False(string.IsNullOrEmpty(problem));
                 Assert.DoesNotContain('\n', problem);
+                Assert.Null(damaged);
                 return;
+            }
+            Assert.Null(problem);
+            if (damaged != null)
+            {
+                Assert.DoesNotContain('\n', damaged);
+                Assert.Contains(members, m => damaged.StartsWith(m, StringComparison.Ordinal));
             }
             GameInfoFormat.Repair(info);
             AssertValid(info);
             // What was read is written in a form that reads back the same.
-            var again = GameInfoFormat.Parse(Encoding.UTF8.GetBytes(GameInfoFormat.Write(info)), out _);
+            var again = GameInfoFormat.Parse(Encoding.UTF8.GetBytes(GameInfoFormat.Write(info)), out _, out string damagedAgain);
+            Assert.Null(damagedAgain);
             Assert.Equal(GameInfoFormat.Write(info), GameInfoFormat.Write(again));
         }, iter: 10_000);
     }
@@ -81,8 +89,9 @@ public class ProgressFuzzTests
                 if (File.Exists(path + ".corrupt"))
                 {
                     Assert.Equal(bytes, File.ReadAllBytes(path + ".corrupt"));
-                    var saved = GameInfoFormat.Parse(File.ReadAllBytes(path), out _);
+                    var saved = GameInfoFormat.Parse(File.ReadAllBytes(path), out _, out string damaged);
                     Assert.NotNull(saved);
+                    Assert.Null(damaged);
                 }
                 else
                 {

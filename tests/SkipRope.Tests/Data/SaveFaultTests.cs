@@ -80,6 +80,53 @@ public sealed class SaveFaultTests : IDisposable
         Assert.False(restarted.GetPrefSoundBGM());
     }
 
+    [Theory]
+    [InlineData(eFault.DiskFull)]
+    [InlineData(eFault.ReadOnly)]
+    public void The_folder_probe_sees_a_full_or_read_only_folder(eFault fault)
+    {
+        if (!mounted) return;
+        Assert.Null(WritableFolder.Problem(folder));
+        Break(fault);
+        Assert.False(string.IsNullOrEmpty(WritableFolder.Problem(folder)));
+        Assert.Empty(Directory.GetFiles(folder, ".write-test-*"));
+    }
+
+    [Theory]
+    [InlineData("{\"currentCoin\":12", 0)]
+    [InlineData("{\"currentCoin\":\"100\",\"bestJumpRopeCount\":9,\"purchasedCharacterList\":[0]}", 9)]
+    public void A_damaged_file_that_cannot_be_set_aside_is_never_saved_over_and_says_so(string content, int best)
+    {
+        if (!mounted) return;
+        TableFixture.EnsureCharacterTemplates();
+        string infoPath = Path.Combine(folder, InfoManager.INFO_FILE_NAME);
+        string prefsPath = Path.Combine(folder, PlayerPrefs.FILE_NAME);
+        File.WriteAllText(infoPath, content);
+        File.WriteAllText(prefsPath, "[1");
+        StorageAlert.Reset();
+        try
+        {
+            Assert.True(Run("mount", "-o", "remount,ro", folder));
+            var info = new InfoManager(infoPath, TableFixture.Load(eLanguageType.English));
+            info.Load();
+            Assert.Equal(1, PlayerPrefs.GetInt(nameof(eSetting.SoundBGM), 1));
+            Assert.True(Run("mount", "-o", "remount,rw", folder));
+
+            // Later saves of the session, now that the disk would take them, leave the only copies alone.
+            info.AddCoin(3000);
+            Assert.False(info.SaveGameInfo());
+            Assert.False(PlayerPrefs.SetInt(nameof(eSetting.SoundBGM), 0));
+
+            Assert.Equal(best, info.GetBestScore());
+            Assert.Equal(content, File.ReadAllText(infoPath));
+            Assert.Equal("[1", File.ReadAllText(prefsPath));
+            Assert.Empty(Directory.GetFiles(folder, "*.corrupt*"));
+            Assert.True(StorageAlert.isRaised);
+            Assert.Contains(InfoManager.INFO_FILE_NAME, StorageAlert.reason);
+        }
+        finally { StorageAlert.Reset(); }
+    }
+
     void Break(eFault fault)
     {
         if (fault == eFault.ReadOnly)

@@ -39,6 +39,7 @@ internal sealed class GameWorld : IDisposable
         GoogleAPI.Shutdown();
         EngineLoop.ResetAll();
         ForgetManagers();
+        StorageAlert.Reset();
         Directory.CreateDirectory(this.dataFolder);
         DataFolder.Use(this.dataFolder);
         PlayerPrefs.Reload();
@@ -114,6 +115,7 @@ internal sealed class GameWorld : IDisposable
         Application.systemLanguage = previousLanguage;
         Application.browser = previousBrowser;
         PlayerPrefs.Reload();
+        StorageAlert.Reset();
         if (!keepData)
             try { Directory.Delete(dataFolder, true); } catch (IOException) { }
     }

@@ -149,6 +149,59 @@ public sealed class TitleTests
         Assert.True(info.IsFirstLoginRewarded());
     }
 
+    [Theory]
+    [InlineData("en", "Progress will not be saved")]
+    [InlineData("ko", "진행 상황이 저장되지 않아요")]
+    public void TheTitleSaysSoOnceProgressCanNoLongerBeSaved(string language, string notice)
+    {
+        using var world = new GameWorld(language).BootToTitle();
+        var banner = world.Find<UITitle>().imgNotSaved;
+        world.RunSeconds(0.2f);
+        Assert.False(banner.gameObject.activeInHierarchy);
+
+        Engine.Storage.StorageAlert.Raise("the disk is full");
+        world.host.Step();
+
+        Assert.True(banner.gameObject.activeInHierarchy);
+        Assert.Equal(notice, banner.GetComponentInChildren<Engine.UI.Text>().text);
+    }
+
+    private const string SAVED_PROGRESS =
+        "{\"currentCoin\":100,\"accumulatedCoins\":7000,\"bestJumpRopeCount\":50,\"isFirstLoginRewarded\":true,\"purchasedCharacterList\":[0]}";
+
+    [Theory]
+    [InlineData(0L, 50L, 7000L)]
+    [InlineData(30L, 50L, 7000L)]
+    [InlineData(80L, 80L, 8000L)]
+    public void SignInBringsTheBoardsUpToTheSavedProgressAndNeverDown(long boardHolds, long jumps, long coins)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "skiprope-boards-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            // What a run killed between its save and its reports leaves behind.
+            File.WriteAllText(Path.Combine(folder, InfoManager.INFO_FILE_NAME), SAVED_PROGRESS);
+            if (boardHolds > 0)
+            {
+                using var store = new LeaderboardStore(folder);
+                var me = LocalPlayer.FromSystemUser("tester");
+                store.ReportScore(GoogleAPI.LEADER_BOARD_JUMP_RANK_ID, me, boardHolds, 1);
+                store.ReportScore(GoogleAPI.LEADER_BOARD_COIN_RANK_ID, me, boardHolds * 100, 1);
+            }
+
+            using var world = new GameWorld(dataFolder: folder).BootToTitle();
+            world.RunSeconds(0.5f);
+
+            var services = GoogleAPI.GameServices;
+            Assert.Equal(jumps, services.leaderboards.GetEntry(GoogleAPI.LEADER_BOARD_JUMP_RANK_ID, services.localPlayer.id)?.score);
+            Assert.Equal(coins, services.leaderboards.GetEntry(GoogleAPI.LEADER_BOARD_COIN_RANK_ID, services.localPlayer.id)?.score);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
+
     private static bool SceneManager_IsLoading(eSceneType type) =>
         Engine.Scenes.SceneManager.IsLoading(GetSceneName(type));
 

@@ -177,7 +177,8 @@ public class GameOverTests
     [InlineData(119.3, 0)]
     [InlineData(119.999, 0)]
     [InlineData(500.0, 0)]
-    [InlineData(-60.0, 180)]
+    // A stamp later than now (another machine's clock) counts as now.
+    [InlineData(-60.0, 120)]
     public void The_cool_down_counts_whole_seconds_by_truncation(double secondsSinceReward, int remain)
     {
         using var bed = Bed();
@@ -191,7 +192,7 @@ public class GameOverTests
     {
         using var bed = Bed();
         bed.info.gameInfo.lastRewardedAdTime = DateTime.MaxValue;
-        Assert.Equal(int.MaxValue, bed.main.uiPopupGameOver.GetRemainRewardedAdTime());
+        Assert.Equal(REWARDED_AD_INTERVAL, bed.main.uiPopupGameOver.GetRemainRewardedAdTime());
         bed.info.gameInfo.lastRewardedAdTime = DateTime.MinValue;
         Assert.Equal(0, bed.main.uiPopupGameOver.GetRemainRewardedAdTime());
     }

@@ -130,4 +130,95 @@ public sealed class LeaderboardStoreTests : IDisposable
             Assert.Equal(3L, store.GetEntry(BOARD, "p")?.score);
         }, iter: 60, threads: 1);
     }
+
+    /// <summary>A services.db whose scores table was made by something else: no constraints, any value in any column.</summary>
+    private string PlantScores(string dir, string columns, params string[] rows)
+    {
+        string file = Path.Combine(dir, LeaderboardStore.FILE_NAME);
+        using var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = $"CREATE TABLE scores ({columns});" + string.Concat(rows.Select(r => $"INSERT OR IGNORE INTO scores VALUES ({r});"));
+        cmd.ExecuteNonQuery();
+        return file;
+    }
+
+    private const string COLUMNS = "board, player_id, player_name, score, achieved_at";
+    private const string KEYED = COLUMNS + ", PRIMARY KEY (board, player_id)";
+
+    public static TheoryData<string, string> DamagedRows => new()
+    {
+        // the table's columns, one planted row
+        { COLUMNS, "'board', 'p', NULL, 5, 1" },
+        { COLUMNS, "'board', 'p', 'P', NULL, 1" },
+        { COLUMNS, "'board', 'p', 'P', 'lots', 1" },
+        { COLUMNS, "'board', 'p', 'P', 1.5, 1" },
+        { COLUMNS, "'board', x'00ff', 'P', 5, 1" },
+        { COLUMNS, "'board', NULL, 'P', 5, 1" },
+        { "board, player_id, player_name, score", "'board', 'p', 'P', 5" },
+        { "board, who, score, achieved_at", "'board', 'p', 5, 1" },
+        { KEYED, "'board', 'p', 'P', 'lots', 1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedRows))]
+    public void A_row_that_cannot_be_read_sets_the_file_aside_in_one_line_and_the_boards_go_on(string columns, string row)
+    {
+        string file = columns == COLUMNS ? PlantScores(folder, columns, row, "'board', 'q', 'Q', 3, 2") : PlantScores(folder, columns, row);
+        var log = new SkipRope.Engine.Diagnostics.MemoryLogSink();
+        SkipRope.Engine.Diagnostics.Log.AddSink(log);
+        try
+        {
+            using var store = new LeaderboardStore(folder);
+            store.Open();
+            var services = new LocalGameServices(store, new LocalPlayer("p", "P"), eSignInOutcome.Ok, "board");
+
+            var board = services.ReadBoard("board");
+            Assert.Empty(store.GetTop("board", 10));
+            Assert.Null(store.GetEntry("board", "p"));
+            Assert.True(store.ReportScore("board", new LocalPlayer("p", "P"), 9, 3));
+            Assert.Equal(9L, store.GetEntry("board", "p")?.score);
+            Assert.True(board.rows.Count <= 1);
+        }
+        finally { SkipRope.Engine.Diagnostics.Log.RemoveSink(log); }
+        Assert.True(File.Exists(file + ".corrupt"));
+        Assert.Single(log.lines);
+        Assert.Contains("services.db", log.lines[0]);
+    }
+
+    [Fact]
+    public async Task A_pipe_in_place_of_the_database_is_set_aside_at_once()
+    {
+        string file = Path.Combine(folder, LeaderboardStore.FILE_NAME);
+        using (var make = System.Diagnostics.Process.Start("mkfifo", file)) make.WaitForExit();
+        var open = Task.Run(() =>
+        {
+            using var store = new LeaderboardStore(folder);
+            return store.Open() && store.ReportScore(BOARD, new LocalPlayer("p", "p"), 1, 1);
+        });
+        // Blocking would end in a timeout.
+        Assert.True(await open.WaitAsync(TimeSpan.FromSeconds(20)));
+        Assert.True(File.Exists(file + ".corrupt"));
+    }
+
+    private static readonly Gen<string> anyValue = Gen.OneOf(
+        Gen.Long.Select(v => v.ToString()), Gen.Double.Select(v => double.IsFinite(v) ? v.ToString("R", System.Globalization.CultureInfo.InvariantCulture) : "0.5"),
+        Gen.String[Gen.Char.AlphaNumeric, 0, 6].Select(t => "'" + t + "'"), Gen.Const("NULL"), Gen.Const("x'00'"), Gen.Const("'board'"));
+
+    [Fact]
+    public void Any_values_in_the_rows_never_escape_as_an_exception()
+    {
+        anyValue.Array[5].Array[0, 4].Sample(rows =>
+        {
+            string own = Path.Combine(folder, Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(own);
+            PlantScores(own, rows.Length % 2 == 0 ? COLUMNS : KEYED, rows.Select(r => string.Join(",", r)).ToArray());
+            using var store = new LeaderboardStore(own);
+            store.Open();
+            var services = new LocalGameServices(store, new LocalPlayer("p", "p"), eSignInOutcome.Ok, "board");
+            services.ReadBoard("board");
+            store.ReportScore("board", new LocalPlayer("p", "p"), 3, 1);
+            Assert.True(store.GetEntry("board", "p")?.score >= 3);
+        }, iter: 150, threads: 1);
+    }
 }
