@@ -55,6 +55,8 @@ public sealed class App : Component
         Application.vSyncCount = 0;
         Application.targetFrameRate = TARGET_FRAME_RATE;
         Application.sleepTimeout = NEVER_SLEEP;
+        // The stored switch only turns full screen on: a launch asked for full screen stays so.
+        if (ComfortPrefs.GetFullScreen()) Screen.fullScreen = true;
     }
 
     private static void InitThirdParty()

@@ -18,6 +18,23 @@ internal static class FixedText
     public static string BuyNote => IsKorean ? "코인을 써서 바로 함께 뛰어요." : "The coins are spent and the character joins you at once.";
     public static string Cancel => IsKorean ? "취소" : "Cancel";
     public static string Buy => IsKorean ? "구매" : "Buy";
+    // Settings.
+    public static string SoundPage => IsKorean ? "사운드" : "SOUND";
+    public static string GamePage => IsKorean ? "게임" : "GAME";
+    public static string MusicVolume => IsKorean ? "음악 볼륨" : "Music volume";
+    public static string EffectsVolume => IsKorean ? "효과음 볼륨" : "Effects volume";
+    public static string RopeTick => IsKorean ? "줄 박자 소리" : "Rope tick";
+    public static string Language => IsKorean ? "언어" : "Language";
+    public static string SystemLanguage => IsKorean ? "시스템" : "System";
+    public static string FullScreen => IsKorean ? "전체 화면" : "Full screen";
+    public static string FrameRate => IsKorean ? "초당 프레임" : "Frame rate";
+    public static string ReduceFlashing => IsKorean ? "깜빡임 줄이기" : "Reduce flashing";
+    public static string TouchKey => IsKorean ? "터치 키" : "Touch key";
+    public static string PressAKey => IsKorean ? "키를 누르세요" : "Press a key";
+    // Language names are written in their own language, whatever the display language.
+    public const string ENGLISH_NAME = "English";
+    public const string KOREAN_NAME = "한국어";
+
     public static string ProgressNotSaved => IsKorean ? "진행 상황이 저장되지 않아요" : "Progress will not be saved";
 
     // Leaderboard screen.

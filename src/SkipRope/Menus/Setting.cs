@@ -1,11 +1,13 @@
+using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Input;
+using SkipRope.Engine.Platform;
 using SkipRope.Services;
 
 namespace SkipRope.Menus;
 
-/// <summary>Controller of the settings scene: the switches mute the players at once and are stored. Escape goes back.</summary>
+/// <summary>Controller of the settings scene: every control takes effect at once and is stored. Escape goes back.</summary>
 public sealed class Setting : Component
 {
     public Action onBack;
@@ -26,6 +28,29 @@ public sealed class Setting : Component
         {
             SoundManager.GetInstance().SetMuteSFX(!isOn);
             InfoManager.GetInstance().SetPrefSoundSFX(isOn);
+        };
+        uiSetting.soundPage.onVolumeBGM = percent =>
+        {
+            SoundManager.GetInstance().SetVolumeBGM(percent);
+            ComfortPrefs.SetVolumeBGM(percent);
+        };
+        uiSetting.soundPage.onVolumeSFX = percent =>
+        {
+            SoundManager.GetInstance().SetVolumeSFX(percent);
+            ComfortPrefs.SetVolumeSFX(percent);
+        };
+        uiSetting.gamePage.onLanguage = choice =>
+        {
+            ComfortPrefs.SetLanguage(choice);
+            var language = GlobalContext.Resolve(choice);
+            GlobalContext.GetInstance().SetLanguageType(language);
+            DataManager.GetInstance().SetLanguageType(language);
+            uiSetting.ShowTexts();
+        };
+        uiSetting.gamePage.onToggleFullScreen = isOn =>
+        {
+            Screen.fullScreen = isOn;
+            ComfortPrefs.SetFullScreen(isOn);
         };
     }
 

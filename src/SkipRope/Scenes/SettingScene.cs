@@ -9,9 +9,17 @@ using static SkipRope.Layout.Widgets;
 
 namespace SkipRope.Scenes;
 
-/// <summary>The settings scene: a board with the music and effects switches, the terms button and the tip line.</summary>
+/// <summary>
+/// The settings scene: a board with two tabbed pages of rows (sound, game) over the terms button
+/// and the tip line. Rows are placed by their index on the page, so a page takes a sixth row.
+/// </summary>
 public static class SettingScene
 {
+    public static readonly Vector2 PANEL = new Vector2(0f, -72f);
+    public static readonly Vector2 PANEL_SIZE = new Vector2(1420f, 910f);
+    public const float TAB_Y = 300f;
+    public const float TAB_SPACING = 420f;
+
     public static void Build()
     {
         var camera = MakeCamera(Palette.MENU_SKY);
@@ -23,35 +31,50 @@ public static class SettingScene
         Cover(root, "imgDim", Palette.Dusk(0.25f));
         view.btnBack = BackButton(root);
 
-        Image(root, "panel", SpriteNames.PANEL_POPUP, new Vector2(0f, -40f), new Vector2(1040f, 760f));
-        Image(root, "ribbon", SpriteNames.RIBBON, new Vector2(0f, 330f), new Vector2(640f, 150f));
-        Label(root, "txtTitle", FixedText.SettingsTitle, new Vector2(0f, 346f), new Vector2(560f, 90f), 60, outline: 5f);
+        Image(root, "panel", SpriteNames.PANEL_POPUP, PANEL, PANEL_SIZE);
+        Image(root, "ribbon", SpriteNames.RIBBON, new Vector2(0f, 440f), new Vector2(640f, 140f));
+        view.txtTitle = Label(root, "txtTitle", "", new Vector2(0f, 455f), new Vector2(560f, 90f), 60, outline: 5f);
 
-        view.toggleBGM = SwitchRow(root, "BGM", SpriteNames.ICO_MUSIC, 170f, out view.txtBGM);
-        view.toggleSFX = SwitchRow(root, "SFX", SpriteNames.ICO_SPEAKER, 10f, out view.txtSFX);
+        var sound = SettingRows.Page(root, "pageSound");
+        var game = SettingRows.Page(root, "pageGame");
+        view.arrPages = new[] { sound.gameObject, game.gameObject };
+        view.arrTabs = new Button[2];
+        view.arrTabTexts = new Text[2];
+        for (int i = 0; i < 2; i++)
+        {
+            var tab = Button(root, "btnTab" + i, SpriteNames.BUTTON_BLUE, new Vector2((i - 0.5f) * TAB_SPACING, TAB_Y), new Vector2(380f, 112f));
+            view.arrTabs[i] = tab;
+            view.arrTabTexts[i] = Label(tab.transform, "txt", "", new Vector2(0f, 6f), new Vector2(340f, 90f), 46, outline: 5f);
+        }
 
-        view.btnTerms = Button(root, "btnTerms", SpriteNames.BUTTON_PURPLE, new Vector2(0f, -170f), new Vector2(560f, 132f));
-        Image(view.btnTerms.transform, "ico", SpriteNames.ICO_DOCUMENT, new Vector2(-200f, 6f), new Vector2(84f, 84f));
-        view.txtTerms = Label(view.btnTerms.transform, "txtTerms", "", new Vector2(40f, 6f), new Vector2(420f, 100f), 50, outline: 5f);
+        view.soundPage = sound.gameObject.AddComponent<UISettingSound>();
+        BuildSoundPage(sound, view);
+        view.gamePage = game.gameObject.AddComponent<UISettingGame>();
+        BuildGamePage(game, view.gamePage);
 
-        Image(root, "tipPlate", SpriteNames.PANEL_INNER, new Vector2(0f, -320f), new Vector2(900f, 110f));
-        view.txtTip = Label(root, "txtTip", "", new Vector2(0f, -320f), new Vector2(860f, 100f), 36, color: Palette.PLATE_INK, outline: 0f);
+        view.btnTerms = Button(root, "btnTerms", SpriteNames.BUTTON_PURPLE, new Vector2(-390f, -422f), new Vector2(500f, 112f));
+        Image(view.btnTerms.transform, "ico", SpriteNames.ICO_DOCUMENT, new Vector2(-180f, 6f), new Vector2(72f, 72f));
+        view.txtTerms = Label(view.btnTerms.transform, "txtTerms", "", new Vector2(36f, 6f), new Vector2(380f, 90f), 44, outline: 5f);
+
+        Image(root, "tipPlate", SpriteNames.PANEL_INNER, new Vector2(250f, -422f), new Vector2(760f, 100f));
+        view.txtTip = Label(root, "txtTip", "", new Vector2(250f, -422f), new Vector2(720f, 90f), 32, color: Palette.PLATE_INK, outline: 0f);
 
         var setting = new GameObject("Setting").AddComponent<Setting>();
         setting.uiSetting = view;
     }
 
-    /// <summary>An inner plate with an icon, the label and the switch at the right; both switches are laid out on and white.</summary>
-    private static Toggle SwitchRow(Transform root, string key, string icon, float y, out Text label)
+    private static void BuildSoundPage(Transform page, UISetting view)
     {
-        Image(root, "row" + key, SpriteNames.PANEL_INNER, new Vector2(0f, y), new Vector2(860f, 130f));
-        Image(root, "ico" + key, icon, new Vector2(-340f, y), new Vector2(92f, 92f));
-        label = Label(root, "txt" + key, "", new Vector2(-40f, y), new Vector2(460f, 100f), 52, eTextAnchor.MiddleLeft, Palette.PLATE_INK, outline: 0f);
-        var back = Image(root, "toggle" + key, SpriteNames.TOGGLE_OFF, new Vector2(290f, y), raycast: true);
-        var knob = Image(back.transform, "on", SpriteNames.TOGGLE_ON, Vector2.Zero);
-        var toggle = back.gameObject.AddComponent<Toggle>();
-        toggle.targetGraphic = back;
-        toggle.graphic = knob;
-        return toggle;
+        var sound = view.soundPage;
+        view.toggleBGM = SettingRows.Switch(page, "BGM", SpriteNames.ICO_MUSIC, 0, out view.txtBGM);
+        sound.sliderBGM = SettingRows.Slider(page, "VolumeBGM", 1, out sound.txtVolumeBGM, out sound.txtVolumeBGMValue);
+        view.toggleSFX = SettingRows.Switch(page, "SFX", SpriteNames.ICO_SPEAKER, 2, out view.txtSFX);
+        sound.sliderSFX = SettingRows.Slider(page, "VolumeSFX", 3, out sound.txtVolumeSFX, out sound.txtVolumeSFXValue);
+    }
+
+    private static void BuildGamePage(Transform page, UISettingGame game)
+    {
+        SettingRows.Choice(page, "Language", 0, out game.txtLanguage, out game.btnLanguagePrev, out game.btnLanguageNext, out game.txtLanguageValue);
+        game.toggleFullScreen = SettingRows.Switch(page, "FullScreen", SpriteNames.ICO_SETTINGS, 1, out game.txtFullScreen);
     }
 }

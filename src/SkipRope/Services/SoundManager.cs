@@ -48,6 +48,8 @@ public sealed class SoundManager : Component
     private Tween musicFade;
     private Tween feverFade;
     private Action stopFeverPlayer;
+    // The player's music volume, 0..1: fades run up to it.
+    private float musicLevel = 1f;
 
     public static SoundManager GetInstance()
     {
@@ -101,6 +103,8 @@ public sealed class SoundManager : Component
         var info = InfoManager.GetInstance();
         SetMuteBGM(!info.GetPrefSoundBGM());
         SetMuteSFX(!info.GetPrefSoundSFX());
+        SetVolumeBGM(ComfortPrefs.GetVolumeBGM());
+        SetVolumeSFX(ComfortPrefs.GetVolumeSFX());
     }
 
     public void LoadCheer()
@@ -161,7 +165,7 @@ public sealed class SoundManager : Component
     {
         if (musicPlayer.isPlaying) return;
         musicPlayer.clip = GetClip(bgm);
-        musicPlayer.volume = 1f;
+        musicPlayer.volume = musicLevel;
         musicFade?.Kill();
         musicFade = ValueTweens.To(GetMusicVolume, SetMusicVolume, 0f, FADE_DURATION).From().SetTarget(musicPlayer);
         musicPlayer.Play();
@@ -177,7 +181,7 @@ public sealed class SoundManager : Component
     public void PlayFever()
     {
         if (feverPlayer.isPlaying) return;
-        feverPlayer.volume = 1f;
+        feverPlayer.volume = musicLevel;
         feverPlayer.Play();
     }
 
@@ -202,6 +206,23 @@ public sealed class SoundManager : Component
     public void SetMuteSFX(bool isMute)
     {
         sfxPlayer.mute = isMute;
+    }
+
+    /// <summary>The music's and fever music's volume in percent, heard at once; a fade-in under way ends here.</summary>
+    public void SetVolumeBGM(int percent)
+    {
+        musicLevel = Math.Clamp(percent, 0, ComfortPrefs.FULL_VOLUME) / (float)ComfortPrefs.FULL_VOLUME;
+        musicFade?.Kill();
+        musicFade = null;
+        musicPlayer.volume = musicLevel;
+        // A fever music on its way out keeps fading from where it is.
+        if (feverFade == null) feverPlayer.volume = musicLevel;
+    }
+
+    /// <summary>The effects' volume in percent, effects still sounding included.</summary>
+    public void SetVolumeSFX(int percent)
+    {
+        sfxPlayer.volume = Math.Clamp(percent, 0, ComfortPrefs.FULL_VOLUME) / (float)ComfortPrefs.FULL_VOLUME;
     }
 
     private AudioClip GetClip(Define.eAudioClip clip) =>

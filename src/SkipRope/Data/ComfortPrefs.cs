@@ -1,0 +1,46 @@
+#nullable enable
+
+using SkipRope.Engine.Storage;
+using static SkipRope.Core.Define;
+
+namespace SkipRope.Data;
+
+/// <summary>
+/// The settings beyond the two sound switches, in prefs.json. A key that is missing reads as the
+/// game behaved before it existed, so older files keep their meaning; a value out of range reads
+/// as the nearest one allowed.
+/// </summary>
+public static class ComfortPrefs
+{
+    public const int FULL_VOLUME = 100;
+    public const int VOLUME_STEP = 10;
+
+    public static int GetVolumeBGM() => Volume(eSetting.VolumeBGM);
+    public static void SetVolumeBGM(int percent) => Set(eSetting.VolumeBGM, Math.Clamp(percent, 0, FULL_VOLUME));
+
+    public static int GetVolumeSFX() => Volume(eSetting.VolumeSFX);
+    public static void SetVolumeSFX(int percent) => Set(eSetting.VolumeSFX, Math.Clamp(percent, 0, FULL_VOLUME));
+
+    public static eLanguageChoice GetLanguage()
+    {
+        int stored = PlayerPrefs.GetInt(nameof(eSetting.Language), (int)eLanguageChoice.System);
+        return Enum.IsDefined(typeof(eLanguageChoice), stored) ? (eLanguageChoice)stored : eLanguageChoice.System;
+    }
+
+    public static void SetLanguage(eLanguageChoice choice) => Set(eSetting.Language, (int)choice);
+
+    public static bool GetFullScreen() => Flag(eSetting.FullScreen);
+    public static void SetFullScreen(bool isOn) => Set(eSetting.FullScreen, isOn ? 1 : 0);
+
+    public static bool GetReduceFlashing() => Flag(eSetting.ReduceFlashing);
+    public static void SetReduceFlashing(bool isOn) => Set(eSetting.ReduceFlashing, isOn ? 1 : 0);
+
+    public static bool GetRopeTick() => Flag(eSetting.RopeTick);
+    public static void SetRopeTick(bool isOn) => Set(eSetting.RopeTick, isOn ? 1 : 0);
+
+    private static int Volume(eSetting key) => Math.Clamp(PlayerPrefs.GetInt(key.ToString(), FULL_VOLUME), 0, FULL_VOLUME);
+
+    private static bool Flag(eSetting key) => PlayerPrefs.GetInt(key.ToString(), 0) == 1;
+
+    private static void Set(eSetting key, int value) => PlayerPrefs.SetInt(key.ToString(), value);
+}

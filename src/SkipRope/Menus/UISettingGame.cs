@@ -1,0 +1,76 @@
+#nullable enable
+
+using SkipRope.Core;
+using SkipRope.Data;
+using SkipRope.Engine.Core;
+using SkipRope.Engine.Platform;
+using SkipRope.Engine.UI;
+using static SkipRope.Core.Define;
+
+namespace SkipRope.Menus;
+
+/// <summary>
+/// The settings' game page: the language and the full screen. Stored values are shown before the
+/// handlers are attached, so showing them plays and writes nothing.
+/// </summary>
+public sealed class UISettingGame : Component
+{
+    private static readonly eLanguageChoice[] LANGUAGES = { eLanguageChoice.System, eLanguageChoice.English, eLanguageChoice.Korean };
+
+    public Action<eAudioClip>? onPlaySound;
+    public Action<eLanguageChoice>? onLanguage;
+    public Action<bool>? onToggleFullScreen;
+    public Text txtLanguage = null!;
+    public Button btnLanguagePrev = null!;
+    public Button btnLanguageNext = null!;
+    public Text txtLanguageValue = null!;
+    public Toggle toggleFullScreen = null!;
+    public Text txtFullScreen = null!;
+    private eLanguageChoice language;
+
+    public void Initialize()
+    {
+        language = ComfortPrefs.GetLanguage();
+        SettingSwitch.Show(toggleFullScreen, Screen.fullScreen);
+        ShowTexts();
+
+        btnLanguagePrev.onClick.AddListener(() => StepLanguage(-1));
+        btnLanguageNext.onClick.AddListener(() => StepLanguage(1));
+        toggleFullScreen.onValueChanged.AddListener(isOn =>
+        {
+            SettingSwitch.Tint(toggleFullScreen, isOn);
+            onToggleFullScreen?.Invoke(isOn);
+            onPlaySound?.Invoke(eAudioClip.Button);
+        });
+    }
+
+    public void ShowTexts()
+    {
+        txtLanguage.text = FixedText.Language;
+        txtLanguageValue.text = LanguageName(language);
+        txtFullScreen.text = FixedText.FullScreen;
+    }
+
+    /// <summary>The next or previous language, round the list.</summary>
+    public void StepLanguage(int steps)
+    {
+        int i = Array.IndexOf(LANGUAGES, language);
+        language = LANGUAGES[((i + steps) % LANGUAGES.Length + LANGUAGES.Length) % LANGUAGES.Length];
+        onLanguage?.Invoke(language);
+        txtLanguageValue.text = LanguageName(language);
+        onPlaySound?.Invoke(eAudioClip.Button);
+    }
+
+    // F11 switches too: the switch shows the window as it is.
+    protected override void Update()
+    {
+        if (toggleFullScreen.isOn != Screen.fullScreen) SettingSwitch.Show(toggleFullScreen, Screen.fullScreen);
+    }
+
+    private static string LanguageName(eLanguageChoice choice) => choice switch
+    {
+        eLanguageChoice.English => FixedText.ENGLISH_NAME,
+        eLanguageChoice.Korean => FixedText.KOREAN_NAME,
+        _ => FixedText.SystemLanguage,
+    };
+}
