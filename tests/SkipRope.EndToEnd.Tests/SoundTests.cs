@@ -190,7 +190,7 @@ public class SoundTests
         var s = p.run.script;
         var click = Sound.Clip("sfx_button");
         // The switch's own click marks the moment the music stops.
-        double toggle = s.TimeOf("tap 1250 370");
+        double toggle = s.TimeOf("tap 1430 350");
         var around = p.recording.Slice(p.At(toggle) - 0.6, p.At(toggle) + 0.8);
         var (clickScore, clickAt) = around.Find(click);
         double clickTime = p.At(toggle) - 0.6 + clickAt;
@@ -226,7 +226,7 @@ public class SoundTests
         double titleRms = p.Between(s.ShotTime("s3_title.png"), s.TimeOf("tap 1210 930") - 0.6).Rms();
         double settingsClick = p.recording.Slice(p.At(s.TimeOf("tap 1210 930")) - 0.6, p.At(s.TimeOf("tap 1210 930")) + 0.8).Find(click).score;
         // From the effects switch on, nothing at all: its own click, the back click, jumps, coins.
-        var silent = p.Between(s.TimeOf("tap 1250 530") - 0.05, s.ShotTime("s3_play_end.png") + 1);
+        var silent = p.Between(s.TimeOf("tap 1430 562") - 0.05, s.ShotTime("s3_play_end.png") + 1);
         var restart = all[3];
         var r = restart.run.script;
         var restartSound = restart.Between(r.ShotTime("s4_title.png") - 1, r.ShotTime("s4_play_end.png") + 1);

@@ -9,11 +9,14 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<Key> keys = new List<Key>();
     private float wheel;
     private bool? focus;
+    private System.Numerics.Vector2? mouse;
 
     public void Enqueue(PointerEvent e) => pointers.Add(e);
     public void Press(Key key) => keys.Add(key);
     public void Scroll(float steps) => wheel += steps;
     public void SetFocus(bool focused) => focus = focused;
+    /// <summary>Where the mouse rests from the next frame on (a picture point), as the wheel needs.</summary>
+    public void MoveMouse(System.Numerics.Vector2 picturePoint) => mouse = picturePoint;
 
     public void Poll(InputFrame frame)
     {
@@ -21,6 +24,7 @@ public sealed class ScriptedInput : IInputSource
         frame.keysPressed.AddRange(keys);
         frame.wheel += wheel;
         if (focus.HasValue) frame.focus = focus;
+        if (mouse.HasValue) frame.mousePosition = mouse.Value;
         pointers.Clear();
         keys.Clear();
         wheel = 0;
