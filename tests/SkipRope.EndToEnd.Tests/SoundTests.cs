@@ -214,6 +214,39 @@ public class SoundTests
     }
 
     [DesktopFact]
+    public void VolumesAtHalfAreHeardAtAboutHalfTheLevel()
+    {
+        var p = Parts(session)[1];
+        var s = p.run.script;
+        var click = Sound.Clip("sfx_button");
+        var title = Sound.Clip("bgm_title").Looped();
+        double slider = s.TimeOf("tap 1190 456");
+        // The slider's press comes in the frame after the tap; the level is measured clear of it.
+        double full = p.Between(slider - 1.4, slider - 0.1).LevelOf(title);
+        double half = p.Between(slider + 0.3, s.TimeOf("tap 1430 350") - 0.1).LevelOf(title);
+        // With the music off, each click of the effects slider sounds alone.
+        double halfClick = ClickLevel(p, s.TimeOf("tap 1190 668"), click);
+        double fullClick = ClickLevel(p, s.TimeOf("tap 1401 668"), click);
+        var prefs = Journey.Prefs(p.run.dataDir);
+        string report = $"title music at 100 %: {F(full)}, at 50 %: {F(half)}; effects click at 50 %: {F(halfClick)}, at 100 %: {F(fullClick)}; "
+                        + $"prefs {string.Join(",", prefs)}";
+        output.WriteLine(report);
+        Assert.InRange(half / full, 0.35, 0.65);
+        Assert.InRange(halfClick / fullClick, 0.35, 0.65);
+        Assert.Equal(50, prefs.GetValueOrDefault("VolumeBGM"));
+        Assert.Equal(100, prefs.GetValueOrDefault("VolumeSFX"));
+    }
+
+    /// <summary>The level of the click heard just after script time <paramref name="tap"/>.</summary>
+    private static double ClickLevel(Part p, double tap, Sound click)
+    {
+        double from = p.At(tap) - 0.3;
+        var around = p.recording.Slice(from, from + 1.2);
+        var (_, at) = around.Find(click);
+        return around.Slice(at, at + click.seconds).LevelOf(click);
+    }
+
+    [DesktopFact]
     public void EffectsOffSilenceThemAndBothChoicesHoldAfterARestart()
     {
         var all = Parts(session);
