@@ -18,6 +18,8 @@ public sealed class App : Component
     public const int NEVER_SLEEP = -1;
 
     public const int MAGIC_BLAST_COPIES = 200;
+    /// <summary>Fewer: the calm blast is smaller and is made again from the pool as often.</summary>
+    public const int MAGIC_BLAST_CALM_COPIES = 60;
     public const int TXT_COUNT_COPIES = 60;
     public const int ICO_COIN_COPIES = 20;
 
@@ -72,6 +74,7 @@ public sealed class App : Component
     {
         var pool = PoolManager.GetInstance();
         pool.ReserveInstantiate(PoolPrefabs.MAGIC_BLAST, MAGIC_BLAST_COPIES);
+        pool.ReserveInstantiate(PoolPrefabs.MAGIC_BLAST_CALM, MAGIC_BLAST_CALM_COPIES);
         pool.ReserveInstantiate(PoolPrefabs.TXT_COUNT, TXT_COUNT_COPIES);
         pool.ReserveInstantiate(PoolPrefabs.ICO_COIN, ICO_COIN_COPIES);
     }

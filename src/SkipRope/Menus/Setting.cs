@@ -52,6 +52,7 @@ public sealed class Setting : Component
             Screen.fullScreen = isOn;
             ComfortPrefs.SetFullScreen(isOn);
         };
+        uiSetting.gamePage.onToggleReduceFlashing = ComfortPrefs.SetReduceFlashing;
     }
 
     protected override void Update()

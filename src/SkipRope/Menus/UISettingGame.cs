@@ -10,7 +10,7 @@ using static SkipRope.Core.Define;
 namespace SkipRope.Menus;
 
 /// <summary>
-/// The settings' game page: the language and the full screen. Stored values are shown before the
+/// The settings' game page: the language, the full screen and calmer visuals. Stored values are shown before the
 /// handlers are attached, so showing them plays and writes nothing.
 /// </summary>
 public sealed class UISettingGame : Component
@@ -20,18 +20,22 @@ public sealed class UISettingGame : Component
     public Action<eAudioClip>? onPlaySound;
     public Action<eLanguageChoice>? onLanguage;
     public Action<bool>? onToggleFullScreen;
+    public Action<bool>? onToggleReduceFlashing;
     public Text txtLanguage = null!;
     public Button btnLanguagePrev = null!;
     public Button btnLanguageNext = null!;
     public Text txtLanguageValue = null!;
     public Toggle toggleFullScreen = null!;
     public Text txtFullScreen = null!;
+    public Toggle toggleReduceFlashing = null!;
+    public Text txtReduceFlashing = null!;
     private eLanguageChoice language;
 
     public void Initialize()
     {
         language = ComfortPrefs.GetLanguage();
         SettingSwitch.Show(toggleFullScreen, Screen.fullScreen);
+        SettingSwitch.Show(toggleReduceFlashing, ComfortPrefs.GetReduceFlashing());
         ShowTexts();
 
         btnLanguagePrev.onClick.AddListener(() => StepLanguage(-1));
@@ -42,6 +46,12 @@ public sealed class UISettingGame : Component
             onToggleFullScreen?.Invoke(isOn);
             onPlaySound?.Invoke(eAudioClip.Button);
         });
+        toggleReduceFlashing.onValueChanged.AddListener(isOn =>
+        {
+            SettingSwitch.Tint(toggleReduceFlashing, isOn);
+            onToggleReduceFlashing?.Invoke(isOn);
+            onPlaySound?.Invoke(eAudioClip.Button);
+        });
     }
 
     public void ShowTexts()
@@ -49,6 +59,7 @@ public sealed class UISettingGame : Component
         txtLanguage.text = FixedText.Language;
         txtLanguageValue.text = LanguageName(language);
         txtFullScreen.text = FixedText.FullScreen;
+        txtReduceFlashing.text = FixedText.ReduceFlashing;
     }
 
     /// <summary>The next or previous language, round the list.</summary>

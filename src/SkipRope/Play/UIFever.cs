@@ -24,6 +24,8 @@ public sealed class UIFever : UIBase
     public const float GLITTER_MIN_ALPHA = 0.1f;
     public const float GLITTER_PULSE_DURATION = 0.3f;
     public const float BLAST_RELEASE_DELAY = 1.5f;
+    /// <summary>The glitter's steady alpha when flashing is reduced: lit, but not pulsing.</summary>
+    public const float CALM_GLITTER_ALPHA = 0.6f;
     public static readonly Vector3 BANNER_EXIT_POSITION = new Vector3(-5f, 5f, 0f);
     public static readonly Vector3 BANNER_REST_LOCAL_POSITION = new Vector3(5f, -5f, 0f);
 
@@ -39,6 +41,9 @@ public sealed class UIFever : UIBase
     public Image imgFeverGauge;
     public SkeletonAnimation handAnim;
     public ParticleEmitter particleSparkle;
+
+    /// <summary>Less flashing, as the player asked in the settings: read once, as the game begins.</summary>
+    public bool calm;
 
     private int feverGoalCount;
     private float feverDuration;
@@ -60,6 +65,7 @@ public sealed class UIFever : UIBase
         hideFeverMode ??= HideFeverMode;
 
         panTouchFever.onTouch = TouchFever;
+        calm = ComfortPrefs.GetReduceFlashing();
 
         var data = DataManager.GetInstance().GetCharacterData(InfoManager.GetInstance().GetPlayCharacter());
         feverGoalCount = data.fever_count;
@@ -137,7 +143,8 @@ public sealed class UIFever : UIBase
     public void ShowFeverGlitter()
     {
         imgFeverGlitter.fillAmount = 1f;
-        imgFeverGlitter.TweenAlpha(GLITTER_MIN_ALPHA, GLITTER_PULSE_DURATION).From().SetLoops(-1, eLoopType.Yoyo);
+        if (calm) SetAlpha(imgFeverGlitter, CALM_GLITTER_ALPHA);
+        else imgFeverGlitter.TweenAlpha(GLITTER_MIN_ALPHA, GLITTER_PULSE_DURATION).From().SetLoops(-1, eLoopType.Yoyo);
         imgFeverGlitter.gameObject.SetActive(true);
     }
 
@@ -152,11 +159,18 @@ public sealed class UIFever : UIBase
     public void MakeTouchFever()
     {
         var pool = PoolManager.GetInstance();
-        var blast = pool.Instantiate(PoolPrefabs.MAGIC_BLAST, transform);
+        var blast = pool.Instantiate(calm ? PoolPrefabs.MAGIC_BLAST_CALM : PoolPrefabs.MAGIC_BLAST, transform);
         var touch = GlobalContext.GetInstance().GetLastTouchRectPosition();
         blast.transform.position = new Vector3(touch.X, touch.Y, 0f);
         blast.SetActive(true);
         pool.InvokeRelease(blast, BLAST_RELEASE_DELAY);
+    }
+
+    private static void SetAlpha(Image image, float alpha)
+    {
+        var c = image.color;
+        c.a = alpha;
+        image.color = c;
     }
 
     private void TouchFever()

@@ -76,5 +76,6 @@ public static class SettingScene
     {
         SettingRows.Choice(page, "Language", 0, out game.txtLanguage, out game.btnLanguagePrev, out game.btnLanguageNext, out game.txtLanguageValue);
         game.toggleFullScreen = SettingRows.Switch(page, "FullScreen", SpriteNames.ICO_SETTINGS, 1, out game.txtFullScreen);
+        game.toggleReduceFlashing = SettingRows.Switch(page, "ReduceFlashing", SpriteNames.ICO_STAR, 3, out game.txtReduceFlashing);
     }
 }

@@ -229,4 +229,19 @@ public sealed class ComfortSettingsTests
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
     }
+
+    [Fact]
+    public void TheReduceFlashingSwitchIsStoredAtOnceAndClicks()
+    {
+        using var world = new GameWorld();
+        var view = OpenSettings(world, "{\"ReduceFlashing\":1}");
+        view.ShowPage(1);
+        Assert.True(view.gamePage.toggleReduceFlashing.isOn);
+        world.Tap(view.gamePage.toggleReduceFlashing);
+        world.host.Step();
+        Assert.False(ComfortPrefs.GetReduceFlashing());
+        Assert.Contains("\"ReduceFlashing\":0", Prefs(world));
+        Assert.Equal(SettingSwitch.GREY, view.gamePage.toggleReduceFlashing.targetGraphic.color);
+        Assert.Single(world.Sounds("sfx_button", audible: true));
+    }
 }

@@ -66,6 +66,7 @@ internal sealed class InGameBed : IDisposable
 
         var pool = PoolManager.GetInstance();
         pool.ReserveInstantiate(PoolPrefabs.MAGIC_BLAST, 200);
+        pool.ReserveInstantiate(PoolPrefabs.MAGIC_BLAST_CALM, 60);
         pool.ReserveInstantiate(PoolPrefabs.TXT_COUNT, 60);
         pool.ReserveInstantiate(PoolPrefabs.ICO_COIN, 20);
 
