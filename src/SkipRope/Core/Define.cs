@@ -92,6 +92,8 @@ public static class Define
         Fever = 13,
         GameOver = 14,
         TouchFever = 15,
+        /// <summary>The soft tick on each strike of the rope, for players who follow the rhythm by ear.</summary>
+        Tick = 16,
     }
 
     /// <summary>The player's stored preferences; the member names are the preference keys.</summary>

@@ -39,6 +39,7 @@ public sealed class Setting : Component
             SoundManager.GetInstance().SetVolumeSFX(percent);
             ComfortPrefs.SetVolumeSFX(percent);
         };
+        uiSetting.soundPage.onToggleRopeTick = ComfortPrefs.SetRopeTick;
         uiSetting.gamePage.onLanguage = choice =>
         {
             ComfortPrefs.SetLanguage(choice);

@@ -70,6 +70,7 @@ public static class SettingScene
         sound.sliderBGM = SettingRows.Slider(page, "VolumeBGM", 1, out sound.txtVolumeBGM, out sound.txtVolumeBGMValue);
         view.toggleSFX = SettingRows.Switch(page, "SFX", SpriteNames.ICO_SPEAKER, 2, out view.txtSFX);
         sound.sliderSFX = SettingRows.Slider(page, "VolumeSFX", 3, out sound.txtVolumeSFX, out sound.txtVolumeSFXValue);
+        sound.toggleRopeTick = SettingRows.Switch(page, "RopeTick", SpriteNames.ICO_HAND, 4, out sound.txtRopeTick);
     }
 
     private static void BuildGamePage(Transform page, UISettingGame game)

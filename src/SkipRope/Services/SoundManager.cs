@@ -15,7 +15,7 @@ namespace SkipRope.Services;
 public sealed class SoundManager : Component
 {
     public const float FADE_DURATION = 0.3f;
-    public const int CLIP_COUNT = 16;
+    public const int CLIP_COUNT = 17;
 
     // In the order of eAudioClip.
     private static readonly string[] CLIP_PATHS =
@@ -36,6 +36,7 @@ public sealed class SoundManager : Component
         ClipNames.SFX_FEVER,
         ClipNames.SFX_GAMEOVER,
         ClipNames.SFX_TOUCHFEVER,
+        ClipNames.SFX_TICK,
     };
 
     private static SoundManager instance;
@@ -115,7 +116,7 @@ public sealed class SoundManager : Component
 
     public void LoadEtc()
     {
-        for (var clip = Define.eAudioClip.Title; clip <= Define.eAudioClip.TouchFever; clip++)
+        for (var clip = Define.eAudioClip.Title; clip <= Define.eAudioClip.Tick; clip++)
         {
             dicAudioClips[clip] = LoadClip(clip);
             if (clip == Define.eAudioClip.Fever) feverPlayer.clip = dicAudioClips[clip];

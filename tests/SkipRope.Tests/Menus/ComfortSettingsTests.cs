@@ -244,4 +244,18 @@ public sealed class ComfortSettingsTests
         Assert.Equal(SettingSwitch.GREY, view.gamePage.toggleReduceFlashing.targetGraphic.color);
         Assert.Single(world.Sounds("sfx_button", audible: true));
     }
+
+    [Fact]
+    public void TheRopeTickSwitchPlaysTheTickItTurnsOnAndIsStored()
+    {
+        using var world = new GameWorld();
+        var view = OpenSettings(world);
+        Assert.False(view.soundPage.toggleRopeTick.isOn);
+        world.Tap(view.soundPage.toggleRopeTick);
+        world.host.Step();
+        Assert.True(ComfortPrefs.GetRopeTick());
+        Assert.Contains("\"RopeTick\":1", Prefs(world));
+        Assert.Single(world.Sounds("sfx_tick", audible: true));
+        Assert.Empty(world.Sounds("sfx_button", audible: true));
+    }
 }
