@@ -19,6 +19,7 @@ public sealed class RaylibInput : IInputSource
     private readonly bool[] touchDown = new bool[MAX_TOUCHES];
     private readonly Vector2[] touchLast = new Vector2[MAX_TOUCHES];
     private readonly KeyboardKey[] pressed = new KeyboardKey[16];
+    private readonly RaylibGamepads gamepads = new RaylibGamepads();
 
     /// <summary>True when F11 or Alt+Enter was pressed in the frame just polled.</summary>
     public bool fullscreenToggleRequested { get; private set; }
@@ -29,6 +30,7 @@ public sealed class RaylibInput : IInputSource
         PollMouse(frame, box);
         PollTouches(frame, box);
         PollKeys(frame);
+        gamepads.Poll(frame);
 
         frame.wheel += Raylib.GetMouseWheelMove();
 
@@ -148,6 +150,7 @@ public sealed class RaylibInput : IInputSource
                 case KeyboardKey.Right: frame.keysPressed.Add(Key.Right); break;
                 case KeyboardKey.Up: frame.keysPressed.Add(Key.Up); break;
                 case KeyboardKey.Down: frame.keysPressed.Add(Key.Down); break;
+                case KeyboardKey.Tab: frame.keysPressed.Add(Key.Tab); break;
                 case KeyboardKey.F11: frame.keysPressed.Add(Key.F11); fullscreenToggleRequested = true; break;
             }
         }

@@ -57,4 +57,7 @@ public sealed class HeadlessHost
     }
 
     public void Press(Key key) => input.Press(key);
+
+    /// <summary>A gamepad button pressed, seen next frame.</summary>
+    public void Press(PadButton button) => input.Press(button);
 }

@@ -7,12 +7,14 @@ public sealed class ScriptedInput : IInputSource
 {
     private readonly List<PointerEvent> pointers = new List<PointerEvent>();
     private readonly List<Key> keys = new List<Key>();
+    private readonly List<PadButton> pads = new List<PadButton>();
     private float wheel;
     private bool? focus;
     private System.Numerics.Vector2? mouse;
 
     public void Enqueue(PointerEvent e) => pointers.Add(e);
     public void Press(Key key) => keys.Add(key);
+    public void Press(PadButton button) => pads.Add(button);
     public void Scroll(float steps) => wheel += steps;
     public void SetFocus(bool focused) => focus = focused;
     /// <summary>Where the mouse rests from the next frame on (a picture point), as the wheel needs.</summary>
@@ -22,11 +24,13 @@ public sealed class ScriptedInput : IInputSource
     {
         frame.pointers.AddRange(pointers);
         frame.keysPressed.AddRange(keys);
+        frame.padPressed.AddRange(pads);
         frame.wheel += wheel;
         if (focus.HasValue) frame.focus = focus;
         if (mouse.HasValue) frame.mousePosition = mouse.Value;
         pointers.Clear();
         keys.Clear();
+        pads.Clear();
         wheel = 0;
         focus = null;
     }

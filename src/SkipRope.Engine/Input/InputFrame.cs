@@ -7,6 +7,8 @@ public sealed class InputFrame
 {
     public readonly List<PointerEvent> pointers = new List<PointerEvent>(8);
     public readonly List<Key> keysPressed = new List<Key>(4);
+    /// <summary>Gamepad buttons that went down, from every pad connected, in order.</summary>
+    public readonly List<PadButton> padPressed = new List<PadButton>(4);
     /// <summary>Mouse wheel steps (positive away from the player).</summary>
     public float wheel;
     public Vector2 mousePosition;
@@ -18,6 +20,7 @@ public sealed class InputFrame
     {
         pointers.Clear();
         keysPressed.Clear();
+        padPressed.Clear();
         wheel = 0;
         quitRequested = false;
         focus = null;
