@@ -15,6 +15,7 @@ public static class Palette
     public static readonly Color PLATE_INK = new Color(0.24f, 0.16f, 0.32f, 1f);
     public static readonly Color SUN_YELLOW = new Color(1f, 0.86f, 0.25f, 1f);
     public static readonly Color MENU_SKY = new Color(0.53f, 0.81f, 0.96f, 1f);
+    public static readonly Color FOCUS = new Color(1f, 0.86f, 0.25f, 1f);
     public static readonly Color SLIDER_TRACK = new Color(0.24f, 0.16f, 0.32f, 0.35f);
     public static readonly Color LOGO_PAPER = new Color(1f, 0.99f, 0.95f, 1f);
     public static readonly Color WARNING_RED = new Color(0.55f, 0.08f, 0.1f, 0.85f);

@@ -1,17 +1,21 @@
 using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Core;
-using SkipRope.Engine.Input;
 using SkipRope.Engine.Platform;
+using SkipRope.Navigation;
 using SkipRope.Services;
 
 namespace SkipRope.Menus;
 
-/// <summary>Controller of the settings scene: every control takes effect at once and is stored. Escape goes back.</summary>
+/// <summary>
+/// Controller of the settings scene: every control takes effect at once and is stored. Up and Down
+/// move the focus, Left and Right adjust, Confirm presses; Back (Escape, B) goes back.
+/// </summary>
 public sealed class Setting : Component
 {
     public Action onBack;
     public UISetting uiSetting;
+    public FocusRing focus;
 
     public void Init()
     {
@@ -59,6 +63,7 @@ public sealed class Setting : Component
     protected override void Update()
     {
         if (uiSetting == null || GoogleAPI.isOverlayOpen) return;
-        if (Keyboard.WasPressed(Key.Escape)) uiSetting.btnBack.onClick.Invoke();
+        if (focus != null && focus.HandleInput()) return;
+        if (NavInput.Back) uiSetting.btnBack.onClick.Invoke();
     }
 }

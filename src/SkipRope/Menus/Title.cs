@@ -1,6 +1,6 @@
 using SkipRope.Data;
 using SkipRope.Engine.Core;
-using SkipRope.Engine.Input;
+using SkipRope.Navigation;
 using SkipRope.Services;
 using static SkipRope.Core.Define;
 
@@ -8,7 +8,8 @@ namespace SkipRope.Menus;
 
 /// <summary>
 /// Controller of the title scene: runs the title view, signs the player in and grants the
-/// first-login reward once per progress. Space or Enter touches the screen.
+/// first-login reward once per progress. Confirm (Space, Enter, A) touches the screen until
+/// a move has put the focus on a button, which it then presses.
 /// </summary>
 public sealed class Title : Component
 {
@@ -16,6 +17,7 @@ public sealed class Title : Component
     public Action onCharacter;
     public Action onSetting;
     public UITitle uiTitle;
+    public FocusRing focus;
 
     private static readonly Action<Services.eSignInStatus> firstLoginReward = FirstLoginReward;
 
@@ -51,6 +53,7 @@ public sealed class Title : Component
         if (uiTitle == null) return;
         uiTitle.UpdateNotSaved();
         if (GoogleAPI.isOverlayOpen) return;
-        if (Keyboard.WasPressed(Key.Space) || Keyboard.WasPressed(Key.Enter)) uiTitle.TouchByKey();
+        if (focus != null && focus.HandleInput()) return;
+        if (NavInput.Confirm) uiTitle.TouchByKey();
     }
 }

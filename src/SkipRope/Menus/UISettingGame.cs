@@ -25,6 +25,8 @@ public sealed class UISettingGame : Component
     public Button btnLanguagePrev = null!;
     public Button btnLanguageNext = null!;
     public Text txtLanguageValue = null!;
+    /// <summary>The plate behind the language's name: where the focus sits for the choice.</summary>
+    public Image imgLanguage = null!;
     public Toggle toggleFullScreen = null!;
     public Text txtFullScreen = null!;
     public Toggle toggleReduceFlashing = null!;

@@ -66,16 +66,17 @@ public static class SettingRows
         return slider;
     }
 
-    /// <summary>A value between two arrows that step through the choices.</summary>
-    public static void Choice(Transform page, string key, int row, out Text label, out Button previous, out Button next, out Text value)
+    /// <summary>A value between two arrows that step through the choices; returns the value's plate.</summary>
+    public static Image Choice(Transform page, string key, int row, out Text label, out Button previous, out Button next, out Text value)
     {
         float y = RowY(row);
         Plate(page, key, y);
         label = RowLabel(page, key, y);
-        Image(page, "plate" + key + "Value", SpriteNames.PANEL_DARK, new Vector2(CHOICE_X, y), new Vector2(340f, 84f));
+        var plate = Image(page, "plate" + key + "Value", SpriteNames.PANEL_DARK, new Vector2(CHOICE_X, y), new Vector2(340f, 84f));
         value = Label(page, "txt" + key + "Value", "", new Vector2(CHOICE_X, y), new Vector2(320f, 80f), 44, outline: 4f);
         previous = Button(page, "btn" + key + "Prev", SpriteNames.ICO_ARROWLEFT, new Vector2(CHOICE_X - 230f, y), new Vector2(84f, 84f));
         next = Button(page, "btn" + key + "Next", SpriteNames.ICO_ARROWRIGHT, new Vector2(CHOICE_X + 230f, y), new Vector2(84f, 84f));
+        return plate;
     }
 
     private static void Plate(Transform page, string key, float y) =>

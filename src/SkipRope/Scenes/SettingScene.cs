@@ -5,6 +5,7 @@ using SkipRope.Engine.Core;
 using SkipRope.Engine.Fonts;
 using SkipRope.Engine.UI;
 using SkipRope.Menus;
+using SkipRope.Navigation;
 using static SkipRope.Layout.Widgets;
 
 namespace SkipRope.Scenes;
@@ -61,6 +62,28 @@ public static class SettingScene
 
         var setting = new GameObject("Setting").AddComponent<Setting>();
         setting.uiSetting = view;
+        setting.focus = BuildFocus(root, view);
+    }
+
+    /// <summary>The focus in reading order: the tabs, the shown page's rows, then the terms and back.</summary>
+    private static FocusRing BuildFocus(Transform root, UISetting view)
+    {
+        var focus = FocusRing.Build(root);
+        var tabs = view.arrTabs;
+        for (int i = 0; i < tabs.Length; i++) focus.Add(tabs[i], tabs[Math.Max(0, i - 1)], tabs[Math.Min(tabs.Length - 1, i + 1)]);
+        var sound = view.soundPage;
+        focus.Add(view.toggleBGM);
+        focus.Add(sound.sliderBGM);
+        focus.Add(view.toggleSFX);
+        focus.Add(sound.sliderSFX);
+        focus.Add(sound.toggleRopeTick);
+        var game = view.gamePage;
+        focus.Add(game.imgLanguage, game.btnLanguagePrev, game.btnLanguageNext);
+        focus.Add(game.toggleFullScreen);
+        focus.Add(game.toggleReduceFlashing);
+        focus.Add(view.btnTerms);
+        focus.Add(view.btnBack);
+        return focus;
     }
 
     private static void BuildSoundPage(Transform page, UISetting view)
@@ -75,7 +98,7 @@ public static class SettingScene
 
     private static void BuildGamePage(Transform page, UISettingGame game)
     {
-        SettingRows.Choice(page, "Language", 0, out game.txtLanguage, out game.btnLanguagePrev, out game.btnLanguageNext, out game.txtLanguageValue);
+        game.imgLanguage = SettingRows.Choice(page, "Language", 0, out game.txtLanguage, out game.btnLanguagePrev, out game.btnLanguageNext, out game.txtLanguageValue);
         game.toggleFullScreen = SettingRows.Switch(page, "FullScreen", SpriteNames.ICO_SETTINGS, 1, out game.txtFullScreen);
         game.toggleReduceFlashing = SettingRows.Switch(page, "ReduceFlashing", SpriteNames.ICO_STAR, 3, out game.txtReduceFlashing);
     }

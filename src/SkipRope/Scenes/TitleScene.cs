@@ -4,6 +4,7 @@ using SkipRope.Layout;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.UI;
 using SkipRope.Menus;
+using SkipRope.Navigation;
 using static SkipRope.Layout.Widgets;
 
 namespace SkipRope.Scenes;
@@ -41,6 +42,9 @@ public static class TitleScene
 
         var title = new GameObject("Title").AddComponent<Title>();
         title.uiTitle = view;
+        title.focus = FocusRing.Build(root, horizontal: true);
+        title.focus.Add(view.btnCharacter);
+        title.focus.Add(view.btnSetting);
     }
 
     /// <summary>An icon at the button's left end and its label beside it.</summary>
