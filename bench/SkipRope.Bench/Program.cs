@@ -21,6 +21,7 @@ internal static class Program
         int frames = DEFAULT_FRAMES;
         bool window = true;
         int launches = 5;
+        string release = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -30,10 +31,12 @@ internal static class Program
                 case DRAW_CHILD: DrawSuite.Run(int.Parse(args[++i])); return 0;
                 case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out var f) && f > 0: frames = f; i++; break;
                 case "--quick": frames = 120; launches = 2; break;
+                case "--launches" when i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0: launches = n; i++; break;
                 case "--no-window": window = false; break;
+                case "--release" when i + 1 < args.Length: release = Path.GetFullPath(args[++i]); break;
                 case "--alloc-types": AllocationTrace.Run(frames); return 0;
                 default:
-                    Console.Error.WriteLine("usage: SkipRope.Bench [--frames N] [--quick] [--no-window] [--alloc-types]");
+                    Console.Error.WriteLine("usage: SkipRope.Bench [--frames N] [--quick] [--no-window] [--alloc-types] [--launches N] [--release PROGRAM]");
                     return 2;
             }
         }
@@ -57,7 +60,7 @@ internal static class Program
                 Console.Out.WriteLine($"drawing on {name} (LIBGL_ALWAYS_SOFTWARE=1) ...");
                 ChildRun.Run(Self.File, Self.Args(DRAW_CHILD, frames.ToString()), env, results);
                 Console.Out.WriteLine($"start-up, {launches} launches each ...");
-                StartupSuite.Run(results, env, launches);
+                StartupSuite.Run(results, env, launches, release);
             }
         }
 

@@ -1,9 +1,11 @@
 using System.Globalization;
 using SkipRope.Core;
+using SkipRope.Scenes;
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Hosting;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.RaylibBackend;
+using SkipRope.Engine.Rendering;
 using SkipRope.Engine.Storage;
 using SkipRope.Engine.Timing;
 
@@ -16,6 +18,8 @@ internal static class Program
     private const int EXIT_FATAL = 1;
     private const int EXIT_USAGE = 2;
     private const string LOG_FILE = "skiprope.log";
+    /// <summary>Copied beside the program from Icon/ (drawn by the content builder).</summary>
+    private const string WINDOW_ICON = "skiprope.png";
     private const string LOCK_FILE = "skiprope.lock";
 
     private static int Main(string[] args)
@@ -23,6 +27,11 @@ internal static class Program
         if (LaunchOptionsParser.WantsHelp(args))
         {
             Console.Out.WriteLine(LaunchOptionsParser.USAGE);
+            return EXIT_OK;
+        }
+        if (Array.IndexOf(args, "--version") >= 0)
+        {
+            Console.Out.WriteLine("skiprope " + GameVersion.text);
             return EXIT_OK;
         }
 
@@ -105,9 +114,16 @@ internal static class Program
 
     private static void RunWindow(LaunchOptions options, InputScript script)
     {
-        using var host = new RaylibHost(options, script);
-        GameBoot.Start(options);
-        host.Run();
+        // The loading picture's pages decode while the window opens, which takes about as long.
+        PicturePrefetch.StartForSprites(Sprites.directory, AppScene.PICTURES);
+        try
+        {
+            using var host = new RaylibHost(options, script);
+            host.SetIcon(Path.Combine(AppContext.BaseDirectory, WINDOW_ICON));
+            GameBoot.Start(options);
+            host.Run();
+        }
+        finally { PicturePrefetch.Clear(); }
     }
 
     private static void RunHeadless(LaunchOptions options, InputScript script)

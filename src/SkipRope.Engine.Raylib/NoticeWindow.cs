@@ -21,6 +21,7 @@ public static class NoticeWindow
         if (DisplayCheck.Problem() != null) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(WIDTH, HEIGHT, title);
+        DisplayCheck.Release();
         if (!Raylib.IsWindowReady()) return false;
         try
         {

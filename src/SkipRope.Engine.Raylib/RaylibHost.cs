@@ -39,6 +39,7 @@ public sealed class RaylibHost : IDisposable
         // No vertical sync: the host paces frames itself.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.windowWidth, options.windowHeight, TITLE);
+        DisplayCheck.Release();
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("cannot open a window (no display?)");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetWindowMinSize(LaunchOptionsParser.MIN_WINDOW_WIDTH, LaunchOptionsParser.MIN_WINDOW_HEIGHT);
@@ -56,6 +57,29 @@ public sealed class RaylibHost : IDisposable
             script = new InputScriptPlayer(inputScript);
             loop.inputRead += frame => script.Apply(frame, Time.unscaledTime);
         }
+    }
+
+    /// <summary>Shows the PNG at <paramref name="pngFile"/> as the window's icon; a missing or unreadable file leaves the default and a log line.</summary>
+    public void SetIcon(string pngFile)
+    {
+        if (pngFile == null || !File.Exists(pngFile))
+        {
+            Log.Error("missing window icon {0}", pngFile ?? "(none)");
+            return;
+        }
+        Image icon = Raylib.LoadImage(pngFile);
+        if (!Raylib.IsImageValid(icon))
+        {
+            Log.Error("cannot read window icon {0}", pngFile);
+            return;
+        }
+        try
+        {
+            // The window system takes 8-bit RGBA only.
+            Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.SetWindowIcon(icon);
+        }
+        finally { Raylib.UnloadImage(icon); }
     }
 
     /// <summary>Runs frames until the game quits, the window closes or the frame limit is reached; then writes the screenshot.</summary>

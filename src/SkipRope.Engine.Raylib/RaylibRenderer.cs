@@ -24,8 +24,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         public bool failed;
     }
 
-    /// <summary>The picture of the last frame drawn into the render texture.</summary>
-    public RenderTexture2D target { get; private set; }
+    /// <summary>
+    /// The picture of the last frame drawn into the render texture, made on first need: a default
+    /// window draws straight into itself and never needs it, and making it delays the first frame.
+    /// </summary>
+    public RenderTexture2D target
+    {
+        get
+        {
+            if (!hasTarget) MakeTarget();
+            return madeTarget;
+        }
+    }
 
     /// <summary>True when frames are drawn straight into the window instead of <see cref="target"/>.</summary>
     public bool drawsToWindow { get; set; }
@@ -39,13 +49,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     // Where the frame's picture lies in the framebuffer being drawn, pixels from its top left.
     private int areaX, areaY, areaWidth, areaHeight;
     private bool windowFrame;
+    private RenderTexture2D madeTarget;
+    private bool hasTarget;
 
-    public RaylibRenderer()
+    private void MakeTarget()
     {
-        target = Raylib.LoadRenderTexture(Screen.REFERENCE_WIDTH, Screen.REFERENCE_HEIGHT);
-        if (!Raylib.IsRenderTextureValid(target)) throw new InvalidOperationException("cannot create the picture's render texture");
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        var t = Raylib.LoadRenderTexture(Screen.REFERENCE_WIDTH, Screen.REFERENCE_HEIGHT);
+        if (!Raylib.IsRenderTextureValid(t)) throw new InvalidOperationException("cannot create the picture's render texture");
+        Raylib.SetTextureFilter(t.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(t.Texture, TextureWrap.Clamp);
+        madeTarget = t;
+        hasTarget = true;
     }
 
     /// <summary>Reads the PNG's size now; its pixels are uploaded on first draw.</summary>
@@ -224,7 +238,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         // Uploading mid-batch would change GL state under the pending quads.
         Rlgl.DrawRenderBatchActive();
-        Texture2D t = Raylib.LoadTexture(texture.filePath);
+        if (!PicturePrefetch.TryTake(texture.filePath, out var image)) image = Raylib.LoadImage(texture.filePath);
+        Texture2D t = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         if (t.Id == 0)
         {
             h.failed = true;
@@ -247,6 +263,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         foreach (var h in loaded) if (h.id != 0) Rlgl.UnloadTexture(h.id);
         loaded.Clear();
-        Raylib.UnloadRenderTexture(target);
+        if (hasTarget) Raylib.UnloadRenderTexture(madeTarget);
+        hasTarget = false;
     }
 }

@@ -53,6 +53,17 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void VersionPrintsTheBuildVersionAndNothingElse()
+    {
+        var run = GameProcess.Run("--version");
+        Assert.Equal(0, run.exitCode);
+        // The tests are built from the same props file, so they carry the same version.
+        string built = typeof(CommandLineTests).Assembly.GetName().Version!.ToString(3);
+        Assert.Equal("skiprope " + built, run.stdout.Trim());
+        Assert.False(Directory.Exists(run.dataDir) && Directory.EnumerateFileSystemEntries(run.dataDir).Any(), "asking the version touched the data folder");
+    }
+
+    [Fact]
     public void AHundredThousandHeadlessFramesTakeSeconds()
     {
         var run = GameProcess.Run(null, TimeSpan.FromSeconds(120), "--headless", "--frames", "100000", "--seed", "1");

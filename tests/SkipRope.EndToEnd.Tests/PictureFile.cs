@@ -25,6 +25,14 @@ public sealed class PictureFile
 
     public int DistinctColours() => pixels.Distinct().Count();
 
+    /// <summary>Why the picture looks flat (one colour with a few specks), or null when it is a full picture of many colours.</summary>
+    public string FlatReason()
+    {
+        int colours = DistinctColours();
+        double unlike = ShareUnlikeMostCommon();
+        return colours < 200 || unlike < 0.05 ? $"looks flat: {colours} colours, {unlike.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)} unlike the commonest" : null;
+    }
+
     /// <summary>Share of pixels that are neither the most common colour nor close to it.</summary>
     public double ShareUnlikeMostCommon() => Ink(whole, 24);
 

@@ -44,9 +44,8 @@ public sealed class ScreenChecks
         var p = this[shot];
         if (p == null) return;
         if (p.width != Region.PICTURE_WIDTH || p.height != Region.PICTURE_HEIGHT) Fail(shot, $"is {p.width}x{p.height}");
-        int colours = p.DistinctColours();
-        double unlike = p.ShareUnlikeMostCommon();
-        if (colours < 200 || unlike < 0.05) Fail(shot, $"looks flat: {colours} colours, {F(unlike)} unlike the commonest");
+        string flat = p.FlatReason();
+        if (flat != null) Fail(shot, flat);
     }
 
     /// <summary>Glyphs in the label's rectangle: sharp strokes where a plate alone has none.</summary>

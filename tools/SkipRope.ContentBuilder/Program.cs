@@ -14,15 +14,17 @@ public static class Program
                 Art.ArtBuild.Run(root);
                 Audio.AudioBuild.Run(root);
                 Fonts.FontBuild.Run(root);
+                Icon.IconBuild.Run(root);
                 Names.ContentNames.Run(root);
                 return 0;
             case "art": Art.ArtBuild.Run(root); return 0;
             case "audio": Audio.AudioBuild.Run(root); return 0;
             case "fonts": Fonts.FontBuild.Run(root); return 0;
+            case "icon": Icon.IconBuild.Run(root); return 0;
             case "names": Names.ContentNames.Run(root); return 0;
             default:
                 Console.Error.WriteLine($"unknown target '{what}'");
-                Console.Error.WriteLine("usage: SkipRope.ContentBuilder [all|art|audio|fonts|names]");
+                Console.Error.WriteLine("usage: SkipRope.ContentBuilder [all|art|audio|fonts|icon|names]");
                 return 2;
         }
     }

@@ -8,6 +8,7 @@ internal static class Report
     public const double UPDATE_BUDGET_MS = 1.0;
     public const double DRAW_BUDGET_MS = 5.0;
     public const double STARTUP_BUDGET_MS = 1000.0;
+    public const double RELEASE_STARTUP_RATIO = 1.5;
     /// <summary>Drawn straight into the window at its launch size: what the drawing budget is held to.</summary>
     public const string WINDOW_MODE = "window";
     /// <summary>Drawn into the 1920 × 1080 render texture and scaled into the window.</summary>
@@ -71,6 +72,9 @@ internal static class Report
             se, sb, Ratio(se, sb)));
         Console.Out.WriteLine(string.Format(ci, "The game (skiprope --frames 1): launch to exit {0:0} ms beside the bare window's {1:0} ms, ratio {2}; its log: first frame after {3:0} ms",
             ge, be, Ratio(ge, be), go));
+        double bo = r.Get("startup bare own median"), ro = r.Get("startup release own median");
+        Console.Out.WriteLine(string.Format(ci, "First frame by each program's own clock from process start: bare Raylib window {0:0} ms; the game as built here {1:0} ms, ratio {2}; the release (ReadyToRun, self-contained) {3} ms, ratio {4}",
+            bo, go, Ratio(go, bo), double.IsNaN(ro) ? "not measured (--release PROGRAM)" : ro.ToString("0", ci), Ratio(ro, bo)));
         if (!double.IsNaN(go)) se = Math.Max(se, go);
 
         Console.Out.WriteLine();
@@ -89,6 +93,7 @@ internal static class Report
         foreach (var s in scenes) alloc = Math.Max(alloc, r.Get($"alloc {s} bytes per frame"));
         missed += Budget("no allocation per frame in steady play", alloc, 0.0, "B");
         missed += Budget($"first frame < {STARTUP_BUDGET_MS} ms", se, STARTUP_BUDGET_MS);
+        missed += Budget($"the release's first frame < {RELEASE_STARTUP_RATIO}x the bare window's", ro / bo, RELEASE_STARTUP_RATIO, "x");
         return missed;
     }
 

@@ -20,9 +20,15 @@ internal static class StartupSuite
     public const string BARE = "--bare-window";
     public const string ENGINE = "--engine-window";
 
-    public static void Run(Results results, IDictionary<string, string> env, int launches)
+    /// <summary>The bare window's own figure, like the game's log line: milliseconds from process start to its first frame shown.</summary>
+    public const string BARE_OWN = "startup bare own";
+
+    /// <summary><paramref name="release"/>: an unpacked release's program, measured beside the bench's own build (null: not measured).</summary>
+    public static void Run(Results results, IDictionary<string, string> env, int launches, string release)
     {
         var bare = new List<double>();
+        var bareOwn = new List<double>();
+        var releaseOwn = new List<double>();
         var bareExit = new List<double>();
         var engine = new List<double>();
         var game = new List<double>();
@@ -31,19 +37,31 @@ internal static class StartupSuite
         for (int i = 0; i < launches; i++)
         {
             bare.Add(ChildRun.Run(Self.File, Self.Args(BARE), env, results, MARKER, echo: false));
+            bareOwn.Add(results.Get(BARE_OWN));
+            if (release != null) releaseOwn.Add(GameFirstFrame(release, env, results, null));
             bareExit.Add(ChildRun.Run(Self.File, Self.Args(BARE), env, results, null, echo: false));
             engine.Add(ChildRun.Run(Self.File, Self.Args(ENGINE), env, results, MARKER, echo: false));
             if (!File.Exists(skiprope)) continue;
-            string data = Directory.CreateTempSubdirectory("skiprope-bench-start").FullName;
-            game.Add(ChildRun.Run(skiprope, new[] { "--frames", "1", "--no-audio", "--data-dir", data }, env, results, null, echo: false));
-            gameOwn.Add(FirstFrameFromLog(data));
-            Directory.Delete(data, recursive: true);
+            gameOwn.Add(GameFirstFrame(skiprope, env, results, game));
         }
         results.Set("startup bare median", Median(bare));
         results.Set("startup bare exit median", Median(bareExit));
         results.Set("startup engine median", Median(engine));
         results.Set("startup game exit median", Median(game));
         results.Set("startup game own median", Median(gameOwn));
+        results.Set("startup bare own median", Median(bareOwn));
+        if (release != null) results.Set("startup release own median", Median(releaseOwn));
+    }
+
+    /// <summary>Runs the game for one frame in a fresh data folder; its log's first-frame figure, and its launch-to-exit time into <paramref name="exits"/>.</summary>
+    private static double GameFirstFrame(string program, IDictionary<string, string> env, Results results, List<double> exits)
+    {
+        string data = Directory.CreateTempSubdirectory("skiprope-bench-start").FullName;
+        double exit = ChildRun.Run(program, new[] { "--frames", "1", "--no-audio", "--data-dir", data }, env, results, null, echo: false);
+        exits?.Add(exit);
+        double own = FirstFrameFromLog(data);
+        Directory.Delete(data, recursive: true);
+        return own;
     }
 
     /// <summary>The game's own figure: its log says how long after process start the first frame came.</summary>
@@ -70,6 +88,8 @@ internal static class StartupSuite
         Raylib.ClearBackground(Color.SkyBlue);
         Raylib.EndDrawing();
         Gl.Finish();
+        // Measured as the game measures its own first frame, so that the two can be set side by side.
+        Results.Emit(BARE_OWN, (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds);
         Console.Out.WriteLine(MARKER);
         Console.Out.Flush();
         Raylib.CloseWindow();

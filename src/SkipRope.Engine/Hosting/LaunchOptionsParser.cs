@@ -9,7 +9,7 @@ public static class LaunchOptionsParser
         "usage: skiprope [--lang en|ko] [--data-dir DIR] [--seed N] [--size WxH] [--fullscreen] [--no-audio]\n" +
         "                [--headless] [--fixed-step SECONDS] [--frames N] [--input FILE] [--autoplay]\n" +
         "                [--screenshot PNG] [--sign-in ok|fail|cancel] [--ads ok|fail-load|fail-show|none]\n" +
-        "                [--help]";
+        "                [--help] [--version]";
 
     public const int MIN_WINDOW_WIDTH = 320;
     public const int MIN_WINDOW_HEIGHT = 180;

@@ -18,6 +18,9 @@ public static class Sprites
     private static readonly HashSet<string> reportedMissing = new HashSet<string>(StringComparer.Ordinal);
     private static bool loaded;
 
+    /// <summary>The folder the atlases are read from.</summary>
+    public static string directory => atlasDirectory ?? Path.Combine(ResourceStore.RootDirectory, "Atlases");
+
     public static IReadOnlyList<SpriteAtlas> Atlases { get { EnsureLoaded(); return atlases; } }
 
     /// <summary>The sprite called <paramref name="name"/> in any atlas; null (and one log line) when none has it.</summary>
@@ -71,7 +74,7 @@ public static class Sprites
     {
         if (loaded) return;
         loaded = true;
-        string dir = atlasDirectory ?? Path.Combine(ResourceStore.RootDirectory, "Atlases");
+        string dir = directory;
         if (!Directory.Exists(dir)) return;
         var files = Directory.GetFiles(dir, "*.json");
         Array.Sort(files, StringComparer.Ordinal);

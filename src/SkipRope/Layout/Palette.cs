@@ -13,12 +13,13 @@ public static class Palette
     // Menus: white labels with a plum outline, plum text on the cream plates.
     public static readonly Color MENU_OUTLINE = new Color(0.22f, 0.13f, 0.30f, 1f);
     public static readonly Color PLATE_INK = new Color(0.24f, 0.16f, 0.32f, 1f);
+    public static readonly Color MENU_CREAM = new Color(1f, 0.98f, 0.92f, 1f);
+    public static readonly Color WARNING_RED = new Color(0.55f, 0.08f, 0.1f, 0.85f);
     public static readonly Color SUN_YELLOW = new Color(1f, 0.86f, 0.25f, 1f);
     public static readonly Color MENU_SKY = new Color(0.53f, 0.81f, 0.96f, 1f);
     public static readonly Color FOCUS = new Color(1f, 0.86f, 0.25f, 1f);
     public static readonly Color SLIDER_TRACK = new Color(0.24f, 0.16f, 0.32f, 0.35f);
     public static readonly Color LOGO_PAPER = new Color(1f, 0.99f, 0.95f, 1f);
-    public static readonly Color WARNING_RED = new Color(0.55f, 0.08f, 0.1f, 0.85f);
 
     // In play: cream labels with a brown outline, and the speech bubbles' brown ink.
     public static readonly Color HUD_CREAM = new Color(1f, 0.98f, 0.9f, 1f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using SkipRope.Core;
 using SkipRope.Layout;
 using SkipRope.Engine.Core;
+using SkipRope.Engine.Fonts;
 using SkipRope.Engine.UI;
 using SkipRope.Menus;
 using SkipRope.Navigation;
@@ -15,6 +16,9 @@ public static class TitleScene
     public static readonly Vector2 CHARACTER_BUTTON = new Vector2(-250f, -390f);
     public static readonly Vector2 SETTING_BUTTON = new Vector2(250f, -390f);
     public static readonly Vector2 BUTTON_SIZE = new Vector2(420f, 140f);
+    /// <summary>The version sits small in the lower right corner, clear of the buttons.</summary>
+    public static readonly Vector2 VERSION_SIZE = new Vector2(320f, 50f);
+    public static readonly Vector2 VERSION_POSITION = new Vector2(Canvas.REFERENCE_WIDTH / 2f - 24f - VERSION_SIZE.X / 2f, -Canvas.REFERENCE_HEIGHT / 2f + 18f + VERSION_SIZE.Y / 2f);
     public static readonly Vector2 NOT_SAVED_BANNER = new Vector2(0f, 502f);
 
     public static void Build()
@@ -39,6 +43,7 @@ public static class TitleScene
         view.txtCharacter = ButtonFace(view.btnCharacter.transform, SpriteNames.ICO_STAR);
         view.btnSetting = Button(root, "btnSetting", SpriteNames.BUTTON_BLUE, SETTING_BUTTON, BUTTON_SIZE);
         view.txtSetting = ButtonFace(view.btnSetting.transform, SpriteNames.ICO_SETTINGS);
+        Label(root, "txtVersion", GameVersion.label, VERSION_POSITION, VERSION_SIZE, 30, eTextAnchor.LowerRight, Palette.MENU_CREAM, outline: 3f);
 
         var title = new GameObject("Title").AddComponent<Title>();
         title.uiTitle = view;

@@ -15,7 +15,7 @@ public sealed partial class UiSheet
     }
 
     /// <summary>A skipping rope in mid-swing: the arc, its two handles and speed lines.</summary>
-    private static void DrawRope(SKCanvas c, SKPoint left, SKPoint right, float apexY, float thickness, SKColor color, bool speedLines)
+    internal static void DrawRope(SKCanvas c, SKPoint left, SKPoint right, float apexY, float thickness, SKColor color, bool speedLines)
     {
         using var rope = new SKPath();
         rope.MoveTo(left);
