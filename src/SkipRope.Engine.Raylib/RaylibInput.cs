@@ -152,6 +152,10 @@ public sealed class RaylibInput : IInputSource
                 case KeyboardKey.Down: frame.keysPressed.Add(Key.Down); break;
                 case KeyboardKey.Tab: frame.keysPressed.Add(Key.Tab); break;
                 case KeyboardKey.F11: frame.keysPressed.Add(Key.F11); fullscreenToggleRequested = true; break;
+                default:
+                    var other = RaylibKeys.Map(pressed[i]);
+                    if (other != Key.None) frame.keysPressed.Add(other);
+                    break;
             }
         }
     }

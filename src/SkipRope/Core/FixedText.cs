@@ -31,6 +31,13 @@ internal static class FixedText
     public static string ReduceFlashing => IsKorean ? "깜빡임 줄이기" : "Reduce flashing";
     public static string TouchKey => IsKorean ? "터치 키" : "Touch key";
     public static string PressAKey => IsKorean ? "키를 누르세요" : "Press a key";
+    /// <summary>A key's name on its cap: digits as digits, the rest by name.</summary>
+    public static string KeyName(Engine.Input.Key key) => key switch
+    {
+        >= Engine.Input.Key.Zero and <= Engine.Input.Key.Nine => ((int)(key - Engine.Input.Key.Zero)).ToString(),
+        Engine.Input.Key.Space => IsKorean ? "스페이스" : "Space",
+        _ => key.ToString(),
+    };
     // Language names are written in their own language, whatever the display language.
     public const string ENGLISH_NAME = "English";
     public const string KOREAN_NAME = "한국어";

@@ -1,5 +1,6 @@
 #nullable enable
 
+using SkipRope.Engine.Input;
 using SkipRope.Engine.Storage;
 using static SkipRope.Core.Define;
 
@@ -37,6 +38,19 @@ public static class ComfortPrefs
 
     public static bool GetRopeTick() => Flag(eSetting.RopeTick);
     public static void SetRopeTick(bool isOn) => Set(eSetting.RopeTick, isOn ? 1 : 0);
+
+    /// <summary>The key that touches the play area beside Enter; Space unless the player chose another.</summary>
+    public static Key GetTouchKey()
+    {
+        var stored = (Key)PlayerPrefs.GetInt(nameof(eSetting.TouchKey), (int)Key.Space);
+        return CanTouch(stored) ? stored : Key.Space;
+    }
+
+    public static void SetTouchKey(Key key) => Set(eSetting.TouchKey, (int)(CanTouch(key) ? key : Key.Space));
+
+    /// <summary>Escape and full screen keep their jobs; anything else the window reports may touch.</summary>
+    public static bool CanTouch(Key key) =>
+        Enum.IsDefined(typeof(Key), key) && key != Key.None && key != Key.Escape && key != Key.F11 && key != Key.AltEnter;
 
     private static int Volume(eSetting key) => Math.Clamp(PlayerPrefs.GetInt(key.ToString(), FULL_VOLUME), 0, FULL_VOLUME);
 

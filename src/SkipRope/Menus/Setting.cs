@@ -1,6 +1,7 @@
 using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Core;
+using SkipRope.Engine.Input;
 using SkipRope.Engine.Platform;
 using SkipRope.Navigation;
 using SkipRope.Services;
@@ -58,11 +59,17 @@ public sealed class Setting : Component
             ComfortPrefs.SetFullScreen(isOn);
         };
         uiSetting.gamePage.onToggleReduceFlashing = ComfortPrefs.SetReduceFlashing;
+        uiSetting.gamePage.onTouchKey = ComfortPrefs.SetTouchKey;
     }
 
     protected override void Update()
     {
         if (uiSetting == null || GoogleAPI.isOverlayOpen) return;
+        if (uiSetting.gamePage.listening)
+        {
+            uiSetting.gamePage.Listen(Keyboard.CurrentFrame.keysPressed, Gamepad.WasPressed(PadButton.East));
+            return;
+        }
         if (focus != null && focus.HandleInput()) return;
         if (NavInput.Back) uiSetting.btnBack.onClick.Invoke();
     }

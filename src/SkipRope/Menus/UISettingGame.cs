@@ -3,6 +3,7 @@
 using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Core;
+using SkipRope.Engine.Input;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.UI;
 using static SkipRope.Core.Define;
@@ -10,7 +11,7 @@ using static SkipRope.Core.Define;
 namespace SkipRope.Menus;
 
 /// <summary>
-/// The settings' game page: the language, the full screen and calmer visuals. Stored values are shown before the
+/// The settings' game page: the language, the full screen, calmer visuals and the touch key. Stored values are shown before the
 /// handlers are attached, so showing them plays and writes nothing.
 /// </summary>
 public sealed class UISettingGame : Component
@@ -21,6 +22,7 @@ public sealed class UISettingGame : Component
     public Action<eLanguageChoice>? onLanguage;
     public Action<bool>? onToggleFullScreen;
     public Action<bool>? onToggleReduceFlashing;
+    public Action<Key>? onTouchKey;
     public Text txtLanguage = null!;
     public Button btnLanguagePrev = null!;
     public Button btnLanguageNext = null!;
@@ -31,11 +33,19 @@ public sealed class UISettingGame : Component
     public Text txtFullScreen = null!;
     public Toggle toggleReduceFlashing = null!;
     public Text txtReduceFlashing = null!;
+    public Text txtTouchKey = null!;
+    public Button btnTouchKey = null!;
+    public Text txtTouchKeyValue = null!;
+    private Key touchKey;
+
+    /// <summary>True from a press of the touch key's button until the next key, which becomes the touch key.</summary>
+    public bool listening { get; private set; }
     private eLanguageChoice language;
 
     public void Initialize()
     {
         language = ComfortPrefs.GetLanguage();
+        touchKey = ComfortPrefs.GetTouchKey();
         SettingSwitch.Show(toggleFullScreen, Screen.fullScreen);
         SettingSwitch.Show(toggleReduceFlashing, ComfortPrefs.GetReduceFlashing());
         ShowTexts();
@@ -47,6 +57,12 @@ public sealed class UISettingGame : Component
             SettingSwitch.Tint(toggleFullScreen, isOn);
             onToggleFullScreen?.Invoke(isOn);
             onPlaySound?.Invoke(eAudioClip.Button);
+        });
+        btnTouchKey.onClick.AddListener(() =>
+        {
+            onPlaySound?.Invoke(eAudioClip.Button);
+            listening = true;
+            txtTouchKeyValue.text = FixedText.PressAKey;
         });
         toggleReduceFlashing.onValueChanged.AddListener(isOn =>
         {
@@ -62,6 +78,8 @@ public sealed class UISettingGame : Component
         txtLanguageValue.text = LanguageName(language);
         txtFullScreen.text = FixedText.FullScreen;
         txtReduceFlashing.text = FixedText.ReduceFlashing;
+        txtTouchKey.text = FixedText.TouchKey;
+        txtTouchKeyValue.text = listening ? FixedText.PressAKey : FixedText.KeyName(touchKey);
     }
 
     /// <summary>The next or previous language, round the list.</summary>
@@ -71,6 +89,27 @@ public sealed class UISettingGame : Component
         language = LANGUAGES[((i + steps) % LANGUAGES.Length + LANGUAGES.Length) % LANGUAGES.Length];
         onLanguage?.Invoke(language);
         txtLanguageValue.text = LanguageName(language);
+        onPlaySound?.Invoke(eAudioClip.Button);
+    }
+
+    /// <summary>While listening, the frame's first key becomes the touch key; Escape or B leaves it as it was.</summary>
+    public void Listen(IReadOnlyList<Key> keys, bool cancelled)
+    {
+        if (!listening) return;
+        Key chosen = Key.None;
+        for (int i = 0; i < keys.Count && chosen == Key.None; i++)
+        {
+            if (keys[i] == Key.Escape) cancelled = true;
+            else if (ComfortPrefs.CanTouch(keys[i])) chosen = keys[i];
+        }
+        if (!cancelled && chosen == Key.None) return;
+        listening = false;
+        if (!cancelled)
+        {
+            touchKey = chosen;
+            onTouchKey?.Invoke(chosen);
+        }
+        txtTouchKeyValue.text = FixedText.KeyName(touchKey);
         onPlaySound?.Invoke(eAudioClip.Button);
     }
 

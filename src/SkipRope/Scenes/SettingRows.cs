@@ -79,6 +79,17 @@ public static class SettingRows
         return plate;
     }
 
+    /// <summary>A button showing a value, pressed to change it.</summary>
+    public static Button ValueButton(Transform page, string key, int row, out Text label, out Text value)
+    {
+        float y = RowY(row);
+        Plate(page, key, y);
+        label = RowLabel(page, key, y);
+        var button = Button(page, "btn" + key, SpriteNames.PANEL_DARK, new Vector2(CHOICE_X, y), new Vector2(340f, 84f));
+        value = Label(button.transform, "txt" + key + "Value", "", Vector2.Zero, new Vector2(320f, 80f), 40, outline: 4f);
+        return button;
+    }
+
     private static void Plate(Transform page, string key, float y) =>
         Image(page, "row" + key, SpriteNames.PANEL_INNER, new Vector2(0f, y), PLATE);
 

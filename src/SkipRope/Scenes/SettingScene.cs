@@ -81,6 +81,7 @@ public static class SettingScene
         focus.Add(game.imgLanguage, game.btnLanguagePrev, game.btnLanguageNext);
         focus.Add(game.toggleFullScreen);
         focus.Add(game.toggleReduceFlashing);
+        focus.Add(game.btnTouchKey);
         focus.Add(view.btnTerms);
         focus.Add(view.btnBack);
         return focus;
@@ -101,5 +102,6 @@ public static class SettingScene
         game.imgLanguage = SettingRows.Choice(page, "Language", 0, out game.txtLanguage, out game.btnLanguagePrev, out game.btnLanguageNext, out game.txtLanguageValue);
         game.toggleFullScreen = SettingRows.Switch(page, "FullScreen", SpriteNames.ICO_SETTINGS, 1, out game.txtFullScreen);
         game.toggleReduceFlashing = SettingRows.Switch(page, "ReduceFlashing", SpriteNames.ICO_STAR, 3, out game.txtReduceFlashing);
+        game.btnTouchKey = SettingRows.ValueButton(page, "TouchKey", 4, out game.txtTouchKey, out game.txtTouchKeyValue);
     }
 }

@@ -258,4 +258,29 @@ public sealed class ComfortSettingsTests
         Assert.Single(world.Sounds("sfx_tick", audible: true));
         Assert.Empty(world.Sounds("sfx_button", audible: true));
     }
+
+    [Theory]
+    [InlineData(Engine.Input.Key.J, Engine.Input.Key.J, "J")]
+    [InlineData(Engine.Input.Key.Seven, Engine.Input.Key.Seven, "7")]
+    [InlineData(Engine.Input.Key.Escape, Engine.Input.Key.Space, "Space")]
+    public void TheTouchKeyTakesTheNextKeyPressedAndEscapeKeepsIt(Engine.Input.Key pressed, Engine.Input.Key stored, string shown)
+    {
+        using var world = new GameWorld();
+        var view = OpenSettings(world);
+        view.ShowPage(1);
+        var game = view.gamePage;
+        Assert.Equal("Space", game.txtTouchKeyValue.text);
+        world.Tap(game.btnTouchKey);
+        world.host.Step();
+        Assert.True(game.listening);
+        Assert.Equal(FixedText.PressAKey, game.txtTouchKeyValue.text);
+        world.host.Press(pressed);
+        world.host.Step();
+        Assert.False(game.listening);
+        Assert.Equal(shown, game.txtTouchKeyValue.text);
+        Assert.Equal(stored, ComfortPrefs.GetTouchKey());
+        // Escape only cancels the choice: the screen stays.
+        world.host.Step();
+        Assert.Equal(eSceneType.Setting, world.loader.sceneType);
+    }
 }
