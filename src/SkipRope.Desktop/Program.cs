@@ -8,6 +8,7 @@ using SkipRope.Engine.RaylibBackend;
 using SkipRope.Engine.Rendering;
 using SkipRope.Engine.Storage;
 using SkipRope.Engine.Timing;
+using SkipRope.Launch;
 
 namespace SkipRope.Desktop;
 
@@ -51,13 +52,13 @@ internal static class Program
 
         // The data folder is settled and claimed before anything else, so a second launch changes
         // nothing in it and the log has a home from the first line.
-        string folder = DataFolder.Use(options.dataDir);
+        string folder = DataFolder.Use(options.dataDir, GameIdentity.names);
         using var folderLock = FolderLock.TryTake(folder, LOCK_FILE, out bool busy, out string lockProblem);
         if (busy)
         {
             const string line = "Skip Rope is already running with this data folder.";
             Console.Error.WriteLine($"skiprope: Skip Rope is already running with the data folder {folder}");
-            if (!options.headless) NoticeWindow.Show(RaylibHost.TITLE, line, options.frames, options.screenshot);
+            if (!options.headless) NoticeWindow.Show(GameIdentity.names.title, line, options.frames, options.screenshot);
             return EXIT_FATAL;
         }
         StorageAlert.raised += reason => Console.Error.WriteLine("skiprope: progress will not be saved: " + reason);
@@ -86,10 +87,6 @@ internal static class Program
             Fatal(e);
             return EXIT_FATAL;
         }
-        finally
-        {
-            GameBoot.Stop();
-        }
     }
 
     private static InputScript ReadScript(LaunchOptions options)
@@ -116,18 +113,43 @@ internal static class Program
     {
         // The loading picture's pages decode while the window opens, which takes about as long.
         PicturePrefetch.StartForSprites(Sprites.directory, AppScene.PICTURES);
+        // Made before the host, which sets clocks of its own, and ended before the window and the
+        // sound device close, so that nothing outlives what it plays on.
+        var session = new GameSession();
         try
         {
-            using var host = new RaylibHost(options, script);
+            using var host = new RaylibHost(WindowFrom(options), script);
             host.SetIcon(Path.Combine(AppContext.BaseDirectory, WINDOW_ICON));
-            GameBoot.Start(options);
-            host.Run();
+            try
+            {
+                GameBoot.Start(options);
+                host.Run();
+            }
+            finally
+            {
+                session.Dispose();
+            }
         }
         finally { PicturePrefetch.Clear(); }
     }
 
+    private static WindowOptions WindowFrom(LaunchOptions options) => new()
+    {
+        title = GameIdentity.names.title,
+        windowWidth = options.windowWidth,
+        windowHeight = options.windowHeight,
+        minWidth = LaunchOptionsParser.MIN_WINDOW_WIDTH,
+        minHeight = LaunchOptionsParser.MIN_WINDOW_HEIGHT,
+        fullscreen = options.fullscreen,
+        noAudio = options.noAudio,
+        fixedStep = options.fixedStep,
+        frames = options.frames,
+        screenshot = options.screenshot,
+    };
+
     private static void RunHeadless(LaunchOptions options, InputScript script)
     {
+        using var session = new GameSession();
         var host = new HeadlessHost(options.fixedStep ?? HeadlessHost.DEFAULT_STEP);
         // Nobody reads the list of plays here, and an unattended run would grow it without end.
         host.audio.recordPlays = false;

@@ -15,14 +15,12 @@ namespace SkipRope.Engine.RaylibBackend;
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
-    public const string TITLE = "Skip Rope";
-
     public readonly EngineLoop loop;
     public readonly RaylibRenderer renderer;
     public readonly RaylibInput input = new RaylibInput();
     public readonly IAudioDevice audio;
 
-    private readonly LaunchOptions options;
+    private readonly WindowOptions options;
     private readonly InputScriptPlayer script;
     /// <summary>Screenshots are of the whole 1920 × 1080 picture, so runs that take them draw it at full size.</summary>
     private readonly bool fullSizePicture;
@@ -30,7 +28,7 @@ public sealed class RaylibHost : IDisposable
     private bool windowFullScreen;
 
     /// <summary>Opens the window and the sound device; throws when no window can be opened.</summary>
-    public RaylibHost(LaunchOptions options, InputScript inputScript = null)
+    public RaylibHost(WindowOptions options, InputScript inputScript = null)
     {
         this.options = options;
         string problem = DisplayCheck.Problem();
@@ -38,11 +36,11 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No vertical sync: the host paces frames itself.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.windowWidth, options.windowHeight, TITLE);
+        Raylib.InitWindow(options.windowWidth, options.windowHeight, options.title);
         DisplayCheck.Release();
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("cannot open a window (no display?)");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        Raylib.SetWindowMinSize(LaunchOptionsParser.MIN_WINDOW_WIDTH, LaunchOptionsParser.MIN_WINDOW_HEIGHT);
+        Raylib.SetWindowMinSize(options.minWidth, options.minHeight);
         if (options.fullscreen) Screen.fullScreen = true;
         FollowFullScreen();
 

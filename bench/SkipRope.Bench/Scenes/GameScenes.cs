@@ -8,6 +8,7 @@ using SkipRope.Engine.Timing;
 using SkipRope.Engine.Input;
 using SkipRope.Play;
 using SkipRope.Menus;
+using SkipRope.Launch;
 using SkipRope.Scenes;
 using SkipRope.Services;
 using static SkipRope.Core.Define;
@@ -61,22 +62,19 @@ internal static class GameScenes
 
     private static void Boot(bool autoplay)
     {
-        GoogleAPI.Shutdown();
-        GlobalContext.ResetInstance();
-        DataManager.ResetInstance();
-        InfoManager.ResetInstance();
         if (dataFolder != null) try { Directory.Delete(dataFolder, true); } catch (IOException) { }
         dataFolder = Path.Combine(Path.GetTempPath(), $"skiprope-bench-{Environment.ProcessId}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(dataFolder);
         DataFolder.Use(dataFolder);
         PlayerPrefs.Reload();
-        // Frames step at 1/30 s however fast they run: the wall clock of cool-downs keeps pace with them.
-        LocalClock.Source = new FrameClock(DateTime.Now);
-        GoogleAPI.Configure(new ServicesOptions { ads = eAdsOutcome.None, dataFolder = dataFolder, playerName = "bench" });
-        if (autoplay) AutoPlayer.Launch(new AutoPlayerSettings { seed = 7, missChance = 0f, shopEveryGames = 0, watchAds = false });
-        GameContent.Register();
-        SceneCatalog.RegisterAll();
-        SceneManager.LoadScene(GetSceneName(eSceneType.App));
+        // Headless, as the program runs on a fixed step: the wall clock of cool-downs keeps pace with the frames.
+        GameBoot.Start(new LaunchOptions { headless = true, autoplay = autoplay, seed = 7 },
+            new ServicesOptions { ads = eAdsOutcome.None, dataFolder = dataFolder, playerName = "bench" });
+        if (!autoplay) return;
+        var settings = AutoPlayer.current.settings;
+        settings.missChance = 0f;
+        settings.shopEveryGames = 0;
+        settings.watchAds = false;
     }
 
     /// <summary>Space at the title once it takes touches, as a player starts a game; the built-in player takes over in the game.</summary>

@@ -1,3 +1,4 @@
+using SkipRope.Core;
 using SkipRope.Engine.Hosting;
 using SkipRope.Engine.Rendering;
 using SkipRope.Engine.Fonts;
@@ -33,19 +34,27 @@ internal sealed class Scenario
         }
     }
 
-    /// <summary>Forgets the previous world and builds this one; the renderer loads the atlases.</summary>
-    public void Build(IRenderer renderer)
+    /// <summary>Builds this screen in a fresh game session, which the caller disposes; the renderer loads the atlases.</summary>
+    public GameSession Build(IRenderer renderer)
     {
-        EngineLoop.ResetAll();
+        var session = new GameSession();
         Sprites.renderer = renderer;
         BitmapFont.Default = BitmapFont.Load(BitmapFont.DEFAULT_PATH);
         build();
+        return session;
     }
+
+    /// <summary>
+    /// Thirty seconds of a game before measuring: by then the first coin has flown, a cheering
+    /// message has been typed and the HUD has had its busiest moment, so every pool has grown to
+    /// its working size and the frames measured are those of steady play.
+    /// </summary>
+    private const int PLAY_WARMUP_FRAMES = 30 * 30;
 
     public static Scenario[] All() => new[]
     {
         new Scenario("title", GameScenes.Title, GameScenes.AtTitle),
-        new Scenario("play", GameScenes.Play, GameScenes.InPlay),
-        new Scenario("fever+200 blasts", GameScenes.Fever, GameScenes.InFever),
+        new Scenario("play", GameScenes.Play, GameScenes.InPlay, PLAY_WARMUP_FRAMES),
+        new Scenario("fever+200 blasts", GameScenes.Fever, GameScenes.InFever, PLAY_WARMUP_FRAMES),
     };
 }

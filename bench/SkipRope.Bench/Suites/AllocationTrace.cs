@@ -13,7 +13,8 @@ internal static class AllocationTrace
         foreach (var scenario in Scenario.All())
         {
             var host = new HeadlessHost(1f / 30f, render: true);
-            scenario.Build(host.renderer);
+            host.audio.recordPlays = false;
+            using var engine = scenario.Build(host.renderer);
             scenario.Reach(() => host.Step());
             host.Run(scenario.warmupFrames);
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -22,7 +23,6 @@ internal static class AllocationTrace
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Console.Out.WriteLine($"{scenario.name}: {bytes / (double)frames:0.0} B/frame over {frames} frames");
             sampler.Print(Console.Out);
-            EngineLoop.ResetAll();
         }
     }
 }

@@ -44,7 +44,6 @@ internal static class DrawSuite
         }
         finally
         {
-            EngineLoop.ResetAll();
             renderer.Dispose();
             Raylib.CloseWindow();
         }
@@ -52,9 +51,9 @@ internal static class DrawSuite
 
     private static void Measure(RaylibRenderer renderer, Scenario scenario, int frames)
     {
-        var loop = new EngineLoop(renderer, new ScriptedInput(), new SilentAudioDevice()) { render = false };
+        var loop = new EngineLoop(renderer, new ScriptedInput(), new SilentAudioDevice { recordPlays = false }) { render = false };
         renderer.drawsToWindow = false;
-        scenario.Build(renderer);
+        using var engine = scenario.Build(renderer);
         var recorder = new QuadRecorder(renderer);
         scenario.Reach(() => loop.RunFrame(1f / 30f));
         for (int i = 0; i < scenario.warmupFrames; i++)
@@ -70,7 +69,6 @@ internal static class DrawSuite
 
         // The last warm-up frame's quads, replayed by plain Raylib at each size.
         foreach (var mode in MODES) MeasureAt(renderer, loop, scenario.name, recorder, mode, frames);
-        EngineLoop.ResetAll();
     }
 
     private static void MeasureAt(RaylibRenderer renderer, EngineLoop loop, string name, QuadRecorder recorder,

@@ -104,14 +104,13 @@ internal static class StartupSuite
         var renderer = new RaylibRenderer();
         var loop = new EngineLoop(renderer, new ScriptedInput(), new SilentAudioDevice());
         renderer.drawsToWindow = true;
-        Scenario.All()[0].Build(renderer);
+        using var engine = Scenario.All()[0].Build(renderer);
         loop.RunFrame(1f / 30f);
         Raylib.BeginDrawing();
         Raylib.EndDrawing();
         Gl.Finish();
         Console.Out.WriteLine(MARKER);
         Console.Out.Flush();
-        EngineLoop.ResetAll();
         renderer.Dispose();
         Raylib.CloseWindow();
         return 0;

@@ -21,7 +21,9 @@ internal static class UpdateSuite
     private static void Measure(Results results, Scenario scenario, int frames)
     {
         var host = new HeadlessHost(1f / 30f, render: false);
-        scenario.Build(host.renderer);
+        // As the program runs headless: nobody reads the list of plays, which would grow every frame.
+        host.audio.recordPlays = false;
+        using var engine = scenario.Build(host.renderer);
         scenario.Reach(() => host.Step());
         for (int i = 0; i < scenario.warmupFrames; i++) Frame(host);
 
@@ -56,7 +58,6 @@ internal static class UpdateSuite
         results.Set($"quads {n}", quads / (double)frames);
         results.Set($"alloc {n} bytes per frame", allocated / (double)frames);
         results.Set($"alloc {n} gen0", collections);
-        EngineLoop.ResetAll();
     }
 
     private static void Frame(HeadlessHost host)

@@ -12,6 +12,8 @@ public sealed class AnimationState
     /// <summary>Speed factor for every track.</summary>
     public float timeScale = 1f;
     TrackEntry current;
+    // The entry that played before the current one, reused by the next animation.
+    TrackEntry spare;
 
     /// <summary>Raised after the entry's own Complete, for every entry of this state.</summary>
     public event Action<TrackEntry> Complete;
@@ -27,19 +29,14 @@ public sealed class AnimationState
         CheckTrack(trackIndex);
         var clip = data.FindAnimation(animationName)
                    ?? throw new ArgumentException($"skeleton has no animation named '{animationName}'", nameof(animationName));
-        current = new TrackEntry(trackIndex, clip, loop, Time.frameCount);
+        var entry = spare ?? new TrackEntry();
+        spare = current;
+        current = entry.Begin(trackIndex, clip, loop, Time.frameCount);
         return current;
     }
 
     /// <summary>The entry playing on <paramref name="trackIndex"/>, or null.</summary>
     public TrackEntry GetCurrent(int trackIndex) => trackIndex == 0 ? current : null;
-
-    /// <summary>Stops the track; the skeleton goes back to its setup pose.</summary>
-    public void ClearTrack(int trackIndex)
-    {
-        CheckTrack(trackIndex);
-        current = null;
-    }
 
     /// <summary>Advances the track by <paramref name="delta"/> seconds and raises the completions it passes.</summary>
     public void Update(float delta)

@@ -77,13 +77,6 @@ public sealed class Animator : Component
         listeners[functionName] = listeners.TryGetValue(functionName, out var existing) ? existing + handler : handler;
     }
 
-    public void RemoveEventListener(string functionName, Action handler)
-    {
-        if (!listeners.TryGetValue(functionName, out var existing)) return;
-        var rest = existing - handler;
-        if (rest == null) listeners.Remove(functionName); else listeners[functionName] = rest;
-    }
-
     protected internal override void Update()
     {
         if (controllerValue == null) return;

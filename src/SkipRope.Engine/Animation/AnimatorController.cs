@@ -5,7 +5,6 @@ public sealed class AnimatorController
 {
     readonly List<AnimatorState> states = new List<AnimatorState>(4);
 
-    public IReadOnlyList<AnimatorState> States => states;
     public AnimatorState defaultState => states.Count > 0 ? states[0] : null;
 
     /// <summary>Adds a state; returns the controller for chaining.</summary>

@@ -1,25 +1,32 @@
 namespace SkipRope.Engine.Animation;
 
-/// <summary>One animation playing on a track: where it is, how fast, and its completion event.</summary>
+/// <summary>
+/// One animation playing on a track: where it is, how fast, and its completion event. The state
+/// reuses an entry two animations after it stopped playing, so keep one only while it plays.
+/// </summary>
 public sealed class TrackEntry
 {
-    public readonly int trackIndex;
-    public readonly SkeletalClip animation;
-    public readonly bool loop;
+    public int trackIndex { get; private set; }
+    public SkeletalClip animation { get; private set; }
+    public bool loop { get; private set; }
     /// <summary>Speed factor of this entry on top of the state's and the skeleton's.</summary>
     public float timeScale = 1f;
     internal double time;
-    internal readonly int createdFrame;
+    internal int createdFrame;
 
     /// <summary>Raised at the end of every pass of a looping animation, and once at the end of a single pass.</summary>
     public event Action<TrackEntry> Complete;
 
-    internal TrackEntry(int trackIndex, SkeletalClip animation, bool loop, int createdFrame)
+    internal TrackEntry Begin(int trackIndex, SkeletalClip animation, bool loop, int createdFrame)
     {
         this.trackIndex = trackIndex;
         this.animation = animation;
         this.loop = loop;
         this.createdFrame = createdFrame;
+        timeScale = 1f;
+        time = 0;
+        Complete = null;
+        return this;
     }
 
     public string animationName => animation.name;

@@ -15,7 +15,7 @@ public abstract class Component
     internal bool destroyed;
     internal bool enabledCalled;
     private bool enabledFlag = true;
-    internal readonly List<Coroutine> coroutines = new List<Coroutine>(0);
+    internal readonly List<Routine> coroutines = new List<Routine>(0);
 
     public bool enabled
     {
@@ -79,20 +79,14 @@ public abstract class Component
     }
 
     /// <summary>Starts a routine; its first step runs before this call returns.</summary>
-    public Coroutine StartCoroutine(IEnumerator routine)
-    {
-        var co = new Coroutine(this, routine);
-        coroutines.Add(co);
-        World.Coroutines.Add(co);
-        co.Step();
-        return co;
-    }
+    public Coroutine StartCoroutine(IEnumerator routine) => Scheduler.Start(this, routine);
 
     public void StopCoroutine(Coroutine co)
     {
-        if (co == null) return;
-        co.Stop();
-        coroutines.Remove(co);
+        var routine = co.Live;
+        if (routine == null || routine.owner != this) return;
+        routine.Stop();
+        coroutines.Remove(routine);
     }
 
     public void StopAllCoroutines()
@@ -108,8 +102,8 @@ public abstract class Component
     public ScheduledCall InvokeRepeating(string callName, Action action, float delay, float rate) => Scheduler.After(this, callName, action, delay, rate);
 
     public void CancelInvoke() => Scheduler.CancelAll(this);
-    public void CancelInvoke(string callName) => Scheduler.Cancel(this, callName);
-    public bool IsInvoking(string callName) => Scheduler.IsPending(this, callName);
+    public void CancelInvoke(string callName) => Scheduler.CancelNamed(this, callName);
+    public bool IsInvoking(string callName) => Scheduler.IsNamedPending(this, callName);
 
     public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);

@@ -11,12 +11,10 @@ public static class World
     private static readonly List<Component> pendingStart = new List<Component>(256);
     private static bool componentsDirty;
 
-    internal static readonly List<Coroutine> Coroutines = new List<Coroutine>(64);
 
     public static Scene PersistentScene { get; private set; } = new Scene("DontDestroyOnLoad");
     /// <summary>The scene that objects created now belong to.</summary>
     public static Scene SceneForNewObjects { get; internal set; } = new Scene("Untitled");
-    public static Scene ActiveScene => SceneForNewObjects;
 
     public static IReadOnlyList<GameObject> Objects => objects;
 
@@ -32,7 +30,6 @@ public static class World
         objects.Clear();
         components.Clear();
         pendingStart.Clear();
-        Coroutines.Clear();
         Scheduler.Clear();
         PersistentScene = new Scene("DontDestroyOnLoad");
         SceneForNewObjects = new Scene("Untitled");
@@ -103,13 +100,6 @@ public static class World
             var c = components[i];
             if (c.started && c.isActiveAndEnabled) c.LateUpdate();
         }
-    }
-
-    internal static void StepCoroutines()
-    {
-        int count = Coroutines.Count;
-        for (int i = 0; i < count && i < Coroutines.Count; i++) Coroutines[i].Tick();
-        Coroutines.RemoveAll(static c => c.IsFinished);
     }
 
     /// <summary>Drops destroyed components from the update list (once per frame).</summary>

@@ -9,7 +9,6 @@ public static class Log
 
     public static void AddSink(ILogSink sink) { lock (sinks) sinks.Add(sink); }
     public static void RemoveSink(ILogSink sink) { lock (sinks) sinks.Remove(sink); }
-    public static void ClearSinks() { lock (sinks) sinks.Clear(); }
 
     public static void Info(string format, params object[] args) => Write(LogLevel.Info, Format(format, args));
     public static void Error(string format, params object[] args) => Write(LogLevel.Error, Format(format, args));

@@ -38,7 +38,6 @@ public sealed class BitmapFont
     public string GetPageFile(int index) => pageFiles[index];
     public Texture GetPageTexture(int index) => index >= 0 && index < textures.Length ? textures[index] : null;
     public int glyphCount => glyphs.Count;
-    public int kerningCount => kernings.Count;
 
     /// <summary>The game's font (Resources/Fonts/game.fnt), loaded on first use; null when it is missing or broken.</summary>
     public static BitmapFont Default
@@ -58,8 +57,6 @@ public sealed class BitmapFont
 
     /// <summary>The glyph of a code point, or null.</summary>
     public Glyph GetGlyph(int codepoint) => glyphs.TryGetValue(codepoint, out var g) ? g : null;
-
-    public bool HasGlyph(int codepoint) => glyphs.ContainsKey(codepoint);
 
     /// <summary>Kerning adjustment in pixels between two code points (0 when none).</summary>
     public int GetKerning(int first, int second) => kernings.TryGetValue(Key(first, second), out int k) ? k : 0;

@@ -28,14 +28,14 @@ public sealed class TextLayout
     public int missingCount { get; private set; }
 
     /// <summary>Lays out <paramref name="text"/>; the result is in <see cref="glyphs"/>.</summary>
-    public void Layout(string text, BitmapFont font, in TextSettings settings)
+    public void Layout(ReadOnlySpan<char> text, BitmapFont font, in TextSettings settings)
     {
         glyphs.Clear();
         units.Clear();
         lines.Clear();
         width = height = 0;
         missingCount = 0;
-        if (font == null || string.IsNullOrEmpty(text) || font.lineHeight <= 0) return;
+        if (font == null || text.IsEmpty || font.lineHeight <= 0) return;
         float scale = settings.fontSize > 0 ? settings.fontSize / font.size : 1f;
         ReadUnits(text, settings.richText);
         BreakLines(font, scale, settings.horizontalOverflow == eHorizontalWrapMode.Wrap ? settings.rect.width : float.PositiveInfinity);
@@ -43,11 +43,11 @@ public sealed class TextLayout
     }
 
     /// <summary>Width of <paramref name="text"/> on one line per '\n', without wrapping (the widest line).</summary>
-    public float MeasureWidth(string text, BitmapFont font, float fontSize, bool richText = true)
+    public float MeasureWidth(ReadOnlySpan<char> text, BitmapFont font, float fontSize, bool richText = true)
     {
         units.Clear();
         lines.Clear();
-        if (font == null || string.IsNullOrEmpty(text)) return 0;
+        if (font == null || text.IsEmpty) return 0;
         float scale = fontSize > 0 ? fontSize / font.size : 1f;
         ReadUnits(text, richText);
         BreakLines(font, scale, float.PositiveInfinity);
@@ -56,7 +56,7 @@ public sealed class TextLayout
         return w;
     }
 
-    private void ReadUnits(string text, bool richText)
+    private void ReadUnits(ReadOnlySpan<char> text, bool richText)
     {
         int depth = 0;
         for (int i = 0; i < text.Length; i++)
@@ -73,11 +73,12 @@ public sealed class TextLayout
     }
 
     /// <summary>Recognises a markup tag at <paramref name="at"/>; unknown tags stay as text.</summary>
-    private bool TryTag(string text, int at, ref int depth, out int end)
+    private bool TryTag(ReadOnlySpan<char> text, int at, ref int depth, out int end)
     {
-        end = text.IndexOf('>', at + 1);
+        end = text.Slice(at + 1).IndexOf('>');
         if (end < 0) return false;
-        var tag = text.AsSpan(at + 1, end - at - 1);
+        end += at + 1;
+        var tag = text.Slice(at + 1, end - at - 1);
         if (tag.SequenceEqual("b") || tag.SequenceEqual("/b") || tag.SequenceEqual("i") || tag.SequenceEqual("/i")) return true;
         if (tag.SequenceEqual("/color")) { if (depth > 0) depth--; return true; }
         if (tag.StartsWith("color=") && TryHexColor(tag.Slice(6), out var c))

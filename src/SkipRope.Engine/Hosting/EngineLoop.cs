@@ -10,7 +10,7 @@ using SkipRope.Engine.UI;
 
 namespace SkipRope.Engine.Hosting;
 
-/// <summary>The one frame loop: input, scene loads, behaviours, routines, calls, tweens, drawing.</summary>
+/// <summary>The one frame loop: input, scene loads, behaviours, routines and calls, tweens, drawing.</summary>
 public sealed class EngineLoop
 {
     public readonly IRenderer renderer;
@@ -30,21 +30,6 @@ public sealed class EngineLoop
         Sprites.renderer = renderer;
     }
 
-    /// <summary>Forgets every object, scene, call, tween and clock value; for a fresh process-like start.</summary>
-    public static void ResetAll()
-    {
-        World.Reset();
-        SceneManager.ClearRegistrations();
-        Resources.ResourceStore.ClearCache();
-        Time.Reset();
-        Platform.Application.Reset();
-        TweenManager.Clear();
-        EventSystem.Reset();
-        Sprites.Reset();
-        Fonts.BitmapFont.ClearCache();
-        InputQueue.Clear();
-    }
-
     public void RunFrame(float unscaledDeltaTime)
     {
         Time.Advance(unscaledDeltaTime);
@@ -60,7 +45,6 @@ public sealed class EngineLoop
         World.RunPendingStarts();
         EventSystem.Process(inputFrame);
         World.RunUpdates();
-        World.StepCoroutines();
         Scheduler.Step();
         TweenManager.Step();
         World.RunLateUpdates();

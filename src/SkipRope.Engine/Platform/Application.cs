@@ -1,3 +1,5 @@
+using SkipRope.Engine.Storage;
+
 namespace SkipRope.Engine.Platform;
 
 /// <summary>Device and process settings the game asks for, and the ways out of the process.</summary>
@@ -10,8 +12,8 @@ public static class Application
     public static int sleepTimeout { get; set; } = -1;
     /// <summary>Two-letter code of the system language ("ko", "en", …).</summary>
     public static string systemLanguage { get; set; } = "en";
-    /// <summary>The player's data folder.</summary>
-    public static string persistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "skiprope");
+    /// <summary>The player's data folder, as the host chose it.</summary>
+    public static string persistentDataPath => DataFolder.path;
     public static bool isFocused { get; internal set; } = true;
     public static bool quitRequested { get; private set; }
 

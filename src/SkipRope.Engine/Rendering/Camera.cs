@@ -18,7 +18,6 @@ public sealed class Camera : Component
     public Rect rect = new Rect(0, 0, 1, 1);
     public Color backgroundColor = Color.black;
     public float nearClipPlane = 0.3f;
-    public float farClipPlane = 1000f;
 
     private static readonly List<Camera> enabledCameras = new List<Camera>(2);
 
@@ -78,8 +77,6 @@ public sealed class Camera : Component
     /// <summary>The ray from the near plane through a viewport point, straight along the view axis.</summary>
     public Ray ViewportPointToRay(Vector3 viewport) =>
         new Ray(ViewportToWorldPoint(new Vector3(viewport.X, viewport.Y, nearClipPlane)), Vector3.UnitZ);
-
-    public Ray ScreenPointToRay(Vector3 screen) => ViewportPointToRay(ScreenToViewportPoint(screen));
 
     /// <summary>Maps world units to picture pixels (origin top left, y down), for drawing.</summary>
     public Matrix3x2 worldToPictureMatrix => WorldToPicture(transform.position, orthographicSize, pixelRect);

@@ -15,7 +15,5 @@ public readonly struct Ray
         this.direction = len > 0 ? direction / len : Vector3.Zero;
     }
 
-    public Vector3 GetPoint(float distance) => origin + direction * distance;
-
     public override string ToString() => $"Ray({origin}, {direction})";
 }

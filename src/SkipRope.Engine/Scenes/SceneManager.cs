@@ -24,8 +24,6 @@ public static class SceneManager
     /// <summary>Registers the code that builds the scene <paramref name="sceneName"/>.</summary>
     public static void Register(string sceneName, Action build) => builders[sceneName] = build;
 
-    public static bool IsRegistered(string sceneName) => builders.ContainsKey(sceneName);
-
     public static bool IsLoading(string sceneName)
     {
         for (int i = 0; i < pending.Count; i++) if (pending[i].name == sceneName) return true;

@@ -1,20 +1,17 @@
-using SkipRope.Engine.Core;
-
 namespace SkipRope.Engine.Scheduling;
 
-/// <summary>A handle to a delayed or repeating call; cancel it or ask its state.</summary>
-public sealed class ScheduledCall
+/// <summary>A handle to a delayed or repeating call: cancel it or ask whether it is still to run.</summary>
+public readonly struct ScheduledCall
 {
-    internal Component owner;
-    internal string name;
-    internal Action action;
-    internal double dueTime;
-    internal float repeatRate;
+    private readonly int id;
 
-    public bool IsCancelled { get; internal set; }
-    public bool IsDone { get; internal set; }
-    public bool IsPending => !IsCancelled && !IsDone;
-    public string Name => name;
+    internal ScheduledCall(int id) { this.id = id; }
 
-    public void Cancel() => IsCancelled = true;
+    /// <summary>True while the call (or the next run of a repeating one) is still to come.</summary>
+    public bool IsPending => id != 0 && Scheduler.IsPending(id);
+
+    public void Cancel()
+    {
+        if (id != 0) Scheduler.Cancel(id);
+    }
 }

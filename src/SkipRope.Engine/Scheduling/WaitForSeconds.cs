@@ -2,14 +2,19 @@ using SkipRope.Engine.Timing;
 
 namespace SkipRope.Engine.Scheduling;
 
-/// <summary>Waits a number of game seconds; frozen while the time scale is 0. Reusable.</summary>
+/// <summary>Holds a routine for a number of seconds of one clock (game time unless told). Reusable.</summary>
 public sealed class WaitForSeconds : IYieldInstruction
 {
     private readonly float seconds;
+    private readonly eClock clock;
     private double endTime;
 
-    public WaitForSeconds(float seconds) { this.seconds = seconds; }
+    public WaitForSeconds(float seconds, eClock clock = eClock.Game)
+    {
+        this.seconds = seconds;
+        this.clock = clock;
+    }
 
-    public void Begin() => endTime = Time.time + seconds;
-    public bool KeepWaiting() => Time.time < endTime - 1e-7;
+    public void Begin() => endTime = Clocks.Now(clock) + seconds;
+    public bool KeepWaiting() => !Clocks.Reached(clock, endTime);
 }

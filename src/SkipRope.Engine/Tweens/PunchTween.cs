@@ -4,36 +4,43 @@ using SkipRope.Engine.Core;
 namespace SkipRope.Engine.Tweens;
 
 /// <summary>
-/// Shakes the local position or scale around its value at the start and comes back to it:
+/// Shakes the local position around its value at the start and comes back to it:
 /// <c>vibrato</c> swings that shrink to nothing, the backward swings scaled by <c>elasticity</c>.
 /// </summary>
-sealed class PunchTween : Tween
+sealed class PunchTween : TweenRunner
 {
-    readonly Transform transform;
-    readonly bool scale;
-    readonly Vector3 punch;
-    readonly int vibrato;
-    readonly float elasticity;
+    Transform transform;
+    Vector3 punch;
+    int vibrato;
+    float elasticity;
     Vector3 origin;
 
-    public PunchTween(Transform transform, bool scale, Vector3 punch, float duration, int vibrato, float elasticity) : base(duration)
+    public static Tween Start(Transform transform, Vector3 punch, float duration, int vibrato, float elasticity)
     {
-        this.transform = transform;
-        this.scale = scale;
-        this.punch = punch;
-        this.vibrato = Math.Max(1, vibrato);
-        this.elasticity = Math.Clamp(elasticity, 0f, 1f);
-        SetTarget(transform);
+        var t = TweenPool<PunchTween>.Take();
+        t.transform = transform;
+        t.punch = punch;
+        t.vibrato = Math.Max(1, vibrato);
+        t.elasticity = Math.Clamp(elasticity, 0f, 1f);
+        var handle = t.Begin(duration);
+        t.SetTarget(transform);
+        return handle;
     }
 
-    protected override void Capture() => origin = scale ? transform.localScale : transform.localPosition;
+    protected override void Release()
+    {
+        transform = null;
+        TweenPool<PunchTween>.Return(this);
+    }
+
+    protected override void Capture() => origin = transform.localPosition;
 
     protected override void Apply(float p)
     {
         float wave = MathF.Sin(p * vibrato * MathF.PI);
         if (wave < 0f) wave *= elasticity;
         var v = origin + punch * (wave * (1f - p));
-        if (scale) transform.localScale = v; else transform.localPosition = v;
+        transform.localPosition = v;
     }
 
     // A punch has no end value to come from.

@@ -1,30 +1,69 @@
+using SkipRope.Engine.UI;
+
 namespace SkipRope.Engine.Tweens;
 
 /// <summary>
 /// Types a string over the present text: the first n visible characters of the new text replace
-/// those of the old one. Markup tags (&lt;...&gt;) count as no characters and appear whole.
+/// those of the old one. Markup tags (&lt;...&gt;) count as no characters and appear whole. On a
+/// label it writes characters, not strings, so typing allocates nothing.
 /// </summary>
-sealed class TextTween : Tween
+sealed class TextTween : TweenRunner
 {
-    readonly Func<string> get;
-    readonly Action<string> set;
-    string start = "", end;
+    Text label;
+    Func<string> get;
+    Action<string> set;
+    string start = "", end = "";
     int endVisible, startVisible;
-    int shown = -1;
+    int shown;
     bool captured;
+    const int MIN_COMPOSED = 64;
+    char[] composed = Array.Empty<char>();
 
-    public TextTween(Func<string> get, Action<string> set, string to, float duration) : base(duration)
+    public static Tween Start(Text label, string to, float duration) => Start(label, null, null, to, duration);
+
+    public static Tween Start(Func<string> get, Action<string> set, string to, float duration) => Start(null, get, set, to, duration);
+
+    static Tween Start(Text label, Func<string> get, Action<string> set, string to, float duration)
     {
-        this.get = get;
-        this.set = set;
-        end = to ?? "";
+        var t = TweenPool<TextTween>.Take();
+        t.label = label;
+        t.get = get;
+        t.set = set;
+        t.start = "";
+        t.end = to ?? "";
+        t.shown = -1;
+        t.captured = false;
+        return t.Begin(duration);
+    }
+
+    protected override void Release()
+    {
+        label = null;
+        get = null;
+        set = null;
+        start = end = "";
+        TweenPool<TextTween>.Return(this);
+    }
+
+    string Read() => (label != null ? label.text : get()) ?? "";
+
+    void Write(string s)
+    {
+        if (label != null) label.text = s;
+        else set(s);
+    }
+
+    void Write(ReadOnlySpan<char> s)
+    {
+        if (label != null) label.SetText(s);
+        else set(s.ToString());
     }
 
     protected override void Capture()
     {
         if (captured) return;
         captured = true;
-        start = get() ?? "";
+        start = Read();
         Measure();
     }
 
@@ -39,24 +78,30 @@ sealed class TextTween : Tween
         int n = (int)MathF.Round(Math.Clamp(p, 0f, 1f) * endVisible, MidpointRounding.AwayFromZero);
         if (n == shown) return;
         shown = n;
-        set(Compose(n));
+        if (n >= endVisible) { Write(end); return; }
+        Write(Compose(n));
     }
 
     protected override void SwapToFrom()
     {
-        (start, end) = (end, get() ?? "");
+        (start, end) = (end, Read());
         captured = true;
         Measure();
         shown = 0;
-        set(start);
+        Write(start);
     }
 
-    internal string Compose(int n)
+    /// <summary>The first <paramref name="n"/> visible characters of the end text, then the rest of the start text.</summary>
+    ReadOnlySpan<char> Compose(int n)
     {
-        if (n >= endVisible) return end;
-        string head = end.Substring(0, IndexAfterVisible(end, n));
-        if (n >= startVisible) return head;
-        return head + start.Substring(IndexAfterVisible(start, n));
+        var head = end.AsSpan(0, IndexAfterVisible(end, n));
+        var tail = n >= startVisible ? ReadOnlySpan<char>.Empty : start.AsSpan(IndexAfterVisible(start, n));
+        int length = head.Length + tail.Length;
+        // Grown once to a message's size, not once per character.
+        if (composed.Length < length) composed = new char[Math.Max(length, Math.Max(MIN_COMPOSED, composed.Length * 2))];
+        head.CopyTo(composed);
+        tail.CopyTo(composed.AsSpan(head.Length));
+        return composed.AsSpan(0, length);
     }
 
     /// <summary>Characters outside markup tags.</summary>

@@ -4,19 +4,29 @@ using SkipRope.Engine.Core;
 namespace SkipRope.Engine.Tweens;
 
 /// <summary>Animates one transform property without delegates; single axes and angles use X.</summary>
-sealed class TransformTween : Tween
+sealed class TransformTween : TweenRunner
 {
-    readonly Transform transform;
-    readonly eTransformProperty property;
+    Transform transform;
+    eTransformProperty property;
     Vector3 start, end;
     bool captured;
 
-    public TransformTween(Transform transform, eTransformProperty property, Vector3 to, float duration) : base(duration)
+    public static Tween Start(Transform transform, eTransformProperty property, Vector3 to, float duration)
     {
-        this.transform = transform;
-        this.property = property;
-        end = to;
-        SetTarget(transform);
+        var t = TweenPool<TransformTween>.Take();
+        t.transform = transform;
+        t.property = property;
+        t.end = to;
+        t.captured = false;
+        var handle = t.Begin(duration);
+        t.SetTarget(transform);
+        return handle;
+    }
+
+    protected override void Release()
+    {
+        transform = null;
+        TweenPool<TransformTween>.Return(this);
     }
 
     bool IsAngle => property == eTransformProperty.Rotation || property == eTransformProperty.LocalRotation;

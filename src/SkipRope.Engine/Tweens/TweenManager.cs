@@ -5,10 +5,12 @@ namespace SkipRope.Engine.Tweens;
 /// <summary>Steps every running tween once per frame and finds them by target.</summary>
 public static class TweenManager
 {
-    static readonly List<Tween> tweens = new List<Tween>(256);
+    static readonly List<TweenRunner> tweens = new List<TweenRunner>(256);
+
+    public const eEase DEFAULT_EASE = eEase.OutQuad;
 
     /// <summary>Ease given to new tweens that are not told otherwise.</summary>
-    public static eEase defaultEase = eEase.OutQuad;
+    public static eEase defaultEase = DEFAULT_EASE;
 
     /// <summary>Tweens still running (including ones made this frame).</summary>
     public static int activeCount
@@ -21,7 +23,7 @@ public static class TweenManager
         }
     }
 
-    internal static void Add(Tween tween) => tweens.Add(tween);
+    internal static void Add(TweenRunner tween) => tweens.Add(tween);
 
     /// <summary>Advances every tween made before this frame; tweens made during it start next frame.</summary>
     public static void Step()
@@ -56,18 +58,19 @@ public static class TweenManager
     /// <summary>Drops every tween without completing it.</summary>
     public static void Clear()
     {
-        for (int i = 0; i < tweens.Count; i++) tweens[i].Kill();
+        for (int i = 0; i < tweens.Count; i++) tweens[i].Recycle();
         tweens.Clear();
     }
 
-    // In place, so that tweens added by callbacks during a step are kept and nothing is allocated.
+    // In place, so that tweens added by callbacks during a step are kept and nothing is allocated;
+    // ended tweens go back to their pools here, once no step can reach them any more.
     static void Compact()
     {
         int write = 0;
         for (int read = 0; read < tweens.Count; read++)
         {
             var tween = tweens[read];
-            if (tween.IsFinished) continue;
+            if (tween.IsFinished) { tween.Recycle(); continue; }
             tweens[write++] = tween;
         }
         if (write < tweens.Count) tweens.RemoveRange(write, tweens.Count - write);

@@ -1,36 +1,53 @@
 namespace SkipRope.Engine.Tweens;
 
-/// <summary>Animates a value of any kind through a getter and a setter, blended by the given interpolation.</summary>
-sealed class ValueTween<T> : Tween
+/// <summary>
+/// Animates a value of any kind through a getter and a setter on a state object, blended by the
+/// given interpolation. Static getters and setters over the state keep a tween free of closures.
+/// </summary>
+sealed class ValueTween<TState, T> : TweenRunner
 {
-    readonly Func<T> get;
-    readonly Action<T> set;
-    readonly Func<T, T, float, T> lerp;
+    TState state;
+    Func<TState, T> get;
+    Action<TState, T> set;
+    Func<T, T, float, T> lerp;
     T start, end;
     bool captured;
 
-    public ValueTween(Func<T> get, Action<T> set, T to, float duration, Func<T, T, float, T> lerp) : base(duration)
+    public static Tween Start(TState state, Func<TState, T> get, Action<TState, T> set, T to, float duration, Func<T, T, float, T> lerp)
     {
-        this.get = get;
-        this.set = set;
-        this.lerp = lerp;
-        end = to;
+        var t = TweenPool<ValueTween<TState, T>>.Take();
+        t.state = state;
+        t.get = get;
+        t.set = set;
+        t.lerp = lerp;
+        t.end = to;
+        t.captured = false;
+        return t.Begin(duration);
+    }
+
+    protected override void Release()
+    {
+        state = default;
+        get = null;
+        set = null;
+        start = end = default;
+        TweenPool<ValueTween<TState, T>>.Return(this);
     }
 
     protected override void Capture()
     {
         if (captured) return;
         captured = true;
-        start = get();
+        start = get(state);
     }
 
-    protected override void Apply(float p) => set(lerp(start, end, p));
+    protected override void Apply(float p) => set(state, lerp(start, end, p));
 
     protected override void SwapToFrom()
     {
         start = end;
-        end = get();
+        end = get(state);
         captured = true;
-        set(start);
+        set(state, start);
     }
 }

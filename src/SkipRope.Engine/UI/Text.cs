@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Rendering;
@@ -14,7 +15,16 @@ public sealed class Text : Graphic
         new Vector2(-0.7071f, -0.7071f), new Vector2(0.7071f, -0.7071f), new Vector2(-0.7071f, 0.7071f), new Vector2(0.7071f, 0.7071f),
     };
 
+    // "-2147483648": the longest whole number.
+    private const int NUMBER_CAPACITY = 11;
+
+    // The text is a string, or characters set without one (counts, typing) until someone reads it.
     private string value = "";
+    // Room for any whole number from the start, so that a pooled label shown for the first
+    // time in the middle of a game allocates nothing.
+    private char[] chars = new char[NUMBER_CAPACITY];
+    private int charCount;
+    private int changes;
     /// <summary>The font; null uses <see cref="BitmapFont.Default"/>.</summary>
     public BitmapFont font;
     /// <summary>Canvas pixels for the font's reference size.</summary>
@@ -29,21 +39,47 @@ public sealed class Text : Graphic
 
     private readonly TextLayout layout = new TextLayout();
     private static readonly TextLayout measurer = new TextLayout();
-    private string laidText;
+    private int laidChanges = -1;
     private BitmapFont laidFont;
     private TextSettings laidSettings;
     private bool laid;
 
     public string text
     {
-        get => value;
-        set => this.value = value ?? "";
+        get => value ??= new string(chars, 0, charCount);
+        set
+        {
+            value ??= "";
+            if (ReferenceEquals(this.value, value)) return;
+            this.value = value;
+            changes++;
+        }
     }
+
+    /// <summary>Sets the text from characters, making no string unless <see cref="text"/> is read.</summary>
+    public void SetText(ReadOnlySpan<char> characters)
+    {
+        if (chars.Length < characters.Length) chars = new char[Math.Max(characters.Length, chars.Length * 4)];
+        characters.CopyTo(chars);
+        charCount = characters.Length;
+        value = null;
+        changes++;
+    }
+
+    /// <summary>Shows a whole number in decimal, making no string.</summary>
+    public void SetNumber(int number)
+    {
+        Span<char> digits = stackalloc char[NUMBER_CAPACITY];
+        number.TryFormat(digits, out int written, default, CultureInfo.InvariantCulture);
+        SetText(digits.Slice(0, written));
+    }
+
+    private ReadOnlySpan<char> Characters => value != null ? value.AsSpan() : chars.AsSpan(0, charCount);
 
     public BitmapFont activeFont => font ?? BitmapFont.Default;
 
     /// <summary>Width of the text on unbroken lines (widest line), in canvas pixels.</summary>
-    public float preferredWidth => measurer.MeasureWidth(value, activeFont, fontSize, supportRichText);
+    public float preferredWidth => measurer.MeasureWidth(Characters, activeFont, fontSize, supportRichText);
 
     /// <summary>Height of the laid-out block in the current rectangle, in canvas pixels.</summary>
     public float preferredHeight { get { EnsureLayout(); return layout.height; } }
@@ -63,9 +99,9 @@ public sealed class Text : Graphic
             lineSpacing = lineSpacing,
             richText = supportRichText,
         };
-        if (laid && ReferenceEquals(laidText, value) && laidFont == f && Same(laidSettings, s)) return;
-        layout.Layout(value, f, s);
-        laidText = value;
+        if (laid && laidChanges == changes && laidFont == f && Same(laidSettings, s)) return;
+        layout.Layout(Characters, f, s);
+        laidChanges = changes;
         laidFont = f;
         laidSettings = s;
         laid = true;
@@ -78,7 +114,7 @@ public sealed class Text : Graphic
 
     protected internal override void DrawGraphic(IRenderer renderer, in Matrix3x2 localToPicture)
     {
-        if (value.Length == 0) return;
+        if (Characters.IsEmpty) return;
         var c = drawColor;
         if (c.a <= 0f) return;
         EnsureLayout();

@@ -70,7 +70,7 @@ public sealed class App : Component
         GoogleAPI.CreateAndLoadRewardedAd();
     }
 
-    private static void PrepareObjectPool()
+    internal static void PrepareObjectPool()
     {
         var pool = PoolManager.GetInstance();
         pool.ReserveInstantiate(PoolPrefabs.MAGIC_BLAST, MAGIC_BLAST_COPIES);

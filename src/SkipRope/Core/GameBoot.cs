@@ -1,6 +1,6 @@
 using SkipRope.AutoPlay;
 using SkipRope.Engine.Diagnostics;
-using SkipRope.Engine.Hosting;
+using SkipRope.Launch;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.Randomness;
 using SkipRope.Engine.Scenes;
@@ -21,13 +21,14 @@ public static class GameBoot
     /// <summary>The options the game was launched with.</summary>
     public static LaunchOptions options { get; private set; } = new LaunchOptions();
 
-    public static void Start(LaunchOptions launchOptions)
+    /// <summary>Boots the game; <paramref name="services"/>, when given, replaces the services' settings the command line would give.</summary>
+    public static void Start(LaunchOptions launchOptions, ServicesOptions services = null)
     {
         options = launchOptions ?? new LaunchOptions();
         if (options.seed.HasValue) RandomSource.Seed(options.seed.Value);
         if (!string.IsNullOrEmpty(options.lang)) Application.systemLanguage = options.lang;
         GlobalContext.launchLanguage = options.lang;
-        GoogleAPI.Configure(ServicesFrom(options));
+        GoogleAPI.Configure(services ?? ServicesFrom(options));
         // On a fixed step the wall clock (cool-downs, the fever grace) must keep pace with the
         // frames, however much faster than real time they run.
         if (options.headless || options.fixedStep.HasValue) LocalClock.Source = new FrameClock(DateTime.Now);
@@ -35,14 +36,6 @@ public static class GameBoot
         GameContent.Register();
         SceneCatalog.RegisterAll();
         SceneManager.LoadScene(SceneLoader.GetSceneName(SceneLoader.eSceneType.App));
-    }
-
-    /// <summary>Closes what outlives a frame (the leaderboard database) when the program ends.</summary>
-    public static void Stop()
-    {
-        // The process is ending either way: a failure here is worth a log line, not a crash.
-        try { GoogleAPI.Shutdown(); }
-        catch (Exception e) { Log.Error("shutdown: {0}", e.Message); }
     }
 
     private static ServicesOptions ServicesFrom(LaunchOptions launch)

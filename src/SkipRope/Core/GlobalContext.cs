@@ -26,7 +26,7 @@ public sealed class GlobalContext
 
     public static GlobalContext GetInstance() => instance ??= new GlobalContext();
 
-    /// <summary>Forgets the instance, as a new process would; for tests.</summary>
+    /// <summary>Forgets the instance, as a new process would.</summary>
     internal static void ResetInstance()
     {
         instance = null;

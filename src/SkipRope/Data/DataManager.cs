@@ -41,8 +41,8 @@ public sealed class DataManager
     /// <summary>The instance when one has been made, else null; for readers that must not make one as a side effect.</summary>
     public static DataManager existing => instance;
 
-    /// <summary>Forgets the instance, as a new process would; for tests.</summary>
-    internal static void ResetInstance() => instance = null;
+    /// <summary>Makes <paramref name="tables"/> the instance (null forgets it, as a new process would); for sessions and tests.</summary>
+    internal static void UseInstance(DataManager tables) => instance = tables;
 
     public eLanguageType LanguageType => languageType;
 

@@ -34,8 +34,8 @@ public sealed class InfoManager
 
     public static InfoManager GetInstance() => instance ??= new InfoManager();
 
-    /// <summary>Forgets the instance, as a new process would; for tests.</summary>
-    internal static void ResetInstance() => instance = null;
+    /// <summary>Makes <paramref name="progress"/> the instance (null forgets it, as a new process would); for sessions and tests.</summary>
+    internal static void UseInstance(InfoManager progress) => instance = progress;
 
     /// <summary>
     /// Reads the progress file; a first run starts from fresh progress and saves it. Members that

@@ -210,7 +210,7 @@ public sealed class UICharacter : UIBase
 
     private void MoveList(float normalized, float duration)
     {
-        scrollTween?.Kill();
+        scrollTween.Kill();
         scrollTween = ValueTweens.To(getScroll, setScroll, normalized, duration).SetTarget(scrollRect);
     }
 

@@ -13,7 +13,7 @@ public sealed class ScoreBoard : Component
     protected override void OnEnable()
     {
         var info = InfoManager.GetInstance();
-        if (txtCount != null) txtCount.text = info.GetJumpRopeCount().ToString();
-        if (txtBest != null) txtBest.text = info.GetBestScore().ToString();
+        if (txtCount != null) txtCount.SetNumber(info.GetJumpRopeCount());
+        if (txtBest != null) txtBest.SetNumber(info.GetBestScore());
     }
 }

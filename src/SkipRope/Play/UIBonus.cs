@@ -40,10 +40,10 @@ public sealed class UIBonus : UIBase
     /// <summary>Stops the flight and puts the coin back at its start point.</summary>
     public void ResetBonusCoin()
     {
-        leftWingTween?.Kill();
-        rightWingTween?.Kill();
-        swayTween?.Kill();
-        bobTween?.Kill();
+        leftWingTween.Kill();
+        rightWingTween.Kill();
+        swayTween.Kill();
+        bobTween.Kill();
         touchBonusCoin.transform.position = START_POSITION;
     }
 

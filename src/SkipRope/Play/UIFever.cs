@@ -48,6 +48,7 @@ public sealed class UIFever : UIBase
     private int feverGoalCount;
     private float feverDuration;
 
+    private Action startFever;
     private Action endFever;
     private Action bannerOut;
     private Action hideFeverMode;
@@ -60,6 +61,7 @@ public sealed class UIFever : UIBase
 
     private void Initialize()
     {
+        startFever ??= StartFever;
         endFever ??= EndFever;
         bannerOut ??= MoveBannerOut;
         hideFeverMode ??= HideFeverMode;
@@ -78,10 +80,9 @@ public sealed class UIFever : UIBase
         if (f >= 1f) return;
         // A goal of 0 makes the step infinite: the first jump fills the gauge.
         float t = f + 1f / (float)feverGoalCount;
-        imgFeverGauge.TweenFill(t, FILL_STEP_DURATION).OnComplete(() =>
-        {
-            if (t >= FEVER_START_THRESHOLD) StartFever();
-        });
+        var fill = imgFeverGauge.TweenFill(t, FILL_STEP_DURATION);
+        // Each step judges its own end value, whatever the gauge shows when it lands.
+        if (t >= FEVER_START_THRESHOLD) fill.OnComplete(startFever);
     }
 
     public void StartFever()

@@ -45,9 +45,13 @@ public sealed class UIGame : UIBase
     Vector3 originBubbleLPos;
     eCharacter characterId;
     int bonusCoinCount;
-    Coroutine npcMessages;
     Action returnBubble;
     Action settleBubble;
+    Action<Vector3> knockBubble;
+    Action<CoinLanding> coinLanded;
+
+    /// <summary>What a coin flight does when it lands: show a total, or count up to a paid reward.</summary>
+    readonly record struct CoinLanding(GameObject coin, int total, bool reward);
 
     public override void Init(UIBaseParam param = null)
     {
@@ -65,9 +69,11 @@ public sealed class UIGame : UIBase
         txtMessageL.text = data.GetStringData(eString.Touch);
         txtJumpL.text = data.GetStringData(eString.Jump);
         txtMessageR.TweenText(data.GetStringData(eString.Start), TYPE_DURATION);
-        txtCoin.text = InfoManager.GetInstance().GetCurrentCoin().ToString();
+        txtCoin.SetNumber(InfoManager.GetInstance().GetCurrentCoin());
         returnBubble = ReturnBubble;
         settleBubble = SettleBubble;
+        knockBubble = KnockBubble;
+        coinLanded = CoinLanded;
     }
 
     /// <summary>The prompt gives way to the count; cheering messages start.</summary>
@@ -76,14 +82,13 @@ public sealed class UIGame : UIBase
         txtMessageL.gameObject.SetActive(false);
         txtJumpL.gameObject.SetActive(true);
         txtCountL.gameObject.SetActive(true);
-        npcMessages = StartCoroutine(ProcessNpcMessages());
+        StartCoroutine(ProcessNpcMessages());
     }
 
     /// <summary>Game over: the messages stop, the pause button and the jump surface go away.</summary>
     public void Stop()
     {
         StopAllCoroutines();
-        npcMessages = null;
         btnPause.gameObject.SetActive(false);
         panTouchJump.gameObject.SetActive(false);
     }
@@ -144,11 +149,7 @@ public sealed class UIGame : UIBase
         var d = away.LengthSquared() > 0f ? Vector3.Normalize(away) : Vector3.Zero;
 
         label.transform.TweenScale(1.4f, 1.0f).From().SetEase(eEase.InOutBack);
-        label.transform.TweenMove(touch, POP_DURATION).From().SetEase(eEase.InOutBack).OnComplete(() =>
-        {
-            bubble.TweenScale(1.2f, 0.3f).From().SetEase(eEase.InOutBack).OnComplete(settleBubble);
-            bubble.TweenPunchPosition(d * 10f, 0.3f, 10, 1f).OnComplete(returnBubble);
-        });
+        label.transform.TweenMove(touch, POP_DURATION).From().SetEase(eEase.InOutBack).OnComplete(OneShot<Vector3>.Bind(knockBubble, d));
         label.SetActive(true);
 
         if (IsCoinCount(n)) AddJumpCoin();
@@ -158,11 +159,7 @@ public sealed class UIGame : UIBase
     public void AddJumpCoin()
     {
         int total = InfoManager.GetInstance().AddCoin(1);
-        FlyCoin(TouchPoint(), () =>
-        {
-            txtCoin.text = total.ToString();
-            onPlaySound?.Invoke(eAudioClip.Coin);
-        });
+        FlyCoin(TouchPoint(), total, reward: false);
     }
 
     public void SetGroundEffect(bool isShow)
@@ -173,15 +170,7 @@ public sealed class UIGame : UIBase
     public void JumpEnd() { }
 
     /// <summary>A paid reward: a coin flies in from the middle and the total counts up to <paramref name="targetCoin"/>.</summary>
-    public void GiveRewardedAd(int targetCoin)
-    {
-        FlyCoin(Vector3.Zero, () =>
-        {
-            onPlaySound?.Invoke(eAudioClip.Coin);
-            int shown = int.TryParse(txtCoin.text, out int value) ? value : 0;
-            ValueTweens.To(() => shown, v => { shown = v; txtCoin.text = v.ToString(); }, targetCoin, 0.5f).SetTarget(txtCoin);
-        });
-    }
+    public void GiveRewardedAd(int targetCoin) => FlyCoin(Vector3.Zero, targetCoin, reward: true);
 
     bool IsCoinCount(int n) => bonusCoinCount != 0 && n % bonusCoinCount == 0;
 
@@ -190,28 +179,53 @@ public sealed class UIGame : UIBase
         var label = PoolManager.GetInstance().Instantiate(PoolPrefabs.TXT_COUNT, countParent);
         // A copy returned mid-animation must not be pulled back by its old tweens.
         label.transform.KillTweens();
-        label.GetComponent<Text>().text = n.ToString();
+        label.GetComponent<Text>().SetNumber(n);
         txtCountGo = label;
         return label;
     }
 
-    void FlyCoin(Vector3 from, Action landed)
+    void FlyCoin(Vector3 from, int total, bool reward)
     {
         var coin = PoolManager.GetInstance().Instantiate(PoolPrefabs.ICO_COIN, transform);
         var image = coin.GetComponent<Image>();
         coin.transform.KillTweens();
         image.KillTweens();
-        coin.transform.TweenMove(from, COIN_FLIGHT).From().SetEase(eEase.InOutBack).OnComplete(() =>
-        {
-            PoolManager.GetInstance().InvokeRelease(coin, 0f);
-            var counter = icoCoin.transform;
-            counter.localScale = Vector3.One;
-            counter.TweenScale(1.4f, POP_DURATION).From();
-            landed();
-        });
+        coin.transform.TweenMove(from, COIN_FLIGHT).From().SetEase(eEase.InOutBack)
+            .OnComplete(OneShot<CoinLanding>.Bind(coinLanded, new CoinLanding(coin, total, reward)));
         coin.transform.TweenScale(0.5f, COIN_FLIGHT).From().SetEase(eEase.InOutBack);
         image.TweenAlpha(0.2f, COIN_FLIGHT).From();
         coin.SetActive(true);
+    }
+
+    void CoinLanded(CoinLanding landing)
+    {
+        PoolManager.GetInstance().InvokeRelease(landing.coin, 0f);
+        var counter = icoCoin.transform;
+        counter.localScale = Vector3.One;
+        counter.TweenScale(1.4f, POP_DURATION).From();
+        if (landing.reward)
+        {
+            onPlaySound?.Invoke(eAudioClip.Coin);
+            CountCoinsUpTo(landing.total);
+            return;
+        }
+        txtCoin.SetNumber(landing.total);
+        onPlaySound?.Invoke(eAudioClip.Coin);
+    }
+
+    // Its own method: the closure would otherwise be made for every landing.
+    void CountCoinsUpTo(int target)
+    {
+        int shown = int.TryParse(txtCoin.text, out int value) ? value : 0;
+        ValueTweens.To(() => shown, v => { shown = v; txtCoin.SetNumber(v); }, target, 0.5f).SetTarget(txtCoin);
+    }
+
+    /// <summary>A fever label has landed: the bubble pops and is knocked away from the finger, then comes back.</summary>
+    void KnockBubble(Vector3 away)
+    {
+        var bubble = imgBubbleL.transform;
+        bubble.TweenScale(1.2f, 0.3f).From().SetEase(eEase.InOutBack).OnComplete(settleBubble);
+        bubble.TweenPunchPosition(away * 10f, 0.3f, 10, 1f).OnComplete(returnBubble);
     }
 
     void SettleBubble() => imgBubbleL.transform.localScale = Vector3.One;

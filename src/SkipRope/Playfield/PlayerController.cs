@@ -35,6 +35,7 @@ public class PlayerController : ControllerBase
 
     Action<TrackEntry> dieComplete;
     Action feverReturned;
+    JumpRoutine jumpRoutine;
 
     public void Init() => SetPlayer();
 
@@ -56,28 +57,64 @@ public class PlayerController : ControllerBase
         StartCoroutine(JumpImpl());
     }
 
-    public IEnumerator JumpImpl()
+    /// <summary>The jump routine; one reused object, so a jump leaves nothing behind.</summary>
+    public IEnumerator JumpImpl() => (jumpRoutine ??= new JumpRoutine(this)).Restart();
+
+    Vector3 BeginJump()
     {
-        var velocity = new Vector3(0f, jumpPower, 0f);
         isJumping = true;
         anim.state.SetAnimation(0, ANIM_JUMP, false);
         onPlaySound?.Invoke(eAudioClip.Jump);
-        while (true)
+        return new Vector3(0f, jumpPower, 0f);
+    }
+
+    /// <summary>One frame of the flight; false once it has landed.</summary>
+    bool StepJump(ref Vector3 velocity)
+    {
+        float dt = Time.deltaTime;
+        velocity.Y -= gravity * dt;
+        MoveAlongOwnAxes(velocity * dt);
+        var position = transform.position;
+        if (!(position.Y < GROUND_Y)) return true;
+        transform.position = new Vector3(position.X, GROUND_Y, position.Z);
+        anim.state.SetAnimation(0, ANIM_IDLE, true);
+        onJumpEnd?.Invoke();
+        isJumping = false;
+        return false;
+    }
+
+    sealed class JumpRoutine : IEnumerator
+    {
+        readonly PlayerController player;
+        Vector3 velocity;
+        bool begun;
+        bool landed;
+
+        public JumpRoutine(PlayerController player) { this.player = player; }
+
+        public JumpRoutine Restart()
         {
-            float dt = Time.deltaTime;
-            velocity.Y -= gravity * dt;
-            MoveAlongOwnAxes(velocity * dt);
-            var position = transform.position;
-            if (position.Y < GROUND_Y)
-            {
-                transform.position = new Vector3(position.X, GROUND_Y, position.Z);
-                anim.state.SetAnimation(0, ANIM_IDLE, true);
-                onJumpEnd?.Invoke();
-                isJumping = false;
-                yield break;
-            }
-            yield return null;
+            begun = false;
+            landed = false;
+            return this;
         }
+
+        public object Current => null;
+
+        public bool MoveNext()
+        {
+            if (landed) return false;
+            if (!begun)
+            {
+                begun = true;
+                velocity = player.BeginJump();
+            }
+            if (player.StepJump(ref velocity)) return true;
+            landed = true;
+            return false;
+        }
+
+        public void Reset() => Restart();
     }
 
     public override void StartFever()

@@ -42,7 +42,7 @@ public static class GoogleAPI
     public static void CheckAppServices()
     {
         var status = AppServicesCheck.Run(ServicesFolder, AudioSystem.Device);
-        MainThreadQueue.GetInstance().Post(() =>
+        MainThreadQueue.Post(() =>
         {
             if (status != eDependencyStatus.Available) Log.Error(DEPENDENCY_ERROR, status.ToString());
         });

@@ -39,7 +39,7 @@ public sealed class LocalGameServices
             eSignInOutcome.Cancel => eSignInStatus.Canceled,
             _ => eSignInStatus.Success,
         };
-        MainThreadQueue.GetInstance().Post(() =>
+        MainThreadQueue.Post(() =>
         {
             isSignedIn = status == eSignInStatus.Success;
             if (debugLogging) Log.Info("GameServices: sign-in {0}", status);
@@ -51,7 +51,7 @@ public sealed class LocalGameServices
     public void ReportScore(long score, string boardId, Action<bool> onComplete)
     {
         bool stored = isSignedIn && store.ReportScore(boardId, player, score, DateTime.UtcNow.Ticks);
-        MainThreadQueue.GetInstance().Post(() => onComplete(stored));
+        MainThreadQueue.Post(() => onComplete(stored));
     }
 
     /// <summary>Reports <paramref name="score"/> when the signed-in player's row on the board is lower or missing, as after a run that ended between its save and its report.</summary>
@@ -66,7 +66,7 @@ public sealed class LocalGameServices
     /// <summary>Opens the screen of every leaderboard over the game.</summary>
     public void ShowLeaderboardUI(Action<eLeaderboardStatus> onComplete)
     {
-        MainThreadQueue.GetInstance().Post(() =>
+        MainThreadQueue.Post(() =>
         {
             var boards = new List<LeaderboardView>(boardIds.Length);
             for (int i = 0; i < boardIds.Length; i++)

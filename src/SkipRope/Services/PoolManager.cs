@@ -26,11 +26,10 @@ public sealed class PoolManager : Component
     /// <summary>The free copies: inactive children of the pool, longest free first.</summary>
     public List<GameObject> goList;
 
-    private struct PendingRelease { public GameObject go; public double dueTime; }
-    private readonly List<PendingRelease> pendingReleases = new List<PendingRelease>(256);
     /// <summary>Copies handed out and not back yet.</summary>
     private readonly List<GameObject> lentList = new List<GameObject>(256);
     private Action<Scene> reclaimFromScene;
+    private Action<object> returnLater;
     private readonly List<Component> componentScratch = new List<Component>();
 
     public static PoolManager GetInstance()
@@ -62,6 +61,7 @@ public sealed class PoolManager : Component
             return;
         }
         reclaimFromScene = ReclaimFromScene;
+        returnLater = go => ReturnNow((GameObject)go);
         SceneManager.sceneUnloading += reclaimFromScene;
     }
 
@@ -119,8 +119,8 @@ public sealed class PoolManager : Component
         if (go == null || go.IsDestroyed) return;
         if (time > 0)
         {
-            // A timer entry rather than a routine per copy: fever returns several copies every frame.
-            pendingReleases.Add(new PendingRelease { go = go, dueTime = Time.time + time });
+            // A scheduled call rather than a routine per copy: fever returns several copies every frame.
+            Scheduler.Post(returnLater, go, time, eClock.Game, owner: this);
             return;
         }
         ReturnNow(go);
@@ -131,18 +131,6 @@ public sealed class PoolManager : Component
     {
         if (time > 0) yield return new WaitForSeconds(time);
         ReturnNow(go);
-    }
-
-    protected override void Update()
-    {
-        int kept = 0;
-        for (int i = 0; i < pendingReleases.Count; i++)
-        {
-            var entry = pendingReleases[i];
-            if (Time.time < entry.dueTime - 1e-7) { pendingReleases[kept++] = entry; continue; }
-            ReturnNow(entry.go);
-        }
-        pendingReleases.RemoveRange(kept, pendingReleases.Count - kept);
     }
 
     private void ReturnNow(GameObject go)
@@ -197,11 +185,7 @@ public sealed class PoolManager : Component
     }
 
     // A copy taken back early must not be handed back again later, when it may be out with someone else.
-    private void DropPendingRelease(GameObject go)
-    {
-        for (int i = pendingReleases.Count - 1; i >= 0; i--)
-            if (pendingReleases[i].go == go) pendingReleases.RemoveAt(i);
-    }
+    private void DropPendingRelease(GameObject go) => Scheduler.Cancel(this, go);
 
     public static void SetOriginTransform(Transform target, Transform origin)
     {

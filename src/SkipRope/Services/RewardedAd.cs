@@ -42,7 +42,7 @@ public sealed class RewardedAd
         request = adRequest;
         state = eAdState.Loading;
         if (options.ads == eAdsOutcome.None) return; // nothing ever arrives, as with no network
-        MainThreadQueue.GetInstance().Post(FinishLoad, options.adLoadSeconds);
+        MainThreadQueue.Post(FinishLoad, options.adLoadSeconds);
     }
 
     private void FinishLoad()
@@ -73,7 +73,7 @@ public sealed class RewardedAd
                 return;
             case eAdState.Loaded:
                 state = eAdState.Showing;
-                MainThreadQueue.GetInstance().Post(Open);
+                MainThreadQueue.Post(Open);
                 return;
             default:
                 Raise(NOT_READY_ERROR);
@@ -81,7 +81,7 @@ public sealed class RewardedAd
         }
     }
 
-    private void Raise(string error) => MainThreadQueue.GetInstance().Post(() =>
+    private void Raise(string error) => MainThreadQueue.Post(() =>
     {
         if (state != eAdState.Destroyed) OnAdFailedToShow?.Invoke(error);
     });
@@ -99,9 +99,8 @@ public sealed class RewardedAd
         if (state != eAdState.Showing) return;
         state = eAdState.Closed;
         screen = null;
-        var queue = MainThreadQueue.GetInstance();
-        queue.Post(() => OnUserEarnedReward?.Invoke(new Reward(REWARD_TYPE, 1)));
-        queue.Post(() => OnAdClosed?.Invoke());
+        MainThreadQueue.Post(() => OnUserEarnedReward?.Invoke(new Reward(REWARD_TYPE, 1)));
+        MainThreadQueue.Post(() => OnAdClosed?.Invoke());
     }
 
     /// <summary>The player closed the screen before the end: closed alone.</summary>
@@ -110,7 +109,7 @@ public sealed class RewardedAd
         if (state != eAdState.Showing) return;
         state = eAdState.Closed;
         screen = null;
-        MainThreadQueue.GetInstance().Post(() => OnAdClosed?.Invoke());
+        MainThreadQueue.Post(() => OnAdClosed?.Invoke());
     }
 
     /// <summary>Releases the advertisement: no event of it is raised any more.</summary>

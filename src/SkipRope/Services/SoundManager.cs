@@ -167,15 +167,15 @@ public sealed class SoundManager : Component
         if (musicPlayer.isPlaying) return;
         musicPlayer.clip = GetClip(bgm);
         musicPlayer.volume = musicLevel;
-        musicFade?.Kill();
+        musicFade.Kill();
         musicFade = ValueTweens.To(GetMusicVolume, SetMusicVolume, 0f, FADE_DURATION).From().SetTarget(musicPlayer);
         musicPlayer.Play();
     }
 
     public void StopBGM()
     {
-        musicFade?.Kill();
-        musicFade = null;
+        musicFade.Kill();
+        musicFade = default;
         musicPlayer.Stop();
     }
 
@@ -189,7 +189,7 @@ public sealed class SoundManager : Component
     /// <summary>Fades the fever music out, then stops it; the next <see cref="PlayFever"/> starts at full volume.</summary>
     public void StopFever()
     {
-        feverFade?.Kill();
+        feverFade.Kill();
         feverFade = ValueTweens.To(GetFeverVolume, SetFeverVolume, 0f, FADE_DURATION).SetTarget(feverPlayer).OnComplete(stopFeverPlayer);
     }
 
@@ -213,11 +213,11 @@ public sealed class SoundManager : Component
     public void SetVolumeBGM(int percent)
     {
         musicLevel = Math.Clamp(percent, 0, ComfortPrefs.FULL_VOLUME) / (float)ComfortPrefs.FULL_VOLUME;
-        musicFade?.Kill();
-        musicFade = null;
+        musicFade.Kill();
+        musicFade = default;
         musicPlayer.volume = musicLevel;
         // A fever music on its way out keeps fading from where it is.
-        if (feverFade == null) feverPlayer.volume = musicLevel;
+        if (!feverFade.isActive) feverPlayer.volume = musicLevel;
     }
 
     /// <summary>The effects' volume in percent, effects still sounding included.</summary>
@@ -236,7 +236,7 @@ public sealed class SoundManager : Component
 
     private void StopFeverPlayer()
     {
-        feverFade = null;
+        feverFade = default;
         feverPlayer.Stop();
     }
 

@@ -9,14 +9,15 @@ namespace SkipRope.Engine.Tests.Animation;
 [Collection(EngineStateCollection.NAME)]
 public class AnimatorTests : IDisposable
 {
+    readonly EngineState engine;
     // Event times stay clear of frame boundaries (multiples of 0.1 clip seconds at speed 3, 30 fps).
     static readonly string[] TURN = { "OnRopeSpeed", "OnRopeFront", "OnShowGroundFx", "OnHideGroundFx", "OnRopeBack" };
     static readonly float[] TURN_TIMES = { 0f, 0.27f, 0.52f, 0.61f, 0.77f };
 
     readonly List<string> fired = new List<string>();
 
-    public AnimatorTests() => EngineLoop.ResetAll();
-    public void Dispose() => EngineLoop.ResetAll();
+    public AnimatorTests() => engine = new EngineState();
+    public void Dispose() => engine.Dispose();
 
     static AnimationClip RopeClip(bool loop = true, float length = 1f)
     {

@@ -12,19 +12,20 @@ namespace SkipRope.Engine.Tests.Animation;
 [Collection(EngineStateCollection.NAME)]
 public class SkeletonAnimationTests : IDisposable
 {
+    readonly EngineState engine;
     const float STEP = 0.25f;
     readonly HeadlessHost host = new HeadlessHost(STEP);
 
     public SkeletonAnimationTests()
     {
-        EngineLoop.ResetAll();
+        engine = new EngineState();
         SkeletonAnimation.spriteResolver = null;
     }
 
     public void Dispose()
     {
         SkeletonAnimation.spriteResolver = null;
-        EngineLoop.ResetAll();
+        engine.Dispose();
     }
 
     static SkeletonData Character() => new SkeletonData(

@@ -22,7 +22,7 @@ public class GamepadFrameTests
     [Fact]
     public void ScriptedAndCodedPadButtonsAreSeenInTheirFrameOnly()
     {
-        EngineLoop.ResetAll();
+        using var engine = new EngineState();
         var host = new HeadlessHost();
         var player = new InputScriptPlayer(InputScript.Parse("0.05 pad south\n0.05 key Tab\n0.15 pad Start\n"));
         host.loop.inputRead += frame => player.Apply(frame, Timing.Time.unscaledTime);
@@ -37,6 +37,5 @@ public class GamepadFrameTests
         host.Step();
         host.Step();
         Assert.Equal(new[] { "South", "Tab", "Start", "South" }, watcher.seen);
-        EngineLoop.ResetAll();
     }
 }

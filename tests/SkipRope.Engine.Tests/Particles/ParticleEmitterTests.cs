@@ -12,10 +12,11 @@ namespace SkipRope.Engine.Tests.Particles;
 [Collection(EngineStateCollection.NAME)]
 public class ParticleEmitterTests : IDisposable
 {
+    readonly EngineState engine;
     readonly HeadlessHost host = new HeadlessHost(0.25f);
 
-    public ParticleEmitterTests() => EngineLoop.ResetAll();
-    public void Dispose() => EngineLoop.ResetAll();
+    public ParticleEmitterTests() => engine = new EngineState();
+    public void Dispose() => engine.Dispose();
 
     static ParticleEmitter Make(int capacity = 100, Action<ParticleEmitter> setup = null)
     {
@@ -119,7 +120,7 @@ public class ParticleEmitterTests : IDisposable
     {
         Vector2 Run()
         {
-            EngineLoop.ResetAll();
+            using var fresh = new EngineState();
             RandomSource.Seed(7);
             var e = Make(setup: p => { p.burstCount = 5; p.lifetime = 10f; });
             host.Run(3);

@@ -5,8 +5,11 @@ using SkipRope.Engine.Physics;
 
 namespace SkipRope.Engine.Tests.Physics;
 
-public class Physics2DTests
+public class Physics2DTests : IDisposable
 {
+    readonly EngineState engine = new EngineState();
+
+    public void Dispose() => engine.Dispose();
     private static BoxCollider2D Box(string name, int layer, Vector3 position, Vector2 size, float rotation = 0, float scale = 1)
     {
         var go = new GameObject(name) { layer = layer };
@@ -20,7 +23,6 @@ public class Physics2DTests
 
     private static int Fresh()
     {
-        EngineLoop.ResetAll();
         LayerMask.Reset();
         LayerMask.Define(8, "Character");
         return LayerMask.NameToLayer("Character");

@@ -6,11 +6,13 @@ using SkipRope.Engine.UI;
 
 namespace SkipRope.Engine.Tests.Rendering;
 
-public class CameraTests
+public class CameraTests : IDisposable
 {
+    readonly EngineState engine = new EngineState();
+
+    public void Dispose() => engine.Dispose();
     private static Camera NewCamera(Rect viewport, Vector3 position)
     {
-        EngineLoop.ResetAll();
         var go = new GameObject("Main Camera");
         go.transform.localPosition = position;
         var cam = go.AddComponent<Camera>();

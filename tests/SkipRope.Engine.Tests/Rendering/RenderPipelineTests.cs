@@ -6,8 +6,11 @@ using SkipRope.Engine.UI;
 
 namespace SkipRope.Engine.Tests.Rendering;
 
-public class RenderPipelineTests
+public class RenderPipelineTests : IDisposable
 {
+    readonly EngineState engine = new EngineState();
+
+    public void Dispose() => engine.Dispose();
     private static Sprite SpriteOn(string texture) =>
         new Sprite(texture, new Texture(texture, 64, 64), new Rect(0, 0, 16, 16), new Vector2(0.5f, 0.5f), Vector4.Zero);
 
@@ -22,7 +25,6 @@ public class RenderPipelineTests
 
     private static Camera Setup()
     {
-        EngineLoop.ResetAll();
         SortingLayers.Define("Back", SortingLayers.DEFAULT, "Front");
         Sprites.UseOnly(SpriteAtlas.Parse("a", """{"pages":["white.png"],"sprites":[{"name":"white","page":0,"x":0,"y":0,"w":4,"h":4}]}""", ".", p => new Texture(p, 4, 4)));
         var cam = new GameObject("Main Camera").AddComponent<Camera>();

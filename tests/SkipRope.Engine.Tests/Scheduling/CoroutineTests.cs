@@ -9,11 +9,12 @@ namespace SkipRope.Engine.Tests.Scheduling;
 [Collection(EngineStateCollection.NAME)]
 public class CoroutineTests : IDisposable
 {
+    readonly EngineState engine;
     readonly HeadlessHost host = new HeadlessHost(0.1f);
     readonly List<string> steps = new List<string>();
 
-    public CoroutineTests() => EngineLoop.ResetAll();
-    public void Dispose() => EngineLoop.ResetAll();
+    public CoroutineTests() => engine = new EngineState();
+    public void Dispose() => engine.Dispose();
 
     sealed class Owner : Component { }
 

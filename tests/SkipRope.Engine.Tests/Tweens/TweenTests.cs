@@ -10,6 +10,7 @@ namespace SkipRope.Engine.Tests.Tweens;
 [Collection(EngineStateCollection.NAME)]
 public class TweenTests : IDisposable
 {
+    readonly EngineState engine;
     // A quarter second is exact in binary, so known times give exact values.
     const float STEP = 0.25f;
     readonly HeadlessHost host;
@@ -17,12 +18,12 @@ public class TweenTests : IDisposable
 
     public TweenTests()
     {
-        EngineLoop.ResetAll();
+        engine = new EngineState();
         TweenManager.defaultEase = eEase.OutQuad;
         host = new HeadlessHost(STEP);
     }
 
-    public void Dispose() => EngineLoop.ResetAll();
+    public void Dispose() => engine.Dispose();
 
     Tween Linear(float to, float duration) => ValueTweens.To(() => value, v => value = v, to, duration).SetEase(eEase.Linear);
 
@@ -227,7 +228,7 @@ public class TweenTests : IDisposable
     public void Tweens_made_and_killed_in_callbacks_are_safe()
     {
         float second = 0f, victim = 0f;
-        Tween next = null;
+        Tween? next = null;
         var victimTween = default(Tween);
         Linear(1f, 0.5f)
             .OnUpdate(() => victimTween.Kill())
@@ -242,6 +243,25 @@ public class TweenTests : IDisposable
         Assert.Equal(0f, second);
         host.Step();
         Assert.Equal(0.5f, second, 4);
+    }
+
+    [Fact]
+    public void A_kept_handle_of_an_ended_tween_cannot_touch_the_tween_that_reuses_it()
+    {
+        var first = Linear(1f, 0.25f);
+        host.Run(2);
+        Assert.False(first.isActive);
+
+        float other = 0f;
+        bool completed = false;
+        var second = ValueTweens.To(() => other, v => other = v, 1f, 1f).SetEase(eEase.Linear).OnComplete(() => completed = true);
+        first.Kill(complete: true);
+        first.SetDelay(10f).SetLoops(-1).OnComplete(() => completed = false);
+        host.RunSeconds(1.25f);
+
+        Assert.True(completed);
+        Assert.Equal(1f, other);
+        Assert.False(second.isActive);
     }
 
     [Fact]

@@ -5,8 +5,13 @@ using SkipRope.Engine.UI;
 
 namespace SkipRope.Engine.Tests.UI;
 
-public class EventRoutingTests
+public class EventRoutingTests : IDisposable
 {
+    // The buttons' scene, kept to the end of the test that asked for it.
+    private UiScene buttonsScene;
+
+    public void Dispose() => buttonsScene?.Dispose();
+
     private sealed class DownRecorder : Component, IPointerDownHandler
     {
         public readonly List<PointerEventData> downs = new();
@@ -14,9 +19,9 @@ public class EventRoutingTests
         public void OnPointerDown(PointerEventData e) { downs.Add(e); positions.Add(e.position); }
     }
 
-    private static (UiScene scene, Button lower, Button upper, List<string> clicks) TwoOverlappingButtons()
+    private (UiScene scene, Button lower, Button upper, List<string> clicks) TwoOverlappingButtons()
     {
-        var scene = new UiScene();
+        var scene = buttonsScene = new UiScene();
         var clicks = new List<string>();
         var lower = UiScene.Widget<Image>(scene.canvas.transform, "lower", 0, 0, 200, 100).gameObject.AddComponent<Button>();
         var upper = UiScene.Widget<Image>(scene.canvas.transform, "upper", 50, 0, 200, 100).gameObject.AddComponent<Button>();
@@ -61,7 +66,7 @@ public class EventRoutingTests
     [Fact]
     public void A_canvas_sorted_in_front_wins_over_hierarchy_and_creation_order()
     {
-        var scene = new UiScene();
+        using var scene = new UiScene();
         var front = scene.NewCanvas("front", 5);
         var back = scene.NewCanvas("back", -5); // created later but sorted behind
         var a = UiScene.Widget<Image>(front.transform, "a", 0, 0, 100, 100).gameObject.AddComponent<DownRecorder>();
@@ -77,7 +82,7 @@ public class EventRoutingTests
     [Fact]
     public void Two_fingers_in_one_frame_reach_two_widgets_with_their_own_positions()
     {
-        var scene = new UiScene();
+        using var scene = new UiScene();
         var left = UiScene.Widget<Image>(scene.canvas.transform, "left", -400, 0, 200, 200).gameObject.AddComponent<DownRecorder>();
         var right = UiScene.Widget<Image>(scene.canvas.transform, "right", 400, 0, 200, 200).gameObject.AddComponent<DownRecorder>();
         scene.host.Step();
@@ -93,7 +98,7 @@ public class EventRoutingTests
     [Fact]
     public void The_handler_is_found_on_a_parent_of_the_hit_graphic()
     {
-        var scene = new UiScene();
+        using var scene = new UiScene();
         var panel = UiScene.Widget<DownRecorder>(scene.canvas.transform, "panel", 0, 0, 300, 300);
         UiScene.Widget<Image>(panel.transform, "label", 0, 0, 50, 50);
         scene.host.Step();

@@ -13,7 +13,7 @@ public class GraphicDrawTests
 
     private static (RecordingRenderer rec, Image image) Draw(Action<Image> setup)
     {
-        var scene = new UiScene();
+        using var scene = new UiScene();
         var image = UiScene.Widget<Image>(scene.canvas.transform, "img", 0, 0, 200, 100);
         image.sprite = panel;
         setup(image);
@@ -67,7 +67,7 @@ public class GraphicDrawTests
     [Fact]
     public void A_label_draws_each_glyph_and_an_outline_ring_behind_it()
     {
-        var scene = new UiScene();
+        using var scene = new UiScene();
         var label = UiScene.Widget<Text>(scene.canvas.transform, "label", 0, 0, 400, 100);
         label.font = Engine.Fonts.BitmapFont.LoadFile(FontFixture.FntPath, p => new Texture(p, 64, 64));
         label.fontSize = 16;

@@ -7,7 +7,7 @@ public class ToggleTests
     [Fact]
     public void A_tap_flips_the_switch_and_tells_each_listener_once_with_the_new_state()
     {
-        var scene = new UiScene();
+        using var scene = new UiScene();
         var toggle = UiScene.Widget<Image>(scene.canvas.transform, "toggle", 0, 0, 100, 60).gameObject.AddComponent<Toggle>();
         var mark = UiScene.Widget<Image>(toggle.transform, "mark", 0, 0, 40, 40);
         mark.raycastTarget = false;
@@ -28,7 +28,7 @@ public class ToggleTests
     [Fact]
     public void Setting_without_notify_or_to_the_same_value_tells_nobody()
     {
-        var scene = new UiScene();
+        using var scene = new UiScene();
         var toggle = UiScene.Widget<Image>(scene.canvas.transform, "toggle", 0, 0, 100, 60).gameObject.AddComponent<Toggle>();
         int calls = 0;
         toggle.onValueChanged.AddListener(_ => calls++);

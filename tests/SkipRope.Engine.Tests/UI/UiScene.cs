@@ -8,15 +8,16 @@ using SkipRope.Engine.UI;
 namespace SkipRope.Engine.Tests.UI;
 
 /// <summary>A fresh world with a camera and one canvas, driven by the headless host.</summary>
-internal sealed class UiScene
+internal sealed class UiScene : IDisposable
 {
+    readonly EngineState engine;
     public readonly HeadlessHost host;
     public readonly Camera camera;
     public readonly Canvas canvas;
 
     public UiScene()
     {
-        EngineLoop.ResetAll();
+        engine = new EngineState();
         SortingLayers.Reset();
         LayerMask.Reset();
         host = new HeadlessHost();
@@ -26,6 +27,8 @@ internal sealed class UiScene
         camera = camGo.AddComponent<Camera>();
         canvas = NewCanvas("Canvas", 0);
     }
+
+    public void Dispose() => engine.Dispose();
 
     public Canvas NewCanvas(string name, int order)
     {

@@ -5,6 +5,7 @@ using SkipRope.Engine.Core;
 using SkipRope.Menus;
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Hosting;
+using SkipRope.Launch;
 using SkipRope.Engine.Storage;
 using SkipRope.Engine.Timing;
 using SkipRope.Services;
@@ -17,19 +18,17 @@ namespace SkipRope.Tests.Core;
 /// </summary>
 internal sealed class AutoplayRun : IDisposable
 {
+    readonly GameSession session;
     public readonly HeadlessHost host = new HeadlessHost();
     public readonly string dataFolder = Path.Combine(Path.GetTempPath(), "skiprope-autoplay-" + Guid.NewGuid().ToString("N"));
     public readonly ErrorLogSink log = new ErrorLogSink();
     /// <summary>Coins that came in (jumps, videos, rewards) and went out, seen between frames.</summary>
     public long coinsIn, coinsOut;
     int lastCoins = -1;
-    readonly IClock previousClock = LocalClock.Source;
 
     public AutoplayRun(int seed, float? missChance = null)
     {
-        GoogleAPI.Shutdown();
-        EngineLoop.ResetAll();
-        ForgetManagers();
+        session = new GameSession();
         Directory.CreateDirectory(dataFolder);
         DataFolder.Use(dataFolder);
         PlayerPrefs.Reload();
@@ -64,20 +63,11 @@ internal sealed class AutoplayRun : IDisposable
         lastCoins = coins;
     }
 
-    static void ForgetManagers()
-    {
-        GlobalContext.ResetInstance();
-        DataManager.ResetInstance();
-        InfoManager.ResetInstance();
-    }
 
     public void Dispose()
     {
-        GoogleAPI.Shutdown();
-        EngineLoop.ResetAll();
-        ForgetManagers();
+        session.Dispose();
         Log.RemoveSink(log);
-        LocalClock.Source = previousClock;
         PlayerPrefs.Reload();
         try { Directory.Delete(dataFolder, true); } catch (IOException) { }
     }

@@ -7,6 +7,7 @@ using SkipRope.Engine.Hosting;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.Scenes;
 using SkipRope.Engine.Storage;
+using SkipRope.Launch;
 using SkipRope.Scenes;
 using SkipRope.Services;
 using static SkipRope.Core.SceneLoader;
@@ -19,6 +20,7 @@ namespace SkipRope.Tests.Menus;
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
+    readonly GameSession session;
     public readonly HeadlessHost host = new HeadlessHost();
     public readonly MemoryLogSink log = new MemoryLogSink();
     public readonly RecordingBrowser browser = new RecordingBrowser();
@@ -29,6 +31,7 @@ internal sealed class GameWorld : IDisposable
 
     private readonly string previousLanguage = Application.systemLanguage;
     private readonly IWebBrowser previousBrowser = Application.browser;
+    private readonly ServicesOptions services;
     private Scene lastSeen;
 
     /// <param name="dataFolder">An existing folder to start from (a restart); kept afterwards.</param>
@@ -36,9 +39,7 @@ internal sealed class GameWorld : IDisposable
     {
         keepData = dataFolder != null;
         this.dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "skiprope-menus-" + Guid.NewGuid().ToString("N"));
-        GoogleAPI.Shutdown();
-        EngineLoop.ResetAll();
-        ForgetManagers();
+        session = new GameSession();
         StorageAlert.Reset();
         Directory.CreateDirectory(this.dataFolder);
         DataFolder.Use(this.dataFolder);
@@ -46,13 +47,12 @@ internal sealed class GameWorld : IDisposable
         Log.AddSink(log);
         Application.systemLanguage = language;
         Application.browser = browser;
-        GoogleAPI.Configure(new ServicesOptions { signIn = signIn, ads = eAdsOutcome.None, dataFolder = this.dataFolder, playerName = "tester" });
-        GameContent.Register();
-        SceneCatalog.RegisterAll();
+        services = new ServicesOptions { signIn = signIn, ads = eAdsOutcome.None, dataFolder = this.dataFolder, playerName = "tester" };
         host.loop.inputRead += _ => NoteScene();
     }
 
-    public void Boot() => SceneManager.LoadScene(GetSceneName(eSceneType.App));
+    /// <summary>Starts the game as the desktop program does.</summary>
+    public void Boot() => GameBoot.Start(new LaunchOptions(), services);
 
     /// <summary>Boots and runs until the title has been initialised.</summary>
     public GameWorld BootToTitle()
@@ -99,18 +99,10 @@ internal sealed class GameWorld : IDisposable
         builtScenes.Add(current.name);
     }
 
-    private static void ForgetManagers()
-    {
-        GlobalContext.ResetInstance();
-        DataManager.ResetInstance();
-        InfoManager.ResetInstance();
-    }
 
     public void Dispose()
     {
-        GoogleAPI.Shutdown();
-        EngineLoop.ResetAll();
-        ForgetManagers();
+        session.Dispose();
         Log.RemoveSink(log);
         Application.systemLanguage = previousLanguage;
         Application.browser = previousBrowser;

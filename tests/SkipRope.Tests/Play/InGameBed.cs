@@ -1,4 +1,3 @@
-using System.Reflection;
 using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Core;
@@ -23,6 +22,7 @@ namespace SkipRope.Tests.Play;
 /// </summary>
 internal sealed class InGameBed : IDisposable
 {
+    readonly GameSession session;
     public static readonly DateTime START = new DateTime(2024, 5, 1, 12, 0, 0);
     /// <summary>A spot of the play area that no widget covers.</summary>
     public const float PLAY_X = 700f, PLAY_Y = 850f;
@@ -44,8 +44,7 @@ internal sealed class InGameBed : IDisposable
     public InGameBed(Action<DataManager> tables = null, Action<InfoManager> progress = null, float ropeSpeed = 1f,
         eAdsOutcome ads = eAdsOutcome.Ok, float step = 1f / 30f)
     {
-        GoogleAPI.Shutdown();
-        EngineLoop.ResetAll();
+        session = new GameSession();
         host = new HeadlessHost(step);
         host.loop.inputRead += _ => { if (wallClockRuns) clock.Advance(TimeSpan.FromSeconds(Engine.Timing.Time.unscaledDeltaTime)); };
         Directory.CreateDirectory(folder);
@@ -64,11 +63,7 @@ internal sealed class InGameBed : IDisposable
         // The title signs the player in before every game.
         GoogleAPI.SignIn(_ => { });
 
-        var pool = PoolManager.GetInstance();
-        pool.ReserveInstantiate(PoolPrefabs.MAGIC_BLAST, 200);
-        pool.ReserveInstantiate(PoolPrefabs.MAGIC_BLAST_CALM, 60);
-        pool.ReserveInstantiate(PoolPrefabs.TXT_COUNT, 60);
-        pool.ReserveInstantiate(PoolPrefabs.ICO_COIN, 20);
+        App.PrepareObjectPool();
 
         GlobalContext.GetInstance().Init();
         CharacterPrefabs.Register();
@@ -78,9 +73,9 @@ internal sealed class InGameBed : IDisposable
         data = new DataManager(eLanguageType.English);
         data.Load();
         tables?.Invoke(data);
-        SetSingleton(typeof(DataManager), data);
+        DataManager.UseInstance(data);
         info = new InfoManager(Path.Combine(folder, InfoManager.INFO_FILE_NAME), data);
-        SetSingleton(typeof(InfoManager), info);
+        InfoManager.UseInstance(info);
         info.Load();
         progress?.Invoke(info);
         SoundManager.GetInstance().Load();
@@ -179,21 +174,10 @@ internal sealed class InGameBed : IDisposable
         host.Step();
     }
 
-    static void SetSingleton(Type type, object value) =>
-        type.GetField("instance", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, value);
-
     public void Dispose()
     {
-        GoogleAPI.Shutdown();
         Log.RemoveSink(log);
-        SetSingleton(typeof(DataManager), null);
-        SetSingleton(typeof(InfoManager), null);
-        StageTable.current = new StageTable();
-        LocalClock.Source = new SystemClock();
-        RandomSource.Use(new Random());
-        GlobalContext.GetInstance().SetGameState(eGameState.None);
-        GlobalContext.GetInstance().ResumeTimeScale();
-        EngineLoop.ResetAll();
+        session.Dispose();
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 

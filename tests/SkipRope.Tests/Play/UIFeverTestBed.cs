@@ -20,6 +20,7 @@ namespace SkipRope.Tests.Play;
 /// </summary>
 internal sealed class UIFeverTestBed : IDisposable
 {
+    readonly EngineState engine;
     public const float STEP = 1f / 30f;
 
     public readonly HeadlessHost host;
@@ -35,7 +36,7 @@ internal sealed class UIFeverTestBed : IDisposable
 
     public UIFeverTestBed(eCharacter played = eCharacter.Phoni, int bestScore = 0, int? feverGoal = null, float? feverDuration = null)
     {
-        EngineLoop.ResetAll();
+        engine = new EngineState();
         host = new HeadlessHost(STEP);
         EnsureData();
 
@@ -106,6 +107,6 @@ internal sealed class UIFeverTestBed : IDisposable
         character.fever_duration = previousDuration;
         InfoManager.GetInstance().gameInfo = previousInfo;
         GlobalContext.GetInstance().SetGameState(eGameState.None);
-        EngineLoop.ResetAll();
+        engine.Dispose();
     }
 }

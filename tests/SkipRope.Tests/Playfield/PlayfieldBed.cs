@@ -13,6 +13,7 @@ namespace SkipRope.Tests.Playfield;
 /// <summary>The play field as the in-game scene sets it up, on a headless host with a manual clock and scripted random numbers.</summary>
 internal sealed class PlayfieldBed : IDisposable
 {
+    readonly EngineState engine;
     public static readonly DateTime START = new DateTime(2024, 5, 1, 12, 0, 0);
     // Other beds swap the data singleton out; the tables are loaded again for a fresh one.
     static DataManager loadedData;
@@ -27,7 +28,7 @@ internal sealed class PlayfieldBed : IDisposable
 
     public PlayfieldBed(float step = 1f / 30f, BalanceData[] stages = null, Func<GameObject, HandleController> handle = null, int handleCount = 2)
     {
-        EngineLoop.ResetAll();
+        engine = new EngineState();
         host = new HeadlessHost(step);
         LocalClock.Source = clock;
         RandomSource.Use(random);
@@ -75,10 +76,8 @@ internal sealed class PlayfieldBed : IDisposable
     public void Dispose()
     {
         StageTable.current = new StageTable();
-        LocalClock.Source = new SystemClock();
-        RandomSource.Use(new Random());
         SetState(eGameState.None);
-        EngineLoop.ResetAll();
+        engine.Dispose();
     }
 
     sealed class FixedStages : StageTable

@@ -9,13 +9,14 @@ namespace SkipRope.Tests.Services;
 [Collection("Process state")]
 public sealed class CameraResolutionTests : IDisposable
 {
-    public CameraResolutionTests() => EngineLoop.ResetAll();
+    readonly EngineState engine;
+    public CameraResolutionTests() => engine = new EngineState();
 
     public void Dispose()
     {
         Screen.width = Screen.REFERENCE_WIDTH;
         Screen.height = Screen.REFERENCE_HEIGHT;
-        EngineLoop.ResetAll();
+        engine.Dispose();
     }
 
     [Theory]

@@ -12,6 +12,7 @@ namespace SkipRope.Tests.Services;
 [Collection("Process state")]
 public sealed class PoolManagerTests : IDisposable
 {
+    readonly EngineState engine;
     private static readonly Vector3 TEMPLATE_POSITION = new Vector3(1, 2, 0);
     private const float TEMPLATE_ROTATION = 15f;
     private static readonly Vector3 TEMPLATE_SCALE = new Vector3(2, 2, 1);
@@ -22,7 +23,7 @@ public sealed class PoolManagerTests : IDisposable
 
     public PoolManagerTests()
     {
-        EngineLoop.ResetAll();
+        engine = new EngineState();
         host = new HeadlessHost();
         ResourceStore.RegisterPrefab("Prefabs/txtCount", BuildTemplate("txtCount"));
         ResourceStore.RegisterPrefab("Prefabs/icoCoin", BuildTemplate("icoCoin"));
@@ -33,7 +34,7 @@ public sealed class PoolManagerTests : IDisposable
         parent = new GameObject("parent").transform;
     }
 
-    public void Dispose() => EngineLoop.ResetAll();
+    public void Dispose() => engine.Dispose();
 
     private static Func<Transform, GameObject> BuildTemplate(string name) => p =>
     {

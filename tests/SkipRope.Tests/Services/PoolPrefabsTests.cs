@@ -10,13 +10,14 @@ namespace SkipRope.Tests.Services;
 [Collection("Process state")]
 public sealed class PoolPrefabsTests : IDisposable
 {
+    readonly EngineState engine;
     private readonly MemoryLogSink log = new MemoryLogSink();
     private readonly HeadlessHost host;
     private readonly PoolManager pool;
 
     public PoolPrefabsTests()
     {
-        EngineLoop.ResetAll();
+        engine = new EngineState();
         host = new HeadlessHost();
         Log.AddSink(log);
         pool = PoolManager.GetInstance();
@@ -28,7 +29,7 @@ public sealed class PoolPrefabsTests : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(log);
-        EngineLoop.ResetAll();
+        engine.Dispose();
     }
 
     [Fact]

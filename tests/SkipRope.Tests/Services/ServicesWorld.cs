@@ -7,6 +7,7 @@ namespace SkipRope.Tests.Services;
 /// <summary>A fresh headless process for one test: empty world, own data folder, captured log.</summary>
 public sealed class ServicesWorld : IDisposable
 {
+    readonly EngineState engine;
     public readonly HeadlessHost host;
     public readonly MemoryLogSink log = new MemoryLogSink();
     public readonly string dataFolder;
@@ -14,7 +15,7 @@ public sealed class ServicesWorld : IDisposable
     public ServicesWorld(eSignInOutcome signIn = eSignInOutcome.Ok, eAdsOutcome ads = eAdsOutcome.Ok, string dataFolder = null)
     {
         GoogleAPI.Shutdown();
-        EngineLoop.ResetAll();
+        engine = new EngineState();
         host = new HeadlessHost();
         this.dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "skiprope-services-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(this.dataFolder);
@@ -35,7 +36,7 @@ public sealed class ServicesWorld : IDisposable
     {
         GoogleAPI.Shutdown();
         Log.RemoveSink(log);
-        EngineLoop.ResetAll();
+        engine.Dispose();
         try { Directory.Delete(dataFolder, true); } catch (IOException) { }
     }
 }

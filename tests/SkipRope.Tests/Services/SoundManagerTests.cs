@@ -11,12 +11,13 @@ namespace SkipRope.Tests.Services;
 [Collection("Process state")]
 public sealed class SoundManagerTests : IDisposable
 {
+    readonly EngineState engine;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "skiprope-sound-" + Guid.NewGuid().ToString("N"));
     private readonly HeadlessHost host;
 
     public SoundManagerTests()
     {
-        EngineLoop.ResetAll();
+        engine = new EngineState();
         host = new HeadlessHost();
         DataFolder.Use(folder);
         PlayerPrefs.Reload();
@@ -24,7 +25,7 @@ public sealed class SoundManagerTests : IDisposable
 
     public void Dispose()
     {
-        EngineLoop.ResetAll();
+        engine.Dispose();
         PlayerPrefs.Reload();
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }

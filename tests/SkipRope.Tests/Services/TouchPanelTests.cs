@@ -12,13 +12,14 @@ namespace SkipRope.Tests.Services;
 [Collection("Process state")]
 public sealed class TouchPanelTests : IDisposable
 {
+    readonly EngineState engine;
     private readonly HeadlessHost host;
     private readonly TouchPanel panel;
     private readonly List<Vector2> seen = new List<Vector2>();
 
     public TouchPanelTests()
     {
-        EngineLoop.ResetAll();
+        engine = new EngineState();
         host = new HeadlessHost();
         new GameObject("Main Camera").AddComponent<Camera>();
         var canvasGo = new GameObject("Canvas", null, rect: true);
@@ -36,7 +37,7 @@ public sealed class TouchPanelTests : IDisposable
         host.Step();
     }
 
-    public void Dispose() => EngineLoop.ResetAll();
+    public void Dispose() => engine.Dispose();
 
     private void Down(int finger, float x, float y) => host.input.Enqueue(new PointerEvent(finger, PointerPhase.Down, new Vector2(x, y)));
 

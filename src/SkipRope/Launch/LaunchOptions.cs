@@ -1,4 +1,4 @@
-namespace SkipRope.Engine.Hosting;
+namespace SkipRope.Launch;
 
 /// <summary>What the command line asked for; plain data read by the host and the game.</summary>
 public sealed record LaunchOptions

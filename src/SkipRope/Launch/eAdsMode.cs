@@ -1,4 +1,4 @@
-namespace SkipRope.Engine.Hosting;
+namespace SkipRope.Launch;
 
 /// <summary>How forced rewarded videos behave (--ads ok|fail-load|fail-show|none).</summary>
 public enum eAdsMode { Ok, FailLoad, FailShow, None }

@@ -1,6 +1,6 @@
-using SkipRope.Engine.Hosting;
+using SkipRope.Launch;
 
-namespace SkipRope.Engine.Tests.Hosting;
+namespace SkipRope.Tests.Launch;
 
 public class LaunchOptionsParserTests
 {

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace SkipRope.Engine.Hosting;
+namespace SkipRope.Launch;
 
 /// <summary>Reads the command line into <see cref="LaunchOptions"/>; anything it cannot use is a <see cref="CommandLineException"/>.</summary>
 public static class LaunchOptionsParser
