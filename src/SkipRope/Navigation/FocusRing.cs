@@ -61,6 +61,12 @@ public sealed class FocusRing : Component
         for (int i = 0; i < entries.Count; i++) if (entries[i].target == target) index = i;
     }
 
+    /// <summary>Focuses the first usable control when none is: a popup that opens has its answer ready for A.</summary>
+    public void FocusFirstIfNone()
+    {
+        if (focused == null) { index = -1; Move(1); }
+    }
+
     /// <summary>Acts on this frame's moves; true when it used them, so the screen does not act on them again.</summary>
     public bool HandleInput()
     {

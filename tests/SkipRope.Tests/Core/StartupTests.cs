@@ -36,7 +36,7 @@ public sealed class StartupTests
         Assert.Equal((30, 0, true, -1), (Application.targetFrameRate, Application.vSyncCount, Application.multiTouchEnabled, Application.sleepTimeout));
         var pool = PoolManager.GetInstance();
         Assert.Equal(new[] { PoolPrefabs.MAGIC_BLAST, PoolPrefabs.MAGIC_BLAST_CALM, PoolPrefabs.TXT_COUNT, PoolPrefabs.ICO_COIN }, pool.prefabList.ConvertAll(p => p.name));
-        Assert.Equal(280, pool.goList.Count);
+        Assert.Equal(280 + App.MAGIC_BLAST_CALM_COPIES, pool.goList.Count);
         Assert.Equal(200, pool.goList.FindAll(go => go.name == PoolPrefabs.MAGIC_BLAST).Count);
         Assert.Equal(App.MAGIC_BLAST_CALM_COPIES, pool.goList.FindAll(go => go.name == PoolPrefabs.MAGIC_BLAST_CALM).Count);
         Assert.NotNull(GoogleAPI.CurrentAd);

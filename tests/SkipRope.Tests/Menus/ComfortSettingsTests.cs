@@ -189,8 +189,7 @@ public sealed class ComfortSettingsTests
                 Assert.Equal(eLanguageType.Korean, GlobalContext.GetInstance().GetLanguageType());
             using (var launched = new GameWorld(dataFolder: folder))
             {
-                GlobalContext.launchLanguage = "en";
-                launched.BootToTitle();
+                launched.BootToTitle(new Engine.Hosting.LaunchOptions { lang = "en" });
                 Assert.Equal(eLanguageType.English, GlobalContext.GetInstance().GetLanguageType());
             }
         }

@@ -123,4 +123,41 @@ public sealed class FocusJourneyTests
         Assert.All(bars, b => Assert.True(b.enabled));
         Assert.Equal(focus.focused!.transform.position, focus.frame.position);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AGameFromTheTitleToItsEndAndARetryNeedsNoPointer(bool pad)
+    {
+        void Press(GameWorld w, Engine.Input.Key key, PadButton button)
+        {
+            if (pad) w.host.Press(button);
+            else w.host.Press(key);
+            w.host.Step();
+        }
+
+        using var world = new GameWorld();
+        world.BootToTitle();
+        world.RunSeconds(3f);
+        Press(world, Engine.Input.Key.Enter, PadButton.South);
+        Assert.True(world.RunUntilScene(eSceneType.InGame, 5f));
+        var main = world.Find<SkipRope.Play.UIMain>();
+        Assert.True(world.host.RunUntil(() => main.uiPopupReady.gameObject.activeInHierarchy, 5f));
+        world.RunSeconds(1f);
+        Press(world, Engine.Input.Key.Space, PadButton.South);
+        Assert.True(world.host.RunUntil(() => SkipRope.Core.GlobalContext.GetInstance().IsGameState(SkipRope.Core.Define.eGameState.Play), 3f));
+
+        Press(world, Engine.Input.Key.Escape, PadButton.Start);
+        Assert.True(world.host.RunUntil(() => main.uiPopupPaused.gameObject.activeInHierarchy, 2f));
+        Press(world, Engine.Input.Key.Escape, PadButton.East);
+        Assert.True(world.host.RunUntil(() => !main.uiPopupPaused.gameObject.activeInHierarchy, 3f));
+
+        // Standing still, the rope ends the game; the popup's first button is ready for Confirm.
+        Assert.True(world.host.RunUntil(() => main.uiPopupGameOver.gameObject.activeInHierarchy, 20f));
+        world.RunSeconds(1.5f);
+        int built = world.builtScenes.Count;
+        Press(world, Engine.Input.Key.Enter, PadButton.South);
+        Assert.True(world.host.RunUntil(() => world.builtScenes.Count > built, 5f), string.Join(",", world.builtScenes));
+        Assert.Equal("Title", world.builtScenes[built]);
+    }
 }

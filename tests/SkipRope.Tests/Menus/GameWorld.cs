@@ -52,12 +52,12 @@ internal sealed class GameWorld : IDisposable
     }
 
     /// <summary>Starts the game as the desktop program does.</summary>
-    public void Boot() => GameBoot.Start(new LaunchOptions(), services);
+    public void Boot(LaunchOptions options = null) => GameBoot.Start(options ?? new LaunchOptions(), services);
 
     /// <summary>Boots and runs until the title has been initialised.</summary>
-    public GameWorld BootToTitle()
+    public GameWorld BootToTitle(LaunchOptions options = null)
     {
-        Boot();
+        Boot(options);
         Assert.True(RunUntilScene(eSceneType.Title), "the title never came");
         return this;
     }
