@@ -73,6 +73,7 @@ public sealed class ContentNamesTests
     public void A_scene_asks_only_for_pictures_the_atlases_have(eSceneType scene)
     {
         using var world = new GameWorld();
+        world.RegisterScenes();
         SceneManager.LoadScene(GetSceneName(scene));
         world.RunSeconds(0.5f);
         AssertEveryPictureFound(world);
@@ -82,6 +83,7 @@ public sealed class ContentNamesTests
     public void The_screens_over_the_game_ask_only_for_pictures_the_atlases_have()
     {
         using var world = new GameWorld();
+        world.RegisterScenes();
         var rows = new[] { new LeaderboardEntry(1, "other", "Someone", 120), new LeaderboardEntry(2, "me", "tester", 80) };
         var boards = new[] { new LeaderboardView(GoogleAPI.LEADER_BOARD_JUMP_RANK_ID, rows, "me"), new LeaderboardView(GoogleAPI.LEADER_BOARD_COIN_RANK_ID, rows, "me") };
         var board = LeaderboardScreen.Open(boards, () => { });

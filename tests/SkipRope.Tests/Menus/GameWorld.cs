@@ -54,6 +54,14 @@ internal sealed class GameWorld : IDisposable
     /// <summary>Starts the game as the desktop program does.</summary>
     public void Boot(LaunchOptions options = null) => GameBoot.Start(options ?? new LaunchOptions(), services);
 
+    /// <summary>Readies the services and scenes without booting, for tests that open one scene or screen directly.</summary>
+    public void RegisterScenes()
+    {
+        GoogleAPI.Configure(services);
+        GameContent.Register();
+        SceneCatalog.RegisterAll();
+    }
+
     /// <summary>Boots and runs until the title has been initialised.</summary>
     public GameWorld BootToTitle(LaunchOptions options = null)
     {
