@@ -189,7 +189,7 @@ public sealed class ComfortSettingsTests
                 Assert.Equal(eLanguageType.Korean, GlobalContext.GetInstance().GetLanguageType());
             using (var launched = new GameWorld(dataFolder: folder))
             {
-                launched.BootToTitle(new Engine.Hosting.LaunchOptions { lang = "en" });
+                launched.BootToTitle(new SkipRope.Launch.LaunchOptions { lang = "en" });
                 Assert.Equal(eLanguageType.English, GlobalContext.GetInstance().GetLanguageType());
             }
         }
