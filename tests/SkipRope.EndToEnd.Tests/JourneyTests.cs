@@ -36,6 +36,8 @@ public class JourneyTests
     static readonly Region SETTINGS_SFX_SWITCH = Region.Canvas(470, -22, 160, 90);
     static readonly Region SETTINGS_TERMS = Region.Canvas(-354, -416, 360, 84);
     static readonly Region SETTINGS_TIP = Region.Canvas(250, -422, 720, 90);
+    static readonly Region SETTINGS_LANGUAGE_LABEL = Region.Canvas(-250, 190, 440, 86);
+    static readonly Region SETTINGS_TOUCH_KEY_LABEL = Region.Canvas(-250, -234, 440, 86);
     static readonly Region HUD_LEFT_BUBBLE = Region.Canvas(-710, 320, 300, 170);
     static readonly Region HUD_RIGHT_MESSAGE = Region.Canvas(690, 270, 380, 130);
     static readonly Region HUD_COINS = Region.Canvas(610, 470, 220, 76);
@@ -103,6 +105,9 @@ public class JourneyTests
         c.Changed("09_settings.png", "10_settings_music_off.png", "music label", SETTINGS_BGM_LABEL, 1);
         c.More("09_settings.png", "10_settings_music_off.png", "music switch colour", SETTINGS_BGM_SWITCH, (p, r) => p.Saturation(r), 25);
         c.Same("09_settings.png", "10_settings_music_off.png", "effects switch", SETTINGS_SFX_SWITCH);
+        c.Text("10b_settings_game.png", "language label", SETTINGS_LANGUAGE_LABEL);
+        c.Text("10b_settings_game.png", "touch key label", SETTINGS_TOUCH_KEY_LABEL);
+        c.Changed("10_settings_music_off.png", "10b_settings_game.png", "the first row, now the language", SETTINGS_BGM_LABEL, 1);
 
         // The ready popup over the play field, the HUD's bubbles and coins (the 2400 left after buying).
         c.Text("12_ready.png", "left bubble", HUD_LEFT_BUBBLE);
@@ -168,6 +173,8 @@ public class JourneyTests
             ("09_settings.png", "effects label", SETTINGS_SFX_LABEL),
             ("09_settings.png", "terms button", SETTINGS_TERMS),
             ("09_settings.png", "tip", SETTINGS_TIP),
+            ("10b_settings_game.png", "language label", SETTINGS_LANGUAGE_LABEL),
+            ("10b_settings_game.png", "touch key label", SETTINGS_TOUCH_KEY_LABEL),
             ("12_ready.png", "left bubble", HUD_LEFT_BUBBLE),
             ("12_ready.png", "right bubble", HUD_RIGHT_MESSAGE),
             ("17_paused.png", "continue", PAUSE_CONTINUE),
