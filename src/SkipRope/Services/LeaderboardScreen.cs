@@ -2,11 +2,11 @@ using System.Globalization;
 using System.Numerics;
 using SkipRope.Core;
 using SkipRope.Engine.Core;
-using SkipRope.Engine.Input;
 using SkipRope.Engine.Fonts;
 using SkipRope.Engine.UI;
 using SkipRope.Layout;
 using SkipRope.Playfield;
+using SkipRope.Navigation;
 using static SkipRope.Layout.Widgets;
 
 namespace SkipRope.Services;
@@ -129,7 +129,7 @@ public sealed class LeaderboardScreen : Component
 
     protected override void LateUpdate()
     {
-        if (!closed && Keyboard.WasPressed(Key.Escape)) Close();
+        if (!closed && NavInput.Back) Close();
     }
 
     protected override void OnDestroy()
