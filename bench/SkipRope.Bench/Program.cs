@@ -35,8 +35,9 @@ internal static class Program
                 case "--no-window": window = false; break;
                 case "--release" when i + 1 < args.Length: release = Path.GetFullPath(args[++i]); break;
                 case "--alloc-types": AllocationTrace.Run(frames); return 0;
+                case "--replays": return ReplaySuite.Run() ? 0 : 1;
                 default:
-                    Console.Error.WriteLine("usage: SkipRope.Bench [--frames N] [--quick] [--no-window] [--alloc-types] [--launches N] [--release PROGRAM]");
+                    Console.Error.WriteLine("usage: SkipRope.Bench [--frames N] [--quick] [--no-window] [--alloc-types] [--launches N] [--release PROGRAM] [--replays]");
                     return 2;
             }
         }
@@ -48,6 +49,7 @@ internal static class Program
         Console.Out.WriteLine($"machine: {Environment.ProcessorCount} logical CPUs, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, .NET {Environment.Version}");
         Console.Out.WriteLine("headless update and allocations ...");
         UpdateSuite.Run(results, frames);
+        bool replaysOk = ReplaySuite.Run();
 
         if (window)
         {
@@ -65,6 +67,7 @@ internal static class Program
         }
 
         int missed = Report.Print(results, scenes, frames);
+        if (!replaysOk) missed++;
         Console.Out.WriteLine(missed == 0 ? "all budgets met" : $"{missed} budget(s) missed");
         return 0;
     }

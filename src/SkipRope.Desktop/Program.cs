@@ -9,6 +9,7 @@ using SkipRope.Engine.Rendering;
 using SkipRope.Engine.Storage;
 using SkipRope.Engine.Timing;
 using SkipRope.Launch;
+using SkipRope.Replays;
 
 namespace SkipRope.Desktop;
 
@@ -18,6 +19,8 @@ internal static class Program
     private const int EXIT_OK = 0;
     private const int EXIT_FATAL = 1;
     private const int EXIT_USAGE = 2;
+    /// <summary>A replay played headless that did not end at the count it claims.</summary>
+    private const int EXIT_REPLAY_REFUSED = 3;
     private const string LOG_FILE = "skiprope.log";
     /// <summary>Copied beside the program from Icon/ (drawn by the content builder).</summary>
     private const string WINDOW_ICON = "skiprope.png";
@@ -38,10 +41,12 @@ internal static class Program
 
         LaunchOptions options;
         InputScript script;
+        Replay replay;
         try
         {
             options = LaunchOptionsParser.Parse(args);
             script = ReadScript(options);
+            replay = ReadReplay(options);
         }
         catch (CommandLineException e)
         {
@@ -78,6 +83,7 @@ internal static class Program
         try
         {
             Application.systemLanguage = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+            if (replay != null) return PlayReplay(options, replay);
             if (options.headless) RunHeadless(options, script);
             else RunWindow(options, script);
             return EXIT_OK;
@@ -107,6 +113,39 @@ internal static class Program
         if (options.headless && script.hasScreenshots)
             throw new CommandLineException($"input script {options.inputFile} takes screenshots, which need a window; it cannot be used with --headless");
         return script;
+    }
+
+    private static Replay ReadReplay(LaunchOptions options)
+    {
+        if (options.replayFile == null) return null;
+        Replay replay;
+        try { replay = ReplayReader.ReadFile(options.replayFile); }
+        catch (ReplayFormatException e)
+        {
+            throw new CommandLineException($"replay {options.replayFile}: {e.Message}");
+        }
+        if (replay.content != ContentVersion.Current)
+            throw new CommandLineException($"replay {options.replayFile} was made with other content than this game's and cannot be played");
+        return replay;
+    }
+
+    /// <summary>Headless, the replay is verified; in the window it plays for the player to watch. Either way its count is printed.</summary>
+    private static int PlayReplay(LaunchOptions options, Replay replay)
+    {
+        if (options.headless)
+        {
+            var verdict = ReplayVerifier.Verify(replay);
+            Console.Out.WriteLine(verdict.count.ToString(CultureInfo.InvariantCulture));
+            if (verdict.accepted) return EXIT_OK;
+            Console.Error.WriteLine("skiprope: " + verdict.reason);
+            return EXIT_REPLAY_REFUSED;
+        }
+        ReplayPlayback.Prepare();
+        using var host = new RaylibHost(WindowFrom(options));
+        using var playback = new ReplayPlayback(replay, host.loop, sound: !options.noAudio, headless: false);
+        host.Run();
+        Console.Out.WriteLine(playback.count.ToString(CultureInfo.InvariantCulture));
+        return EXIT_OK;
     }
 
     private static void RunWindow(LaunchOptions options, InputScript script)

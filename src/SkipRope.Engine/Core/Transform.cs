@@ -83,7 +83,7 @@ public class Transform
         get
         {
             var local = Matrix3x2.CreateScale(localScale.X, localScale.Y)
-                        * Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f)
+                        * PortableMath.Rotation(localRotation)
                         * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
             return parentTransform == null ? local : local * parentTransform.localToWorldMatrix;
         }

@@ -107,6 +107,9 @@ public sealed class BitmapFont
         return font;
     }
 
+    /// <summary>Takes <paramref name="font"/> as loaded from <paramref name="path"/>: a process that starts many worlds parses a font once.</summary>
+    public static void Remember(string path, BitmapFont font) => cache[path] = font;
+
     /// <summary>Forgets loaded fonts and the default one.</summary>
     public static void ClearCache()
     {

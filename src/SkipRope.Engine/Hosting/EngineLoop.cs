@@ -22,6 +22,9 @@ public sealed class EngineLoop
     /// <summary>Raised after input is read and before it is routed; hosts hook scripted actions here.</summary>
     public event Action<InputFrame> inputRead;
 
+    /// <summary>When set, decides each frame's step from the host's; a replay plays back on its recorded steps.</summary>
+    public Func<float, float> stepSource;
+
     public EngineLoop(IRenderer renderer, IInputSource input, IAudioDevice audio)
     {
         this.renderer = renderer;
@@ -32,6 +35,7 @@ public sealed class EngineLoop
 
     public void RunFrame(float unscaledDeltaTime)
     {
+        if (stepSource != null) unscaledDeltaTime = stepSource(unscaledDeltaTime);
         Time.Advance(unscaledDeltaTime);
         inputFrame.Clear();
         input.Poll(inputFrame);
@@ -40,6 +44,7 @@ public sealed class EngineLoop
         if (inputFrame.focus.HasValue) Platform.Application.SetFocus(inputFrame.focus.Value);
         if (inputFrame.quitRequested) Platform.Application.Quit();
         Keyboard.SetFrame(inputFrame);
+        InputHandover.Hand(inputFrame, Time.unscaledDeltaTime);
 
         SceneManager.ProcessPendingLoads();
         World.RunPendingStarts();

@@ -31,7 +31,7 @@ public sealed class EngineState : IDisposable
         ResourceStore.ClearCache();
         Time.Reset();
         LocalClock.Source = new SystemClock();
-        RandomSource.Use(new Random());
+        RandomSource.Use(null);
         Application.Reset();
         TweenManager.Clear();
         TweenManager.defaultEase = TweenManager.DEFAULT_EASE;
@@ -41,5 +41,6 @@ public sealed class EngineState : IDisposable
         Physics.LayerMask.Reset();
         BitmapFont.ClearCache();
         InputQueue.Clear();
+        Input.InputHandover.listener = null;
     }
 }

@@ -70,7 +70,7 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Starts a fresh cycle (emitting the burst now); particles alive stay.</summary>
     public void Play()
     {
-        random ??= new Random(RandomSource.Range(0, int.MaxValue));
+        random ??= new Random(RandomSource.EffectRange(0, int.MaxValue));
         emitting = true;
         cycleTime = 0f;
         emitDebt = 0f;
@@ -139,7 +139,7 @@ public sealed class ParticleEmitter : Renderer
     void Emit(int n)
     {
         if (n <= 0) return;
-        random ??= new Random(RandomSource.Range(0, int.MaxValue));
+        random ??= new Random(RandomSource.EffectRange(0, int.MaxValue));
         var origin = simulationSpace == eSimulationSpace.World
             ? new Vector2(transform.position.X, transform.position.Y)
             : Vector2.Zero;

@@ -1,12 +1,25 @@
 namespace SkipRope.Engine.Randomness;
 
-/// <summary>The process's random numbers; seeded for repeatable runs, replaceable in tests.</summary>
+/// <summary>
+/// The process's random numbers; seeded for repeatable runs, replaceable in tests. A seed starts
+/// two streams of <see cref="SeededRandom"/>: the game's, and one for looks only (particles, cheering
+/// lines), so that effects, whose number varies with what is on screen, never shift the game's numbers.
+/// </summary>
 public static class RandomSource
 {
-    private static Random random = new Random();
+    private static Random random = new SeededRandom(Random.Shared.Next());
+    private static Random effects = new SeededRandom(Random.Shared.Next());
 
-    public static void Seed(int seed) => random = new Random(seed);
-    public static void Use(Random source) => random = source ?? new Random();
+    /// <summary>Mixed into the seed of the looks' stream so it runs apart from the game's.</summary>
+    private const int EFFECTS_SALT = 0x3C6EF372;
+
+    public static void Seed(int seed)
+    {
+        random = new SeededRandom(seed);
+        effects = new SeededRandom(seed ^ EFFECTS_SALT);
+    }
+
+    public static void Use(Random source) => random = source ?? new SeededRandom(Random.Shared.Next());
 
     /// <summary>A real number between <paramref name="min"/> and <paramref name="max"/>, both included.</summary>
     public static float Range(float min, float max)
@@ -25,4 +38,11 @@ public static class RandomSource
     }
 
     public static double NextDouble() => random.NextDouble();
+
+    /// <summary>Like <see cref="Range(int, int)"/>, from the looks' stream: for what shows, never for what decides.</summary>
+    public static int EffectRange(int minInclusive, int maxExclusive)
+    {
+        if (maxExclusive <= minInclusive) return minInclusive;
+        return effects.Next(minInclusive, maxExclusive);
+    }
 }

@@ -1,3 +1,5 @@
+using SkipRope.Engine.Core;
+
 namespace SkipRope.Engine.Tweens;
 
 /// <summary>
@@ -27,9 +29,9 @@ public static class EaseFunctions
             case eEase.InQuint: return t * t * t * t * t;
             case eEase.OutQuint: return 1f - Pow5(1f - t);
             case eEase.InOutQuint: return t < 0.5f ? 16f * Pow5(t) : 1f - Pow5(-2f * t + 2f) / 2f;
-            case eEase.InSine: return 1f - MathF.Cos(t * MathF.PI / 2f);
-            case eEase.OutSine: return MathF.Sin(t * MathF.PI / 2f);
-            case eEase.InOutSine: return -(MathF.Cos(MathF.PI * t) - 1f) / 2f;
+            case eEase.InSine: return 1f - PortableMath.Cos(t * MathF.PI / 2f);
+            case eEase.OutSine: return PortableMath.Sin(t * MathF.PI / 2f);
+            case eEase.InOutSine: return -(PortableMath.Cos(MathF.PI * t) - 1f) / 2f;
             case eEase.InCirc: return 1f - MathF.Sqrt(1f - t * t);
             case eEase.OutCirc: return MathF.Sqrt(1f - Pow2(t - 1f));
             case eEase.InOutCirc:

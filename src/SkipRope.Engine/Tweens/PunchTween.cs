@@ -37,7 +37,7 @@ sealed class PunchTween : TweenRunner
 
     protected override void Apply(float p)
     {
-        float wave = MathF.Sin(p * vibrato * MathF.PI);
+        float wave = PortableMath.Sin(p * vibrato * MathF.PI);
         if (wave < 0f) wave *= elasticity;
         var v = origin + punch * (wave * (1f - p));
         transform.localPosition = v;

@@ -82,7 +82,7 @@ public sealed class Canvas : Component
 
     internal static Matrix3x2 LocalMatrix(Transform t) =>
         Matrix3x2.CreateScale(t.localScale.X, t.localScale.Y)
-        * Matrix3x2.CreateRotation(t.localRotation * MathF.PI / 180f)
+        * PortableMath.Rotation(t.localRotation)
         * Matrix3x2.CreateTranslation(t.localPosition.X, t.localPosition.Y);
 
     internal static void ResetRegistry() => enabledCanvases.Clear();

@@ -22,6 +22,8 @@ public sealed class App : Component
     public const int MAGIC_BLAST_CALM_COPIES = 60;
     public const int TXT_COUNT_COPIES = 60;
     public const int ICO_COIN_COPIES = 20;
+    /// <summary>The ease of every tween that names none; the fever gauge and the sink after a fever run on it.</summary>
+    public const eEase DEFAULT_EASE = eEase.OutQuad;
 
     public SceneLoader sceneLoader;
 
@@ -63,7 +65,7 @@ public sealed class App : Component
 
     private static void InitThirdParty()
     {
-        TweenManager.defaultEase = eEase.OutQuad;
+        TweenManager.defaultEase = DEFAULT_EASE;
         GoogleAPI.CheckAppServices();
         GoogleAPI.InitGameServices();
         GoogleAPI.InitAds();

@@ -4,7 +4,9 @@ using SkipRope.Launch;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.Randomness;
 using SkipRope.Engine.Scenes;
+using SkipRope.Engine.Storage;
 using SkipRope.Engine.Timing;
+using SkipRope.Replays;
 using SkipRope.Scenes;
 using SkipRope.Services;
 
@@ -33,6 +35,7 @@ public static class GameBoot
         // frames, however much faster than real time they run.
         if (options.headless || options.fixedStep.HasValue) LocalClock.Source = new FrameClock(DateTime.Now);
         if (options.autoplay) AutoPlayer.Launch(new AutoPlayerSettings { seed = options.seed ?? Environment.TickCount });
+        ReplaySession.folder = Path.Combine(DataFolder.path, ReplaySession.FOLDER_NAME);
         GameContent.Register();
         SceneCatalog.RegisterAll();
         SceneManager.LoadScene(SceneLoader.GetSceneName(SceneLoader.eSceneType.App));

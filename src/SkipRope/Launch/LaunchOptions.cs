@@ -25,6 +25,8 @@ public sealed record LaunchOptions
     public int? frames;
     /// <summary>Scripted input file.</summary>
     public string inputFile;
+    /// <summary>A recorded game to play back instead of a new one; the count it reaches is printed.</summary>
+    public string replayFile;
     /// <summary>A built-in player drives the game.</summary>
     public bool autoplay;
     /// <summary>PNG file that receives the last frame's picture at exit.</summary>

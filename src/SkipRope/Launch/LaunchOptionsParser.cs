@@ -8,7 +8,8 @@ public static class LaunchOptionsParser
     public const string USAGE =
         "usage: skiprope [--lang en|ko] [--data-dir DIR] [--seed N] [--size WxH] [--fullscreen] [--no-audio]\n" +
         "                [--headless] [--fixed-step SECONDS] [--frames N] [--input FILE] [--autoplay]\n" +
-        "                [--screenshot PNG] [--sign-in ok|fail|cancel] [--ads ok|fail-load|fail-show|none]\n" +
+        "                [--replay FILE] [--screenshot PNG] [--sign-in ok|fail|cancel]\n" +
+        "                [--ads ok|fail-load|fail-show|none]\n" +
         "                [--help] [--version]";
 
     public const int MIN_WINDOW_WIDTH = 320;
@@ -63,6 +64,7 @@ public static class LaunchOptionsParser
                 case "--frames": o.frames = Integer(name, Value(), 1); break;
                 case "--input": o.inputFile = NonEmpty(name, Value()); break;
                 case "--autoplay": NoValue(); o.autoplay = true; break;
+                case "--replay": o.replayFile = NonEmpty(name, Value()); break;
                 case "--screenshot": o.screenshot = Png(name, Value()); break;
                 case "--sign-in":
                     o.signIn = OneOf(name, Value(), "ok", "fail", "cancel") switch
@@ -84,6 +86,8 @@ public static class LaunchOptionsParser
                 default: throw new CommandLineException($"unknown option '{name}'");
             }
         }
+        if (o.replayFile != null && (o.inputFile != null || o.autoplay))
+            throw new CommandLineException("--replay plays a recorded game's own input; it cannot be used with --input or --autoplay");
         if (o.headless && o.screenshot != null)
             throw new CommandLineException("--screenshot needs a window; it cannot be used with --headless");
         return o;

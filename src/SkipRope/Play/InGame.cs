@@ -3,6 +3,7 @@ using SkipRope.Data;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Randomness;
 using SkipRope.Playfield;
+using SkipRope.Replays;
 using SkipRope.Services;
 using static SkipRope.Core.Define;
 
@@ -22,6 +23,8 @@ public sealed class InGame : Component
 
     public void Init()
     {
+        // First: the game's random numbers start from its own seed, before anything draws one.
+        ReplaySession.BeginGame(InfoManager.GetInstance().GetPlayCharacter());
         InfoManager.GetInstance().ClearJumpRopeCount();
         uiMain.Init();
         actors.Init();
@@ -95,6 +98,7 @@ public sealed class InGame : Component
     public void GameOver()
     {
         GlobalContext.GetInstance().SetGameState(eGameState.GameOver);
+        ReplaySession.EndGame(InfoManager.GetInstance().GetJumpRopeCount());
         SaveGameInfo();
         var info = InfoManager.GetInstance();
         GoogleAPI.PostingJump(info.GetBestScore());
@@ -114,6 +118,9 @@ public sealed class InGame : Component
     }
 
     public void SaveGameInfo() => InfoManager.GetInstance().SaveGameInfo();
+
+    /// <summary>A game left before it ended (the home button) has no replay.</summary>
+    protected override void OnDestroy() => ReplaySession.AbandonGame();
 
     static void PlaySound(eAudioClip clip) => SoundManager.GetInstance().PlaySound(clip);
 

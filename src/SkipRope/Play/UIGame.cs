@@ -106,7 +106,7 @@ public sealed class UIGame : UIBase
         {
             yield return wait;
             txtMessageR.text = "";
-            int index = RandomSource.Range(0, messages.Count);
+            int index = RandomSource.EffectRange(0, messages.Count);
             txtMessageR.TweenText(messages[index].message, TYPE_DURATION);
             imgBubbleR.transform.TweenScale(1.1f, POP_DURATION).From().SetEase(eEase.InOutBack);
         }

@@ -3,6 +3,7 @@ using System.Numerics;
 using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Animation;
+using SkipRope.Engine.Core;
 using SkipRope.Engine.Timing;
 using SkipRope.Engine.Tweens;
 using static SkipRope.Core.Define;
@@ -141,9 +142,8 @@ public class PlayerController : ControllerBase
     void MoveAlongOwnAxes(Vector3 delta)
     {
         // Own axes: the step is turned by the object's rotation before it is added.
-        float radians = transform.rotation * MathF.PI / 180f;
-        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
-        var turned = new Vector3(delta.X * cos - delta.Y * sin, delta.X * sin + delta.Y * cos, delta.Z);
+        var turn = PortableMath.Rotation(transform.rotation);
+        var turned = new Vector3(delta.X * turn.M11 + delta.Y * turn.M21, delta.X * turn.M12 + delta.Y * turn.M22, delta.Z);
         transform.position += turned;
     }
 }

@@ -1,4 +1,5 @@
 using SkipRope.Engine.Animation;
+using SkipRope.Engine.Core;
 
 namespace SkipRope.Playfield;
 
@@ -44,8 +45,8 @@ public static class RopeTurn
         };
         var tracks = new[]
         {
-            new CurveTrack(bellyPath, eCurveProperty.LocalY, Sample(t => SWING * MathF.Cos(2f * MathF.PI * t))),
-            new CurveTrack(bellyPath, eCurveProperty.LocalX, Sample(t => MathF.Sin(2f * MathF.PI * t))),
+            new CurveTrack(bellyPath, eCurveProperty.LocalY, Sample(t => SWING * PortableMath.Cos(2f * MathF.PI * t))),
+            new CurveTrack(bellyPath, eCurveProperty.LocalX, Sample(t => PortableMath.Sin(2f * MathF.PI * t))),
         };
         return new AnimationClip(RopeController.STATE_ROPE, LENGTH, true, events, tracks);
     }
@@ -55,8 +56,8 @@ public static class RopeTurn
     {
         var tracks = new[]
         {
-            new CurveTrack(armPath, eCurveProperty.Rotation, Sample(t => ARM_REST + ARM_SWING * MathF.Cos(2f * MathF.PI * t))),
-            new CurveTrack(headPath, eCurveProperty.Rotation, Sample(t => 3f * MathF.Sin(2f * MathF.PI * t))),
+            new CurveTrack(armPath, eCurveProperty.Rotation, Sample(t => ARM_REST + ARM_SWING * PortableMath.Cos(2f * MathF.PI * t))),
+            new CurveTrack(headPath, eCurveProperty.Rotation, Sample(t => 3f * PortableMath.Sin(2f * MathF.PI * t))),
         };
         return new AnimationClip(HandleController.STATE_HANDLER, LENGTH, true, Array.Empty<AnimationEvent>(), tracks);
     }

@@ -27,6 +27,7 @@ public class LaunchOptionsParserTests
         { "--size 1920x1080", o => o.windowWidth == 1920 && o.windowHeight == 1080 },
         { "--size 320X180", o => o.windowWidth == 320 && o.windowHeight == 180 },
         { "--fullscreen --no-audio --autoplay", o => o.fullscreen && o.noAudio && o.autoplay },
+        { "--replay best.json --headless", o => o.replayFile == "best.json" && o.headless },
         { "--headless --frames 100000", o => o.headless && o.frames == 100000 },
         { "--fixed-step 0.0333333", o => Math.Abs(o.fixedStep.Value - 0.0333333f) < 1e-9 },
         { "--fixed-step 1", o => o.fixedStep == 1f },
@@ -72,6 +73,9 @@ public class LaunchOptionsParserTests
     [InlineData("--seed 1 --seed 2", "--seed is given twice")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--data-dir=", "--data-dir needs a non-empty value")]
+    [InlineData("--replay", "--replay needs a value")]
+    [InlineData("--replay a.json --autoplay", "cannot be used with --input or --autoplay")]
+    [InlineData("--input s.txt --replay a.json", "cannot be used with --input or --autoplay")]
     public void BadCommandLinesAreRefusedWithAReason(string line, string reason)
     {
         var e = Assert.Throws<CommandLineException>(() => Parse(line));
@@ -92,7 +96,7 @@ public class LaunchOptionsParserTests
     public void UsageNamesEveryOption()
     {
         foreach (var flag in new[] { "--lang", "--data-dir", "--seed", "--size", "--fullscreen", "--no-audio", "--headless",
-                     "--fixed-step", "--frames", "--input", "--autoplay", "--screenshot", "--sign-in", "--ads" })
+                     "--fixed-step", "--frames", "--input", "--autoplay", "--replay", "--screenshot", "--sign-in", "--ads" })
             Assert.Contains(flag, LaunchOptionsParser.USAGE);
     }
 }
