@@ -29,6 +29,7 @@ internal static class Program
                 case StartupSuite.BARE: return StartupSuite.BareWindow();
                 case StartupSuite.ENGINE: return StartupSuite.EngineWindow();
                 case DRAW_CHILD: DrawSuite.Run(int.Parse(args[++i])); return 0;
+                case InputDelaySuite.CHILD: return InputDelaySuite.Child(int.Parse(args[++i]));
                 case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out var f) && f > 0: frames = f; i++; break;
                 case "--quick": frames = 120; launches = 2; break;
                 case "--launches" when i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0: launches = n; i++; break;
@@ -61,6 +62,8 @@ internal static class Program
                 var env = new Dictionary<string, string> { ["DISPLAY"] = name, ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
                 Console.Out.WriteLine($"drawing on {name} (LIBGL_ALWAYS_SOFTWARE=1) ...");
                 ChildRun.Run(Self.File, Self.Args(DRAW_CHILD, frames.ToString()), env, results);
+                Console.Out.WriteLine("input delay at 30 and 60 frames a second ...");
+                InputDelaySuite.Run(results, env);
                 Console.Out.WriteLine($"start-up, {launches} launches each ...");
                 StartupSuite.Run(results, env, launches, release);
             }

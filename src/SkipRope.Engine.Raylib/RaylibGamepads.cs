@@ -4,9 +4,9 @@ using SkipRope.Engine.Input;
 namespace SkipRope.Engine.RaylibBackend;
 
 /// <summary>
-/// Reads every connected gamepad's buttons into the frame. A pad is looked for on each poll, so one
-/// plugged in mid-game works at once; presses are found from the held state, so a poll between two
-/// frames loses none.
+/// Reads every connected gamepad's buttons. A pad is looked for on each poll, so one plugged in
+/// mid-game works at once; presses are found from the held state between polls, so polls between
+/// two frames neither lose nor repeat one.
 /// </summary>
 public sealed class RaylibGamepads
 {
@@ -30,7 +30,8 @@ public sealed class RaylibGamepads
 
     private readonly bool[,] down = new bool[MAX_PADS, BUTTONS.Length];
 
-    public void Poll(InputFrame frame)
+    /// <summary>Adds the buttons that went down since the last call to <paramref name="pressed"/>.</summary>
+    public void Collect(List<PadButton> pressed)
     {
         for (int pad = 0; pad < MAX_PADS; pad++)
         {
@@ -38,7 +39,7 @@ public sealed class RaylibGamepads
             for (int b = 0; b < BUTTONS.Length; b++)
             {
                 bool now = available && Raylib.IsGamepadButtonDown(pad, BUTTONS[b].raylib);
-                if (now && !down[pad, b]) frame.padPressed.Add(BUTTONS[b].pad);
+                if (now && !down[pad, b]) pressed.Add(BUTTONS[b].pad);
                 down[pad, b] = now;
             }
         }

@@ -49,6 +49,7 @@ public sealed class RaylibHost : IDisposable
         FitPicture();
         audio = options.noAudio ? new SilentAudioDevice() : RaylibAudioDevice.OpenOrSilent();
         loop = new EngineLoop(renderer, input, audio);
+        Log.Info(input.seesEveryClick ? "mouse clicks from raw input events" : "mouse clicks from the button state (a click between two polls is lost)");
         if (options.fixedStep.HasValue) Time.maximumDeltaTime = Math.Max(Time.maximumDeltaTime, options.fixedStep.Value);
         if (inputScript != null)
         {
@@ -84,6 +85,7 @@ public sealed class RaylibHost : IDisposable
     public void Run()
     {
         var pacer = new FramePacer();
+        Action pump = input.Pump;
         int frames = 0;
         pacer.Measure();
         while (true)
@@ -93,13 +95,15 @@ public sealed class RaylibHost : IDisposable
             FitPicture();
             loop.RunFrame(step);
             Present();
+            // Presenting polled the window too: keep what that poll saw before the next one.
+            input.Collect();
             WriteDueScreenshots();
             frames++;
             if (frames == 1) Log.Info("first frame after {0} ms", (int)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds);
             if (input.fullscreenToggleRequested) Screen.fullScreen = !Screen.fullScreen;
             FollowFullScreen();
             if (Application.quitRequested || (options.frames.HasValue && frames >= options.frames.Value)) break;
-            pacer.Wait(options.fixedStep ?? 1.0 / (Application.targetFrameRate > 0 ? Application.targetFrameRate : 60));
+            pacer.Wait(options.fixedStep ?? 1.0 / (Application.targetFrameRate > 0 ? Application.targetFrameRate : 60), pump);
         }
         if (options.screenshot != null) Screenshot(options.screenshot);
     }
@@ -153,6 +157,7 @@ public sealed class RaylibHost : IDisposable
         if (disposed) return;
         disposed = true;
         (audio as IDisposable)?.Dispose();
+        input.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
     }

@@ -7,86 +7,143 @@ namespace SkipRope.Engine.RaylibBackend;
 
 /// <summary>
 /// Reads the window's mouse (finger 0), extra touch points (fingers 1 and up), keys, wheel, focus
-/// and close button, with positions mapped back into the 1920 × 1080 picture.
+/// and close button, with positions mapped back into the 1920 × 1080 picture. The host pumps it
+/// many times a frame while it waits, so touches pile up between frames in the order they came,
+/// and hands the pile to the frame that follows.
 /// </summary>
-public sealed class RaylibInput : IInputSource
+public sealed class RaylibInput : IInputSource, IDisposable
 {
     private const int MAX_TOUCHES = 10;
 
+    private readonly X11ButtonWatch buttonWatch = X11ButtonWatch.TryOpen();
+    private readonly List<bool> buttonTransitions = new List<bool>(8);
+
     private bool mouseDown;
     private Vector2 mouseLast;
+    private Vector2 mousePosition;
     private bool focused = true;
+    /// <summary>Only a window that once had the focus can lose it: with no window manager to give it, there is none to lose.</summary>
+    private bool everFocused;
+    private bool? focusChange;
+    private bool closeRequested;
+    private float wheel;
     private readonly bool[] touchDown = new bool[MAX_TOUCHES];
     private readonly Vector2[] touchLast = new Vector2[MAX_TOUCHES];
-    private readonly KeyboardKey[] pressed = new KeyboardKey[16];
+    private readonly List<PointerEvent> pointers = new List<PointerEvent>(32);
+    private readonly List<Key> keys = new List<Key>(16);
+    private bool fullscreenToggle;
+    /// <summary>Frame hand-overs for which a released Alt still counts.</summary>
+    private int altLatch;
     private readonly RaylibGamepads gamepads = new RaylibGamepads();
+    private readonly List<PadButton> pads = new List<PadButton>(8);
 
     /// <summary>True when F11 or Alt+Enter was pressed in the frame just polled.</summary>
     public bool fullscreenToggleRequested { get; private set; }
 
-    public void Poll(InputFrame frame)
+    /// <summary>Whether presses and releases come from the X server's raw events rather than the latest button state.</summary>
+    public bool seesEveryClick => buttonWatch != null;
+
+    /// <summary>Reads the window system's new events now and keeps them for the next frame.</summary>
+    public void Pump()
+    {
+        buttonWatch?.Read(buttonTransitions);
+        Raylib.PollInputEvents();
+        Collect();
+    }
+
+    /// <summary>
+    /// Keeps what the window library's last poll saw (the one inside the frame's present too):
+    /// its key queue and wheel last only until its next poll.
+    /// </summary>
+    public void Collect()
     {
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        PollMouse(frame, box);
-        PollTouches(frame, box);
-        PollKeys(frame);
-        gamepads.Poll(frame);
+        CollectMouse(box);
+        CollectTouches(box);
+        CollectKeys();
+        wheel += Raylib.GetMouseWheelMove();
+        gamepads.Collect(pads);
 
-        frame.wheel += Raylib.GetMouseWheelMove();
-
-        bool nowFocused = Raylib.IsWindowFocused();
+        bool hasFocus = Raylib.IsWindowFocused();
+        everFocused |= hasFocus;
+        bool nowFocused = (hasFocus || !everFocused) && !Raylib.IsWindowMinimized();
         if (nowFocused != focused)
         {
             focused = nowFocused;
-            frame.focus = nowFocused;
+            focusChange = nowFocused;
             // Buttons released while away would otherwise stay down for ever.
-            if (!nowFocused && mouseDown)
-            {
-                mouseDown = false;
-                frame.pointers.Add(new PointerEvent(0, PointerPhase.Up, mouseLast));
-            }
+            if (!nowFocused && mouseDown) EndMouse(mouseLast);
         }
-
-        if (Raylib.WindowShouldClose()) frame.quitRequested = true;
+        if (Raylib.WindowShouldClose()) closeRequested = true;
     }
 
-    private void PollMouse(InputFrame frame, Letterbox box)
+    public void Poll(InputFrame frame)
+    {
+        Pump();
+        frame.pointers.AddRange(pointers);
+        frame.keysPressed.AddRange(keys);
+        frame.padPressed.AddRange(pads);
+        frame.wheel += wheel;
+        frame.mousePosition = mousePosition;
+        if (focusChange.HasValue) frame.focus = focusChange;
+        if (closeRequested) frame.quitRequested = true;
+        fullscreenToggleRequested = fullscreenToggle;
+
+        pointers.Clear();
+        keys.Clear();
+        pads.Clear();
+        wheel = 0;
+        focusChange = null;
+        closeRequested = false;
+        fullscreenToggle = false;
+        if (altLatch > 0) altLatch--;
+    }
+
+    private void CollectMouse(Letterbox box)
     {
         Vector2 window = Raylib.GetMousePosition();
         Vector2 p = box.WindowToPicture(window);
-        frame.mousePosition = p;
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-
-        if (!mouseDown && Raylib.IsMouseButtonPressed(MouseButton.Left) && box.Contains(window))
+        mousePosition = p;
+        if (buttonWatch != null)
         {
-            mouseDown = true;
-            mouseLast = p;
-            frame.pointers.Add(new PointerEvent(0, PointerPhase.Down, p));
-            if (!down) EndMouse(frame, p); // pressed and released since the last frame
-            return;
+            // Raw events know nothing of windows: only a press with the pointer over our picture counts.
+            bool over = Raylib.IsCursorOnScreen() && box.Contains(window);
+            for (int i = 0; i < buttonTransitions.Count; i++)
+            {
+                if (buttonTransitions[i]) { if (!mouseDown && over) BeginMouse(p); }
+                else if (mouseDown) EndMouse(p);
+            }
+            buttonTransitions.Clear();
         }
-        if (!mouseDown) return;
-        if (!down)
+        else
         {
-            EndMouse(frame, p);
-            return;
+            bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+            if (down && !mouseDown && box.Contains(window)) BeginMouse(p);
+            else if (!down && mouseDown) EndMouse(p);
         }
-        if (p != mouseLast)
+        if (mouseDown && p != mouseLast)
         {
             mouseLast = p;
-            frame.pointers.Add(new PointerEvent(0, PointerPhase.Move, p));
+            pointers.Add(new PointerEvent(0, PointerPhase.Move, p));
         }
     }
 
-    private void EndMouse(InputFrame frame, Vector2 p)
+    private void BeginMouse(Vector2 p)
+    {
+        mouseDown = true;
+        mouseLast = p;
+        pointers.Add(new PointerEvent(0, PointerPhase.Down, p));
+    }
+
+    private void EndMouse(Vector2 p)
     {
         mouseDown = false;
         mouseLast = p;
-        frame.pointers.Add(new PointerEvent(0, PointerPhase.Up, p));
+        pointers.Add(new PointerEvent(0, PointerPhase.Up, p));
     }
 
     // The desktop backend mirrors the mouse as touch point 0, so only further points are fingers of their own.
-    private void PollTouches(InputFrame frame, Letterbox box)
+    private void CollectTouches(Letterbox box)
     {
         int count = Math.Min(Raylib.GetTouchPointCount(), MAX_TOUCHES);
         for (int i = 1; i < MAX_TOUCHES; i++)
@@ -100,63 +157,56 @@ public sealed class RaylibInput : IInputSource
                 {
                     if (!box.Contains(window)) continue;
                     touchDown[i] = true;
-                    frame.pointers.Add(new PointerEvent(i, PointerPhase.Down, p));
+                    pointers.Add(new PointerEvent(i, PointerPhase.Down, p));
                 }
                 else if (p != touchLast[i])
                 {
-                    frame.pointers.Add(new PointerEvent(i, PointerPhase.Move, p));
+                    pointers.Add(new PointerEvent(i, PointerPhase.Move, p));
                 }
                 touchLast[i] = p;
             }
             else if (touchDown[i])
             {
                 touchDown[i] = false;
-                frame.pointers.Add(new PointerEvent(i, PointerPhase.Up, touchLast[i]));
+                pointers.Add(new PointerEvent(i, PointerPhase.Up, touchLast[i]));
             }
         }
     }
 
-    private bool altPressedLastFrame;
-
-    // Presses come from Raylib's queue, which keeps a key pressed and released between two frames.
-    private void PollKeys(InputFrame frame)
+    // Presses come from the library's queue, which keeps a key pressed and released between two polls.
+    private void CollectKeys()
     {
-        // A quick Alt+Enter can put Alt in one frame's queue and Enter in the next, with Alt
-        // already released by then: an Alt pressed in the frame before still counts.
-        bool alt = altPressedLastFrame || Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        bool altPressed = false;
-        int count = 0;
         KeyboardKey k;
-        while ((k = (KeyboardKey)Raylib.GetKeyPressed()) != KeyboardKey.Null && count < pressed.Length)
+        while ((k = (KeyboardKey)Raylib.GetKeyPressed()) != KeyboardKey.Null)
         {
-            if (k == KeyboardKey.LeftAlt || k == KeyboardKey.RightAlt) { alt = true; altPressed = true; }
-            pressed[count++] = k;
-        }
-        altPressedLastFrame = altPressed;
-
-        fullscreenToggleRequested = false;
-        for (int i = 0; i < count; i++)
-        {
-            switch (pressed[i])
+            // A quick Alt+Enter can put Alt in one poll and Enter in a later one, with Alt already
+            // released by then: an Alt pressed in this frame or the one before still counts.
+            bool alt = altLatch > 0 || Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+            switch (k)
             {
-                case KeyboardKey.Space: frame.keysPressed.Add(Key.Space); break;
+                case KeyboardKey.LeftAlt:
+                case KeyboardKey.RightAlt: altLatch = 2; continue;
+                case KeyboardKey.Space: keys.Add(Key.Space); break;
                 case KeyboardKey.Enter:
                 case KeyboardKey.KpEnter:
-                    frame.keysPressed.Add(alt ? Key.AltEnter : Key.Enter);
-                    if (alt) fullscreenToggleRequested = true;
+                    keys.Add(alt ? Key.AltEnter : Key.Enter);
+                    if (alt) fullscreenToggle = true;
                     break;
-                case KeyboardKey.Escape: frame.keysPressed.Add(Key.Escape); break;
-                case KeyboardKey.Left: frame.keysPressed.Add(Key.Left); break;
-                case KeyboardKey.Right: frame.keysPressed.Add(Key.Right); break;
-                case KeyboardKey.Up: frame.keysPressed.Add(Key.Up); break;
-                case KeyboardKey.Down: frame.keysPressed.Add(Key.Down); break;
-                case KeyboardKey.Tab: frame.keysPressed.Add(Key.Tab); break;
-                case KeyboardKey.F11: frame.keysPressed.Add(Key.F11); fullscreenToggleRequested = true; break;
+                case KeyboardKey.Escape: keys.Add(Key.Escape); break;
+                case KeyboardKey.Left: keys.Add(Key.Left); break;
+                case KeyboardKey.Right: keys.Add(Key.Right); break;
+                case KeyboardKey.Up: keys.Add(Key.Up); break;
+                case KeyboardKey.Down: keys.Add(Key.Down); break;
+                case KeyboardKey.Tab: keys.Add(Key.Tab); break;
+                case KeyboardKey.F11: keys.Add(Key.F11); fullscreenToggle = true; break;
                 default:
-                    var other = RaylibKeys.Map(pressed[i]);
-                    if (other != Key.None) frame.keysPressed.Add(other);
+                    var other = RaylibKeys.Map(k);
+                    if (other != Key.None) keys.Add(other);
                     break;
             }
+            altLatch = 0;
         }
     }
+
+    public void Dispose() => buttonWatch?.Dispose();
 }

@@ -85,8 +85,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         Rlgl.DisableBackfaceCulling(); // mirrored sprites turn their quads around
         // Colour blends as usual; alpha accumulates towards opaque so the picture never turns see-through.
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        // The factors come first: the mode takes the factors set when it is entered, and the very
+        // first frame would otherwise blend with none (a see-through picture, a black window).
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         drawing = true;
     }
 

@@ -50,7 +50,10 @@ public static class GameProcess
     public static Result Run(params string[] args) => Run(null, null, args);
 
     /// <summary>Starts skiprope headless-style (no display, no sound server) on <paramref name="dataDir"/> and returns at once; its output is drained and dropped.</summary>
-    public static Process Start(string dataDir, params string[] args)
+    public static Process Start(string dataDir, params string[] args) => Start(dataDir, null, args);
+
+    /// <summary>Starts skiprope on <paramref name="dataDir"/>, on the session's display and sound server when one is given.</summary>
+    public static Process Start(string dataDir, DesktopSession session, params string[] args)
     {
         var info = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(Program());
@@ -58,6 +61,7 @@ public static class GameProcess
         info.Environment["SKIPROPE_DATA_DIR"] = dataDir;
         info.Environment.Remove("DISPLAY");
         info.Environment.Remove("PULSE_SERVER");
+        session?.Apply(info);
         info.WorkingDirectory = dataDir;
         var p = Process.Start(info)!;
         p.OutputDataReceived += (_, _) => { };

@@ -97,4 +97,64 @@ public class StartScreenTests
         Assert.True(samples.Length > AudioRecording.SAMPLE_RATE, "the recording is shorter than a second");
         Assert.True(AudioRecording.Peak(samples) < 0.01f, $"peak {AudioRecording.Peak(samples)}");
     }
+
+    /// <summary>Sky at the top left and a gold coin of the three under the name: the loading picture, not a blank.</summary>
+    private static void AssertLoadingPicture(SkiaSharp.SKColor sky, SkiaSharp.SKColor coin, string where)
+    {
+        Assert.True(sky.Alpha == 255 && sky.Blue > sky.Red + 40 && sky.Blue > 200, $"{where}: the top left is {sky}, not sky");
+        Assert.True(coin.Red > 200 && coin.Green > 120 && coin.Blue < coin.Red - 80, $"{where}: the middle coin is {coin}, not gold");
+    }
+
+    [DesktopFact]
+    public void TheLoadingPictureIsTheFirstFrame()
+    {
+        string shot = Screen("loading-first-frame.png");
+        File.Delete(shot);
+        Run("--frames", "1", "--screenshot", shot);
+        var picture = new PictureFile(shot);
+        AssertLoadingPicture(picture[20, 20], picture[960, 700], "first frame");
+    }
+
+    [DesktopFact]
+    public void AStartUpHeldAfterTheFirstFrameShowsTheLoadingPicture()
+    {
+        string data = GameProcess.NewDataFolder();
+        string log = Path.Combine(data, "skiprope.log");
+        using var game = GameProcess.Start(data, session);
+        try
+        {
+            // However long the start-up then takes (a slow disk, a busy machine), nothing more is drawn
+            // until it is done: the window must already show the loading picture.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!LogSays(log, "first frame after") && waited.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(5);
+            Assert.True(LogSays(log, "first frame after"), "no first frame");
+            Signal(game, "STOP");
+            string window = Xdotool.FindWindow(session);
+            // The default 1280 × 720 window shows the picture at two thirds.
+            var pixels = WindowCapture.Pixels(session.display, window, (14, 14), (640, 467));
+            AssertLoadingPicture(pixels[0], pixels[1], "start-up held after the first frame");
+        }
+        finally
+        {
+            Signal(game, "CONT");
+            game.Kill(true);
+            game.WaitForExit(5000);
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    private static bool LogSays(string log, string text)
+    {
+        if (!File.Exists(log)) return false;
+        using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Contains(text);
+    }
+
+    private static void Signal(System.Diagnostics.Process process, string signal)
+    {
+        if (process.HasExited) return;
+        using var kill = System.Diagnostics.Process.Start("kill", new[] { "-" + signal, process.Id.ToString() })!;
+        kill.WaitForExit(5000);
+    }
 }

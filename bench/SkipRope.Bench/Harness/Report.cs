@@ -39,7 +39,7 @@ internal static class Report
         {
             string size = MODES[m];
             Console.Out.WriteLine();
-            Console.Out.WriteLine(MODE_TITLES[m] + " on the software renderer, ms per frame (mean / p95)");
+            Console.Out.WriteLine(MODE_TITLES[m] + " on the software renderer, game frames of 1/60 s, ms per frame (mean / p95)");
             Console.Out.WriteLine($"{"scene",-18} {"draw engine",15} {"show",13} {"engine total",13} {"draw bare",15} {"draw ratio",10} {"total/bare",10} {"clear only",10} {"update/bare",11}");
             foreach (var s in scenes)
             {
@@ -64,6 +64,19 @@ internal static class Report
         foreach (var s in scenes)
             Console.Out.WriteLine(string.Format(ci, "{0,-18} headless {1,10:0.0} B/frame ({2} gen0 collections)   window {3,10:0.0} B/frame",
                 s, r.Get($"alloc {s} bytes per frame"), r.Get($"alloc {s} gen0"), r.Get($"window alloc {s} {WINDOW_MODE} bytes per frame")));
+
+        Console.Out.WriteLine();
+        Console.Out.WriteLine("Input delay in the game's window: an instant click or key tap sent through the X server at a random moment,");
+        Console.Out.WriteLine("to the start of the frame in which the jump starts (mean / p95, ms and frames)");
+        foreach (var rate in new[] { 30, 60 })
+            foreach (var device in new[] { "click", "key", "" })
+            {
+                string n = device.Length == 0 ? $"input delay {rate}fps" : $"input delay {device} {rate}fps";
+                Console.Out.WriteLine(string.Format(ci, "{0,2} fps {1,-6} {2,15} ms {3,13} frames{4}", rate, device.Length == 0 ? "all" : device,
+                    Pair(r.Get(n + " mean"), r.Get(n + " p95")), Pair(r.Get(n + " mean frames"), r.Get(n + " p95 frames")),
+                    device.Length == 0 ? string.Format(ci, "   ({0:0} jumps timed, {1:0} touches lost, {2:0} refused in the air)",
+                        r.Get($"input delay touches {rate}fps"), r.Get($"input delay lost {rate}fps"), r.Get($"input delay refused {rate}fps")) : ""));
+            }
 
         Console.Out.WriteLine();
         double se = r.Get("startup engine median"), sb = r.Get("startup bare median");
@@ -94,6 +107,8 @@ internal static class Report
         missed += Budget("no allocation per frame in steady play", alloc, 0.0, "B");
         missed += Budget($"first frame < {STARTUP_BUDGET_MS} ms", se, STARTUP_BUDGET_MS);
         missed += Budget($"the release's first frame < {RELEASE_STARTUP_RATIO}x the bare window's", ro / bo, RELEASE_STARTUP_RATIO, "x");
+        missed += Budget("no touch lost between frames, none ignored on the ground",
+            r.Get("input delay lost 30fps") + r.Get("input delay lost 60fps") + r.Get("input delay ignored 30fps") + r.Get("input delay ignored 60fps"), 0.0, "touches");
         return missed;
     }
 

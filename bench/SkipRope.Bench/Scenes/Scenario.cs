@@ -8,8 +8,8 @@ namespace SkipRope.Bench.Scenes;
 /// <summary>One measured screen: how to build it in a fresh world, when it has been reached and how long to let it settle.</summary>
 internal sealed class Scenario
 {
-    /// <summary>Frames of 1/30 s a screen may take to be reached (the game boots through its loading picture and logo).</summary>
-    private const int MAX_REACH_FRAMES = 90 * 30;
+    /// <summary>Frames (of 1/60 s at the shortest) a screen may take to be reached (the game boots through its loading picture and logo).</summary>
+    private const int MAX_REACH_FRAMES = 90 * 60;
 
     public readonly string name;
     private readonly Action build;

@@ -17,6 +17,9 @@ namespace SkipRope.Bench.Suites;
 /// </summary>
 internal static class DrawSuite
 {
+    /// <summary>The window's game frames: the default 60 a second.</summary>
+    private const float STEP = 1f / SkipRope.Core.App.TARGET_FRAME_RATE;
+
     /// <summary>A folder where each scene's measured picture is saved, to check what was drawn.</summary>
     public const string SHOTS_VARIABLE = "SKIPROPE_BENCH_SHOTS";
 
@@ -55,10 +58,10 @@ internal static class DrawSuite
         renderer.drawsToWindow = false;
         using var engine = scenario.Build(renderer);
         var recorder = new QuadRecorder(renderer);
-        scenario.Reach(() => loop.RunFrame(1f / 30f));
+        scenario.Reach(() => loop.RunFrame(STEP));
         for (int i = 0; i < scenario.warmupFrames; i++)
         {
-            loop.RunFrame(1f / 30f);
+            loop.RunFrame(STEP);
             RenderPipeline.Render(recorder);
             Gl.Finish();
             Present(renderer);
@@ -80,7 +83,7 @@ internal static class DrawSuite
         using var clearOnly = new BareRaylibLoop(new List<RecordedQuad>(), recorder.clear, mode.width, mode.height);
         for (int i = 0; i < 30; i++)
         {
-            loop.RunFrame(1f / 30f);
+            loop.RunFrame(STEP);
             RenderPipeline.Render(renderer);
             Present(renderer);
             bare.DrawFrame();
@@ -107,7 +110,7 @@ internal static class DrawSuite
         {
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
-            loop.RunFrame(1f / 30f);
+            loop.RunFrame(STEP);
             long t1 = Stopwatch.GetTimestamp();
             RenderPipeline.Render(renderer);
             Gl.Finish();

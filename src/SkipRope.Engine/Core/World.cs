@@ -82,6 +82,17 @@ public static class World
         }
     }
 
+    /// <summary>Hands the frame's keys to every active <see cref="Input.IKeyHandler"/>.</summary>
+    internal static void RunKeyHandlers()
+    {
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is Input.IKeyHandler handler && c.started && c.isActiveAndEnabled) handler.HandleKeys();
+        }
+    }
+
     internal static void RunUpdates()
     {
         int count = components.Count;

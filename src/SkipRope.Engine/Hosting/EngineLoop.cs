@@ -19,7 +19,11 @@ public sealed class EngineLoop
     /// <summary>When false, frames are simulated without drawing (headless speed runs).</summary>
     public bool render = true;
 
-    /// <summary>Raised after input is read and before it is routed; hosts hook scripted actions here.</summary>
+    /// <summary>
+    /// Raised once a frame with everything the frame's touches and keys will be, in order, after the
+    /// host's input, the in-process queue and nothing else have filled it and before any of it is
+    /// routed: hosts add scripted actions here, and whoever records a game records it here.
+    /// </summary>
     public event Action<InputFrame> inputRead;
 
     /// <summary>When set, decides each frame's step from the host's; a replay plays back on its recorded steps.</summary>
@@ -48,7 +52,9 @@ public sealed class EngineLoop
 
         SceneManager.ProcessPendingLoads();
         World.RunPendingStarts();
+        // Every device's input reaches the game before anything moves: pointers, then keys.
         EventSystem.Process(inputFrame);
+        World.RunKeyHandlers();
         World.RunUpdates();
         Scheduler.Step();
         TweenManager.Step();

@@ -5,7 +5,7 @@ namespace SkipRope.Engine.Platform;
 /// <summary>Device and process settings the game asks for, and the ways out of the process.</summary>
 public static class Application
 {
-    public static int targetFrameRate { get; set; } = 30;
+    public static int targetFrameRate { get; set; } = 60;
     public static int vSyncCount { get; set; }
     public static bool multiTouchEnabled { get; set; } = true;
     /// <summary>-1: the screen never sleeps.</summary>

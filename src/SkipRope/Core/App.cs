@@ -1,6 +1,7 @@
 using SkipRope.Data;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Platform;
+using SkipRope.Engine.Storage;
 using SkipRope.Engine.Tweens;
 using SkipRope.Services;
 
@@ -13,7 +14,11 @@ namespace SkipRope.Core;
 /// </summary>
 public sealed class App : Component
 {
-    public const int TARGET_FRAME_RATE = 30;
+    /// <summary>A desktop window is expected to move smoothly; the rules' timings are all in game time.</summary>
+    public const int TARGET_FRAME_RATE = 60;
+    /// <summary>The rate a player may keep instead, through <see cref="FRAME_RATE_PREF"/>.</summary>
+    public const int LOW_FRAME_RATE = 30;
+    public const string FRAME_RATE_PREF = "FrameRate";
     /// <summary>The platform's "never sleep" screen timeout.</summary>
     public const int NEVER_SLEEP = -1;
 
@@ -57,11 +62,15 @@ public sealed class App : Component
     {
         Application.multiTouchEnabled = true;
         Application.vSyncCount = 0;
-        Application.targetFrameRate = TARGET_FRAME_RATE;
+        Application.targetFrameRate = FrameRate();
         Application.sleepTimeout = NEVER_SLEEP;
         // The stored switch only turns full screen on: a launch asked for full screen stays so.
         if (ComfortPrefs.GetFullScreen()) Screen.fullScreen = true;
     }
+
+    /// <summary>The frame rate from the preferences: 30 when asked for, else 60 (any other value is a slip).</summary>
+    public static int FrameRate() =>
+        PlayerPrefs.GetInt(FRAME_RATE_PREF, TARGET_FRAME_RATE) == LOW_FRAME_RATE ? LOW_FRAME_RATE : TARGET_FRAME_RATE;
 
     private static void InitThirdParty()
     {

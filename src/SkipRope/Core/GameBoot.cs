@@ -31,7 +31,7 @@ public static class GameBoot
         if (!string.IsNullOrEmpty(options.lang)) Application.systemLanguage = options.lang;
         GlobalContext.launchLanguage = options.lang;
         GoogleAPI.Configure(services ?? ServicesFrom(options));
-        // On a fixed step the wall clock (cool-downs, the fever grace) must keep pace with the
+        // On a fixed step the wall clock (the rewarded video's cool-down) must keep pace with the
         // frames, however much faster than real time they run.
         if (options.headless || options.fixedStep.HasValue) LocalClock.Source = new FrameClock(DateTime.Now);
         if (options.autoplay) AutoPlayer.Launch(new AutoPlayerSettings { seed = options.seed ?? Environment.TickCount });

@@ -49,6 +49,8 @@ public sealed class InGame : Component
         };
         uiMain.onFeverEnd = () =>
         {
+            // Only a running fever returns to play; nothing may bring back a game that is over.
+            if (!GlobalContext.GetInstance().IsGameState(eGameState.Fever)) return;
             actors.EndFever();
             ChangeGameState(eGameState.Play);
         };

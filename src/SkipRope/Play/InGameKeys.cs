@@ -13,11 +13,12 @@ namespace SkipRope.Play;
 
 /// <summary>
 /// Desktop habits on the in-game screen: the touch key (Space unless chosen otherwise), Enter or A
-/// touches the play area (the ready popup included), Escape, Start or B pauses and continues, and a
-/// window that loses focus mid-game pauses it. On the pause and game-over popups the focus starts on
+/// touches the play area (the ready popup included), Escape, Start or B pauses and continues, and no
+/// game goes on while the window is away: play (or the count-in back to it) pauses as focus goes, a
+/// fever runs out first and pauses as it ends. On the pause and game-over popups the focus starts on
 /// their first button and moves with the arrows and the d-pad; Confirm presses it.
 /// </summary>
-public sealed class InGameKeys : Component
+public sealed class InGameKeys : Component, IKeyHandler
 {
     /// <summary>Where a key "touches", in screen pixels (y up): just above the character's head.</summary>
     public static readonly Vector2 KEY_TOUCH = new Vector2(960f, 640f);
@@ -36,6 +37,7 @@ public sealed class InGameKeys : Component
     Key touchKey = Key.Space;
     FocusRing pausedFocus;
     FocusRing gameOverFocus;
+    bool awayInFever;
 
     protected override void OnEnable()
     {
@@ -60,7 +62,7 @@ public sealed class InGameKeys : Component
         gameOverFocus.Add(over.btnRanking);
     }
 
-    protected override void Update()
+    public void HandleKeys()
     {
         if (uiMain == null || GoogleAPI.isOverlayOpen) return;
         if (PopupFocus()) return;
@@ -112,11 +114,28 @@ public sealed class InGameKeys : Component
 
     void FocusChanged(bool focused)
     {
-        if (!focused) PauseIfPlaying();
+        if (focused) { awayInFever = false; return; }
+        // A fever cannot end the game: it runs out, and the game pauses as it ends.
+        if (GlobalContext.GetInstance().IsGameState(eGameState.Fever)) awayInFever = true;
+        else PauseIfPlaying();
+    }
+
+    // After everything else in the frame: a fever that ended in it, unattended, pauses before
+    // the rope can strike again.
+    protected override void LateUpdate()
+    {
+        if (!awayInFever || uiMain == null || GlobalContext.GetInstance().IsGameState(eGameState.Fever)) return;
+        awayInFever = false;
+        PauseIfPlaying();
     }
 
     void PauseIfPlaying()
     {
+        if (uiMain.isCountingIn)
+        {
+            Click(uiMain.uiGame.btnPause);
+            return;
+        }
         if (!GlobalContext.GetInstance().IsGameState(eGameState.Play)) return;
         if (uiMain.uiPopupPaused.gameObject.activeInHierarchy) return;
         Click(uiMain.uiGame.btnPause);

@@ -47,6 +47,7 @@ public sealed class UIFever : UIBase
 
     private int feverGoalCount;
     private float feverDuration;
+    private bool feverPending;
 
     private Action startFever;
     private Action endFever;
@@ -61,7 +62,7 @@ public sealed class UIFever : UIBase
 
     private void Initialize()
     {
-        startFever ??= StartFever;
+        startFever ??= GaugeFull;
         endFever ??= EndFever;
         bannerOut ??= MoveBannerOut;
         hideFeverMode ??= HideFeverMode;
@@ -83,6 +84,27 @@ public sealed class UIFever : UIBase
         var fill = imgFeverGauge.TweenFill(t, FILL_STEP_DURATION);
         // Each step judges its own end value, whatever the gauge shows when it lands.
         if (t >= FEVER_START_THRESHOLD) fill.OnComplete(startFever);
+    }
+
+    /// <summary>
+    /// Fever starts only from play: a gauge that fills in the frame the game pauses waits for the
+    /// game to run again.
+    /// </summary>
+    private void GaugeFull()
+    {
+        if (GlobalContext.GetInstance().IsGameState(eGameState.Play)) StartFever();
+        else feverPending = true;
+    }
+
+    /// <summary>True while a full gauge waits for play to come back before its fever starts.</summary>
+    public bool isFeverPending => feverPending;
+
+    /// <summary>Starts the fever held back by a pause, if there is one.</summary>
+    public void StartPendingFever()
+    {
+        if (!feverPending || !GlobalContext.GetInstance().IsGameState(eGameState.Play)) return;
+        feverPending = false;
+        StartFever();
     }
 
     public void StartFever()

@@ -30,6 +30,8 @@ public sealed class UIMain : Component
     public UIPopupReady uiPopupReady;
     public UIPopupPaused uiPopupPaused;
     public UIPopupGameOver uiPopupGameOver;
+    /// <summary>The beats between Continue and play; without one, Continue resumes at once.</summary>
+    public UICountIn uiCountIn;
 
     public void Init()
     {
@@ -48,7 +50,16 @@ public sealed class UIMain : Component
         uiPopupReady.onTouchStart = StartGame;
         uiPopupPaused.onPlaySound = PlaySound;
         uiPopupPaused.onClickResume = ResumeGame;
+        if (uiCountIn != null)
+        {
+            uiCountIn.Init();
+            uiCountIn.onPlaySound = PlaySound;
+            uiCountIn.onCountInEnd = FinishResume;
+        }
     }
+
+    /// <summary>True between Continue and the moment play runs again.</summary>
+    public bool isCountingIn => uiCountIn != null && uiCountIn.isCounting;
 
     /// <summary>The in-game music, once the controller has bound the callbacks.</summary>
     protected override void Start() => onPlaySound?.Invoke(eAudioClip.Game);
@@ -117,13 +128,22 @@ public sealed class UIMain : Component
     void ResumeGame()
     {
         uiPopupPaused.Hide();
+        if (uiCountIn != null) uiCountIn.Begin();
+        else FinishResume();
+    }
+
+    // A fever whose gauge filled as the game paused starts only now, from play.
+    void FinishResume()
+    {
         onGameResume?.Invoke();
+        uiFever.StartPendingFever();
     }
 
     void TouchJump() => onTouchJump?.Invoke();
 
     void PauseGame()
     {
+        uiCountIn?.Cancel();
         uiPopupPaused.Show();
         onGamePaused?.Invoke();
     }

@@ -37,6 +37,10 @@ public class PlayerController : ControllerBase
     Action<TrackEntry> dieComplete;
     Action feverReturned;
     JumpRoutine jumpRoutine;
+    bool isReturning;
+
+    /// <summary>True while the character sinks back after a fever; a touch then jumps from where it is.</summary>
+    public bool isSinking => isReturning;
 
     public void Init() => SetPlayer();
 
@@ -50,31 +54,39 @@ public class PlayerController : ControllerBase
 
     public void Jump()
     {
-        if (!GlobalContext.GetInstance().IsGameState(eGameState.Play) || isJumping) return;
-        // A jump during the sink after a fever takes over from it: left running, the sink would
-        // clear the flag in mid-air, the next strike would end the game and the landing would
-        // replace the death animation, so the game-over popup would never come.
+        if (!GlobalContext.GetInstance().IsGameState(eGameState.Play)) return;
+        // The sink after a fever keeps the flag of a jump the fever cut short; a touch during it
+        // is a real touch and must jump, or the next strike would end the game.
+        if (isJumping && !isReturning) return;
+        // A jump during the sink takes over from it: left running, the sink would clear the flag
+        // in mid-air, the next strike would end the game and the landing would replace the
+        // death animation, so the game-over popup would never come.
         transform.KillTweens();
+        isReturning = false;
         StartCoroutine(JumpImpl());
     }
 
     /// <summary>The jump routine; one reused object, so a jump leaves nothing behind.</summary>
     public IEnumerator JumpImpl() => (jumpRoutine ??= new JumpRoutine(this)).Restart();
 
+    /// <summary>Starts a jump; returns where it starts from.</summary>
     Vector3 BeginJump()
     {
         isJumping = true;
         anim.state.SetAnimation(0, ANIM_JUMP, false);
         onPlaySound?.Invoke(eAudioClip.Jump);
-        return new Vector3(0f, jumpPower, 0f);
+        return transform.position;
     }
 
-    /// <summary>One frame of the flight; false once it has landed.</summary>
-    bool StepJump(ref Vector3 velocity)
+    /// <summary>
+    /// One frame of the flight; false once it has landed. The arc is computed from the time in the
+    /// air rather than stepped, so a jump rises and lands at the same game times whatever the frame rate.
+    /// </summary>
+    bool StepJump(Vector3 start, ref float airborne)
     {
-        float dt = Time.deltaTime;
-        velocity.Y -= gravity * dt;
-        MoveAlongOwnAxes(velocity * dt);
+        airborne += Time.deltaTime;
+        float rise = jumpPower * airborne - 0.5f * gravity * airborne * airborne;
+        transform.position = start + AlongOwnAxes(new Vector3(0f, rise, 0f));
         var position = transform.position;
         if (!(position.Y < GROUND_Y)) return true;
         transform.position = new Vector3(position.X, GROUND_Y, position.Z);
@@ -87,7 +99,8 @@ public class PlayerController : ControllerBase
     sealed class JumpRoutine : IEnumerator
     {
         readonly PlayerController player;
-        Vector3 velocity;
+        Vector3 start;
+        float airborne;
         bool begun;
         bool landed;
 
@@ -108,9 +121,10 @@ public class PlayerController : ControllerBase
             if (!begun)
             {
                 begun = true;
-                velocity = player.BeginJump();
+                start = player.BeginJump();
+                airborne = 0f;
             }
-            if (player.StepJump(ref velocity)) return true;
+            if (player.StepJump(start, ref airborne)) return true;
             landed = true;
             return false;
         }
@@ -128,7 +142,8 @@ public class PlayerController : ControllerBase
     public override void EndFever()
     {
         anim.state.SetAnimation(0, ANIM_IDLE, true);
-        feverReturned ??= () => isJumping = false;
+        feverReturned ??= () => { isJumping = false; isReturning = false; };
+        isReturning = true;
         transform.TweenMoveY(FEVER_RETURN_Y, FEVER_RETURN_SECONDS).OnComplete(feverReturned);
     }
 
@@ -139,11 +154,10 @@ public class PlayerController : ControllerBase
         entry.Complete += dieComplete;
     }
 
-    void MoveAlongOwnAxes(Vector3 delta)
+    /// <summary>Own axes: a displacement turned by the object's rotation.</summary>
+    Vector3 AlongOwnAxes(Vector3 delta)
     {
-        // Own axes: the step is turned by the object's rotation before it is added.
         var turn = PortableMath.Rotation(transform.rotation);
-        var turned = new Vector3(delta.X * turn.M11 + delta.Y * turn.M21, delta.X * turn.M12 + delta.Y * turn.M22, delta.Z);
-        transform.position += turned;
+        return new Vector3(delta.X * turn.M11 + delta.Y * turn.M21, delta.X * turn.M12 + delta.Y * turn.M22, delta.Z);
     }
 }

@@ -20,6 +20,8 @@ public class RopeController : ControllerBase
     public const float FEVER_SPEED = 3f;
     /// <summary>Ground strikes are ignored this long after a fever, while the character sinks back.</summary>
     public const double FEVER_GRACE_MS = 300;
+    /// <summary>No fever has ended yet.</summary>
+    public const double NEVER = double.NegativeInfinity;
 
     public Action onCollisionCheck;
     public Action<float> onChangeRopeSpeed;
@@ -31,7 +33,11 @@ public class RopeController : ControllerBase
     public BalanceData balanceData;
     public float ropeSpeed;
     public int targetCount;
-    public DateTime feverEndTime = DateTime.MinValue;
+    /// <summary>
+    /// When the last fever ended, in the frame clock's unscaled seconds: a wall clock stepped by time
+    /// sync or daylight saving must not decide a strike, and a replay sees the same frames.
+    /// </summary>
+    public double feverEndTime = NEVER;
 
     public void Init()
     {
@@ -53,7 +59,7 @@ public class RopeController : ControllerBase
 
     public override void StartFever() => anim.speed = FEVER_SPEED;
 
-    public override void EndFever() => feverEndTime = LocalClock.Now;
+    public override void EndFever() => feverEndTime = Time.unscaledTime;
 
     public void ChangeRopeSpeed(float speed)
     {
@@ -81,7 +87,7 @@ public class RopeController : ControllerBase
     public void OnShowGroundFx()
     {
         if (!GlobalContext.GetInstance().IsGameState(eGameState.Play)) return;
-        if (LocalClock.Now < feverEndTime.AddMilliseconds(FEVER_GRACE_MS)) return;
+        if (Time.unscaledTime < feverEndTime + FEVER_GRACE_MS / 1000.0) return;
         onShowGroundFx?.Invoke(true);
         onCollisionCheck?.Invoke();
     }

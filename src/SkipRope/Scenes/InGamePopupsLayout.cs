@@ -9,7 +9,7 @@ using static SkipRope.Layout.Widgets;
 
 namespace SkipRope.Scenes;
 
-/// <summary>The three in-game popups: ready (a tapping hand), paused and game over.</summary>
+/// <summary>The three in-game popups: ready (a tapping hand), paused and game over; and the count-in after a pause.</summary>
 public static class InGamePopupsLayout
 {
     public static UIPopupReady BuildReady(Canvas canvas)
@@ -20,6 +20,17 @@ public static class InGamePopupsLayout
         // The fingertip touches down just right of the character's head.
         popup.handAnim = HandFigure.Create("handAnim", root, new Vector3(120f, -20f, 0f));
         return popup;
+    }
+
+    /// <summary>The beats after Continue: a big number over the play field, nothing to touch.</summary>
+    public static UICountIn BuildCountIn(Canvas canvas)
+    {
+        var root = Node(canvas.transform, "UICountIn", Vector2.Zero, FULL);
+        var view = root.gameObject.AddComponent<UICountIn>();
+        view.txtBeat = Label(root, "txtBeat", "", new Vector2(0f, 120f), new Vector2(400f, 300f), 220,
+            color: Palette.SCORE_GOLD, outline: 10f, outlineColor: Palette.HUD_OUTLINE);
+        root.gameObject.SetActive(false);
+        return view;
     }
 
     public static UIPopupPaused BuildPaused(Canvas canvas)

@@ -46,6 +46,7 @@ public static class InGameScene
         main.uiFever = uiFever;
         main.uiBackground = uiBackground;
         main.uiPopupReady = InGamePopupsLayout.BuildReady(popups);
+        main.uiCountIn = InGamePopupsLayout.BuildCountIn(popups);
         main.uiPopupPaused = InGamePopupsLayout.BuildPaused(popups);
         main.uiPopupGameOver = InGamePopupsLayout.BuildGameOver(popups);
 

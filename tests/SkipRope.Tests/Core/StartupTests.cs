@@ -20,7 +20,7 @@ public sealed class StartupTests
     public void AColdStartBringsEverythingUpThenShowsTheLogoOnceAndTheTitle()
     {
         using var world = new GameWorld(language: "ko");
-        Application.targetFrameRate = 60;
+        Application.targetFrameRate = 45;
         Application.vSyncCount = 1;
         Application.multiTouchEnabled = false;
         Application.sleepTimeout = 0;
@@ -33,7 +33,7 @@ public sealed class StartupTests
         Assert.Null(world.Find<SoundManager>());
 
         Assert.True(world.RunUntilScene(eSceneType.Logo));
-        Assert.Equal((30, 0, true, -1), (Application.targetFrameRate, Application.vSyncCount, Application.multiTouchEnabled, Application.sleepTimeout));
+        Assert.Equal((60, 0, true, -1), (Application.targetFrameRate, Application.vSyncCount, Application.multiTouchEnabled, Application.sleepTimeout));
         var pool = PoolManager.GetInstance();
         Assert.Equal(new[] { PoolPrefabs.MAGIC_BLAST, PoolPrefabs.MAGIC_BLAST_CALM, PoolPrefabs.TXT_COUNT, PoolPrefabs.ICO_COIN }, pool.prefabList.ConvertAll(p => p.name));
         Assert.Equal(280 + App.MAGIC_BLAST_CALM_COPIES, pool.goList.Count);
@@ -54,6 +54,23 @@ public sealed class StartupTests
         Assert.Equal(new[] { "App", "Logo", "Title" }, world.builtScenes);
         Assert.False(world.Find<UITitle>().isRetry);
         Assert.Single(world.log.lines, l => l.Contains("sign-in Success"));
+    }
+
+    // 60 by default; 30 when the player asks for it; anything else is a slip and gives 60.
+    [Theory]
+    [InlineData(null, 60)]
+    [InlineData(30, 30)]
+    [InlineData(60, 60)]
+    [InlineData(45, 60)]
+    [InlineData(0, 60)]
+    public void TheFrameRateComesFromThePreferences(int? preference, int expected)
+    {
+        using var world = new GameWorld();
+        if (preference.HasValue) PlayerPrefs.SetInt(App.FRAME_RATE_PREF, preference.Value);
+        Application.targetFrameRate = 1;
+        world.Boot();
+        Assert.True(world.RunUntilScene(eSceneType.Logo));
+        Assert.Equal(expected, Application.targetFrameRate);
     }
 
     [Fact]

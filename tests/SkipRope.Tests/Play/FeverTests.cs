@@ -110,4 +110,35 @@ public class FeverTests
         Assert.Equal(before + 2, bed.count);
         Assert.Equal(eGameState.Play, bed.state);
     }
+
+    [Fact]
+    public void A_touch_while_the_character_sinks_back_after_a_fever_jumps_from_where_it_is()
+    {
+        using var bed = Bed(1, duration: 1.5f);
+        bed.StartGame();
+        // The fever starts while this jump is still in the air, so the sink keeps its flag.
+        Assert.True(bed.host.RunUntil(() => bed.TimeToStrike() < 0.22f && !bed.player.isJumping, 5f));
+        bed.TapPlayArea();
+        Assert.True(bed.host.RunUntil(() => bed.state == eGameState.Fever, 1f));
+        Assert.True(bed.player.isJumping);
+        Assert.True(bed.host.RunUntil(() => bed.state == eGameState.Play, 3f));
+        // Late in the sink, on time for the first strike of the restarted turn.
+        Assert.True(bed.TimeToStrike() > 0.5f);
+        bed.host.RunSeconds(0.2f);
+        Assert.True(bed.player.isSinking);
+
+        float from = bed.player.transform.position.Y;
+        int before = bed.count;
+        bed.TapPlayArea();
+        bed.host.Step();
+        Assert.False(bed.player.isSinking);
+        Assert.Contains(eAudioClip.Jump, bed.played.GetRange(bed.played.Count - 2, 2));
+        Assert.True(bed.player.transform.position.Y > from);
+        // The sink is over for good: nothing pulls the character down or clears the flag mid-air.
+        Assert.True(bed.host.RunUntil(() => bed.count > before || bed.state == eGameState.GameOver, 3f));
+        Assert.Equal(eGameState.Play, bed.state);
+        Assert.Equal(before + 1, bed.count);
+        Assert.True(bed.host.RunUntil(() => !bed.player.isJumping, 1f));
+        Assert.Equal(PlayerController.GROUND_Y, bed.player.transform.position.Y);
+    }
 }

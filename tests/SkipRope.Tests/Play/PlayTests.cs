@@ -126,7 +126,14 @@ public class PlayTests
         if (how == ePauseBy.Escape) { bed.host.Press(Key.Escape); bed.host.Step(); }
         else bed.Click(popup.arrBtnContinue[0]);
 
+        // Three beats on real time before play runs again.
         Assert.False(popup.gameObject.activeSelf);
+        Assert.Equal(eGameState.Pause, bed.state);
+        Assert.True(bed.main.isCountingIn);
+        double continued = Time.unscaledTime;
+        Assert.True(bed.host.RunUntil(() => bed.state == eGameState.Play, 2f));
+        Assert.InRange(Time.unscaledTime - continued, UICountIn.DURATION - 0.05, UICountIn.DURATION + 0.05);
+        Assert.Equal(y, bed.player.transform.position.Y);
         Assert.Equal(eGameState.Play, bed.state);
         Assert.Equal(1f, Time.timeScale);
         // The rope starts its turn again; the jump goes on from the height where it stopped.
@@ -149,6 +156,7 @@ public class PlayTests
         bed.Click(bed.game.btnPause);
         bed.host.RunSeconds(0.5f);
         bed.Click(bed.main.uiPopupPaused.arrBtnContinue[1]);
+        bed.host.RunUntil(() => bed.state == eGameState.Play, 2f);
         Assert.Equal(new[] { (true, 1f), (false, 0f) }, seen);
     }
 
@@ -166,5 +174,30 @@ public class PlayTests
             bed.host.RunUntil(() => bed.count == i, 2f);
             Assert.Equal(i, bed.count);
         }
+    }
+
+    public enum eTouchBy { Click, Space, Enter }
+
+    // Keys reach the game before the rope moves, as pointers do: a touch in the very frame of a
+    // strike counts from every device.
+    [Theory]
+    [InlineData(eTouchBy.Click)]
+    [InlineData(eTouchBy.Space)]
+    [InlineData(eTouchBy.Enter)]
+    public void A_touch_in_the_frame_of_a_strike_counts_whatever_the_device(eTouchBy how)
+    {
+        using var bed = Bed(10);
+        bed.StartGame();
+        Assert.True(bed.host.RunUntil(() => bed.TimeToStrike() <= bed.host.fixedStep, 5f));
+        Assert.False(bed.player.isJumping);
+        switch (how)
+        {
+            case eTouchBy.Click: bed.TapPlayArea(); break;
+            case eTouchBy.Space: bed.host.Press(Key.Space); break;
+            case eTouchBy.Enter: bed.host.Press(Key.Enter); break;
+        }
+        bed.host.Step();
+        Assert.Equal(1, bed.count);
+        Assert.Equal(eGameState.Play, bed.state);
     }
 }

@@ -55,6 +55,8 @@ internal sealed class UIFeverTestBed : IDisposable
         pool = PoolManager.GetInstance();
         pool.ReserveInstantiate(PoolPrefabs.MAGIC_BLAST, 4);
         GlobalContext.GetInstance().SetLastTouchRectPosition(Vector2.Zero);
+        // The gauge fills during play, the only state a fever starts from.
+        GlobalContext.GetInstance().SetGameState(eGameState.Play);
     }
 
     private static Transform MakeCanvas(string name, int order)

@@ -11,12 +11,17 @@ public class PlayerJumpTests
 
     static string Current(PlayerController p) => p.anim.state.GetCurrent(0)?.animationName;
 
+    // The arc follows the time in the air, so it peaks at v²/2g and lands after 2v/g of game time
+    // (0.47 s) at any frame rate, the landing falling in the first frame past it; the longest frame
+    // the clock allows (1/3 s) still lands on the line, counted as a jump to the end.
     [Theory]
-    [InlineData(30, 14, 2.02f)]
-    [InlineData(60, 28, 2.19f)]
-    public void Jump_follows_its_arc_and_lands_on_the_line(int fps, int steps, float peak)
+    [InlineData(1f / 30f, 15)]
+    [InlineData(1f / 60f, 29)]
+    [InlineData(0.25f, 2)]
+    [InlineData(1f / 3f, 2)]
+    public void Jump_follows_its_arc_and_lands_on_the_line(float step, int steps)
     {
-        using var bed = new PlayfieldBed(step: 1f / fps);
+        using var bed = new PlayfieldBed(step: step);
         PlayfieldBed.SetState(eGameState.Play);
         var sounds = new List<eAudioClip>();
         bool jumpingAtEnd = false;
@@ -35,28 +40,16 @@ public class PlayerJumpTests
             taken++;
             top = Math.Max(top, bed.PlayerY);
         }
+        float power = bed.player.jumpPower, gravity = bed.player.gravity;
         Assert.Equal(steps, taken);
-        Assert.Equal(peak, top - GROUND, 2);
+        Assert.True(taken * step >= 2f * power / gravity && (taken - 1) * step < 2f * power / gravity);
+        if (step < 0.1f) Assert.Equal(power * power / (2f * gravity), top - GROUND, 2);
         Assert.Equal(GROUND, bed.PlayerY);
         Assert.True(jumpingAtEnd);
         Assert.False(bed.player.isJumping);
         Assert.Equal(PlayerController.ANIM_IDLE, Current(bed.player));
         Assert.Equal(new[] { eAudioClip.Jump }, sounds);
-    }
-
-    [Fact]
-    public void A_frame_longer_than_the_arc_lands_in_the_first_step()
-    {
-        using var bed = new PlayfieldBed(step: 0.25f);
-        PlayfieldBed.SetState(eGameState.Play);
-        var events = new List<string>();
-        bed.player.onPlaySound += c => events.Add(c.ToString());
-        bed.player.onJumpEnd += () => events.Add("end:" + bed.player.isJumping);
-        bed.player.Jump();
-        Assert.Equal(new[] { "Jump", "end:True" }, events);
-        Assert.False(bed.player.isJumping);
-        Assert.Equal(GROUND, bed.PlayerY);
-        Assert.Equal(PlayerController.ANIM_IDLE, Current(bed.player));
+        Assert.Equal(1, ends);
     }
 
     [Theory]

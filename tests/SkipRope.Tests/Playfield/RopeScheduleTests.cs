@@ -103,20 +103,26 @@ public class RopeScheduleTests
         Assert.Equal(3, bed.rope.targetCount);
     }
 
+    // The grace runs on the frames' own clock: a wall clock stepped back an hour (time sync,
+    // daylight saving) or forward changes nothing.
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(299, false)]
-    [InlineData(300, true)]
-    [InlineData(5000, true)]
-    public void Ground_strikes_wait_300_ms_after_a_fever_by_the_wall_clock(int afterMs, bool processed)
+    [InlineData(0, 0, false)]
+    [InlineData(299, 0, false)]
+    [InlineData(300, 0, true)]
+    [InlineData(5000, 0, true)]
+    [InlineData(300, -1, true)]
+    [InlineData(100, 1, false)]
+    public void Ground_strikes_wait_300_ms_after_a_fever_by_the_frame_clock(int afterMs, int wallClockHours, bool processed)
     {
-        using var bed = new PlayfieldBed();
+        using var bed = new PlayfieldBed(step: 0.001f);
         int strikes = 0;
         var effect = new List<bool>();
         bed.rope.onCollisionCheck += () => strikes++;
         bed.rope.onShowGroundFx += v => { effect.Add(v); Assert.Equal(0, strikes); };
         bed.rope.EndFever();
-        bed.clock.AdvanceMilliseconds(afterMs);
+        bed.clock.Advance(TimeSpan.FromHours(wallClockHours));
+        bed.host.Run(afterMs);
+        effect.Clear(); // the turn's own hide events while the frames ran
         PlayfieldBed.SetState(eGameState.Play);
         bed.rope.OnShowGroundFx();
         Assert.Equal(processed ? 1 : 0, strikes);
