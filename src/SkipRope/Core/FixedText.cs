@@ -28,6 +28,7 @@ internal static class FixedText
     public static string SystemLanguage => IsKorean ? "시스템" : "System";
     public static string FullScreen => IsKorean ? "전체 화면" : "Full screen";
     public static string FrameRate => IsKorean ? "초당 프레임" : "Frame rate";
+    public static string FramesPerSecond(int rate) => rate + (IsKorean ? " 프레임" : " fps");
     public static string ReduceFlashing => IsKorean ? "깜빡임 줄이기" : "Reduce flashing";
     public static string TouchKey => IsKorean ? "터치 키" : "Touch key";
     public static string PressAKey => IsKorean ? "키를 누르세요" : "Press a key";

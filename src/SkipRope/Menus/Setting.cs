@@ -3,6 +3,7 @@ using SkipRope.Data;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Input;
 using SkipRope.Engine.Platform;
+using SkipRope.Engine.Storage;
 using SkipRope.Navigation;
 using SkipRope.Services;
 
@@ -60,6 +61,11 @@ public sealed class Setting : Component
         };
         uiSetting.gamePage.onToggleReduceFlashing = ComfortPrefs.SetReduceFlashing;
         uiSetting.gamePage.onTouchKey = ComfortPrefs.SetTouchKey;
+        uiSetting.gamePage.onFrameRate = rate =>
+        {
+            Application.targetFrameRate = rate;
+            PlayerPrefs.SetInt(App.FRAME_RATE_PREF, rate);
+        };
     }
 
     protected override void Update()

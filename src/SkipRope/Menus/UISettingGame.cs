@@ -11,7 +11,8 @@ using static SkipRope.Core.Define;
 namespace SkipRope.Menus;
 
 /// <summary>
-/// The settings' game page: the language, the full screen, calmer visuals and the touch key. Stored values are shown before the
+/// The settings' game page: the language, the full screen, the frame rate, calmer visuals and the
+/// touch key. Stored values are shown before the
 /// handlers are attached, so showing them plays and writes nothing.
 /// </summary>
 public sealed class UISettingGame : Component
@@ -23,6 +24,7 @@ public sealed class UISettingGame : Component
     public Action<bool>? onToggleFullScreen;
     public Action<bool>? onToggleReduceFlashing;
     public Action<Key>? onTouchKey;
+    public Action<int>? onFrameRate;
     public Text txtLanguage = null!;
     public Button btnLanguagePrev = null!;
     public Button btnLanguageNext = null!;
@@ -31,12 +33,18 @@ public sealed class UISettingGame : Component
     public Image imgLanguage = null!;
     public Toggle toggleFullScreen = null!;
     public Text txtFullScreen = null!;
+    public Text txtFrameRate = null!;
+    public Button btnFrameRatePrev = null!;
+    public Button btnFrameRateNext = null!;
+    public Text txtFrameRateValue = null!;
+    public Image imgFrameRate = null!;
     public Toggle toggleReduceFlashing = null!;
     public Text txtReduceFlashing = null!;
     public Text txtTouchKey = null!;
     public Button btnTouchKey = null!;
     public Text txtTouchKeyValue = null!;
     private Key touchKey;
+    private int frameRate;
 
     /// <summary>True from a press of the touch key's button until the next key, which becomes the touch key.</summary>
     public bool listening { get; private set; }
@@ -46,6 +54,7 @@ public sealed class UISettingGame : Component
     {
         language = ComfortPrefs.GetLanguage();
         touchKey = ComfortPrefs.GetTouchKey();
+        frameRate = App.FrameRate();
         SettingSwitch.Show(toggleFullScreen, Screen.fullScreen);
         SettingSwitch.Show(toggleReduceFlashing, ComfortPrefs.GetReduceFlashing());
         ShowTexts();
@@ -58,6 +67,9 @@ public sealed class UISettingGame : Component
             onToggleFullScreen?.Invoke(isOn);
             onPlaySound?.Invoke(eAudioClip.Button);
         });
+        // Two rates only: either arrow flips between them.
+        btnFrameRatePrev.onClick.AddListener(FlipFrameRate);
+        btnFrameRateNext.onClick.AddListener(FlipFrameRate);
         btnTouchKey.onClick.AddListener(() =>
         {
             onPlaySound?.Invoke(eAudioClip.Button);
@@ -78,6 +90,8 @@ public sealed class UISettingGame : Component
         txtLanguageValue.text = LanguageName(language);
         txtFullScreen.text = FixedText.FullScreen;
         txtReduceFlashing.text = FixedText.ReduceFlashing;
+        txtFrameRate.text = FixedText.FrameRate;
+        txtFrameRateValue.text = FixedText.FramesPerSecond(frameRate);
         txtTouchKey.text = FixedText.TouchKey;
         txtTouchKeyValue.text = listening ? FixedText.PressAKey : FixedText.KeyName(touchKey);
     }
@@ -89,6 +103,14 @@ public sealed class UISettingGame : Component
         language = LANGUAGES[((i + steps) % LANGUAGES.Length + LANGUAGES.Length) % LANGUAGES.Length];
         onLanguage?.Invoke(language);
         txtLanguageValue.text = LanguageName(language);
+        onPlaySound?.Invoke(eAudioClip.Button);
+    }
+
+    private void FlipFrameRate()
+    {
+        frameRate = frameRate == App.LOW_FRAME_RATE ? App.TARGET_FRAME_RATE : App.LOW_FRAME_RATE;
+        txtFrameRateValue.text = FixedText.FramesPerSecond(frameRate);
+        onFrameRate?.Invoke(frameRate);
         onPlaySound?.Invoke(eAudioClip.Button);
     }
 

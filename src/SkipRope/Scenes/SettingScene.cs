@@ -80,6 +80,7 @@ public static class SettingScene
         var game = view.gamePage;
         focus.Add(game.imgLanguage, game.btnLanguagePrev, game.btnLanguageNext);
         focus.Add(game.toggleFullScreen);
+        focus.Add(game.imgFrameRate, game.btnFrameRatePrev, game.btnFrameRateNext);
         focus.Add(game.toggleReduceFlashing);
         focus.Add(game.btnTouchKey);
         focus.Add(view.btnTerms);
@@ -101,6 +102,7 @@ public static class SettingScene
     {
         game.imgLanguage = SettingRows.Choice(page, "Language", 0, out game.txtLanguage, out game.btnLanguagePrev, out game.btnLanguageNext, out game.txtLanguageValue);
         game.toggleFullScreen = SettingRows.Switch(page, "FullScreen", SpriteNames.ICO_SETTINGS, 1, out game.txtFullScreen);
+        game.imgFrameRate = SettingRows.Choice(page, "FrameRate", 2, out game.txtFrameRate, out game.btnFrameRatePrev, out game.btnFrameRateNext, out game.txtFrameRateValue);
         game.toggleReduceFlashing = SettingRows.Switch(page, "ReduceFlashing", SpriteNames.ICO_STAR, 3, out game.txtReduceFlashing);
         game.btnTouchKey = SettingRows.ValueButton(page, "TouchKey", 4, out game.txtTouchKey, out game.txtTouchKeyValue);
     }

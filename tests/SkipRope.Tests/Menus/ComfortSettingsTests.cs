@@ -282,4 +282,24 @@ public sealed class ComfortSettingsTests
         world.host.Step();
         Assert.Equal(eSceneType.Setting, world.loader.sceneType);
     }
+
+    [Fact]
+    public void TheFrameRateFlipsBetweenThirtyAndSixtyAtOnceAndIsKept()
+    {
+        using var world = new GameWorld();
+        var view = OpenSettings(world, "{\"FrameRate\":30}");
+        Assert.Equal(30, Application.targetFrameRate);
+        view.ShowPage(1);
+        var game = view.gamePage;
+        Assert.Equal("30 fps", game.txtFrameRateValue.text);
+        world.Tap(game.btnFrameRateNext);
+        world.host.Step();
+        Assert.Equal(60, Application.targetFrameRate);
+        Assert.Equal("60 fps", game.txtFrameRateValue.text);
+        Assert.Contains("\"FrameRate\":60", Prefs(world));
+        world.Tap(game.btnFrameRatePrev);
+        world.host.Step();
+        Assert.Equal(30, Application.targetFrameRate);
+        Assert.Contains("\"FrameRate\":30", Prefs(world));
+    }
 }

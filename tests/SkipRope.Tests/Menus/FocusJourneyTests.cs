@@ -80,6 +80,10 @@ public sealed class FocusJourneyTests
         Do(world, hands, LEFT);
         Assert.Equal(SkipRope.Core.Define.eLanguageChoice.System, ComfortPrefs.GetLanguage());
         Do(world, hands, DOWN, 2);
+        Assert.Same(view.gamePage.imgFrameRate, setting.focus.focused);
+        Do(world, hands, RIGHT);
+        Assert.Equal(30, Engine.Platform.Application.targetFrameRate);
+        Do(world, hands, DOWN);
         Assert.Same(view.gamePage.toggleReduceFlashing, setting.focus.focused);
         Do(world, hands, CONFIRM);
         Assert.True(ComfortPrefs.GetReduceFlashing());
