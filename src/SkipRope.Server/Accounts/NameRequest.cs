@@ -1,0 +1,3 @@
+namespace SkipRope.Server.Accounts;
+
+public sealed record NameRequest(string? Name);

@@ -1,0 +1,5 @@
+-- Replays as received, apart from the submissions so that ranking and status reads stay small.
+CREATE TABLE replays (
+    submission_id TEXT PRIMARY KEY REFERENCES submissions (id),
+    body BLOB NOT NULL
+);

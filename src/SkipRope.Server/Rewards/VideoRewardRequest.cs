@@ -1,0 +1,3 @@
+namespace SkipRope.Server.Rewards;
+
+public sealed record VideoRewardRequest(long Coins);

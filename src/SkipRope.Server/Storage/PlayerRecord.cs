@@ -1,0 +1,3 @@
+namespace SkipRope.Server.Storage;
+
+public sealed record PlayerRecord(string Id, string Name);
