@@ -40,7 +40,17 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private int nextVoice = 1;
     private bool closed;
 
+    /// <summary>Raylib mixes in 32-bit float stereo at its device rate.</summary>
+    private const int MIX_CHANNELS = 2;
+    private const int MIX_RATE = 44100;
+
+    private static MixLimiter limiter;
+    // Held for as long as the device may call it.
+    private static AudioCallback<float> limit;
+
     private RaylibAudioDevice() { }
+
+    private static void Limit(Span<float> mix) => limiter?.Process(mix);
 
     /// <summary>Opens the system's sound output, or returns the silent device (with one log line) when there is none.</summary>
     public static IAudioDevice OpenOrSilent()
@@ -52,6 +62,13 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             return new SilentAudioDevice();
         }
         Raylib.SetAudioStreamBufferSizeDefault(STREAM_FRAMES);
+        // Overlapping music and effects can sum past full scale; the limiter keeps the mix from clipping.
+        limiter ??= new MixLimiter(MIX_RATE, MIX_CHANNELS);
+        if (limit == null)
+        {
+            limit = Limit;
+            Raylib.AttachAudioMixedProcessor(limit);
+        }
         return new RaylibAudioDevice();
     }
 

@@ -36,6 +36,8 @@ public sealed class RaylibInput : IInputSource, IDisposable
     private int altLatch;
     private readonly RaylibGamepads gamepads = new RaylibGamepads();
     private readonly List<PadButton> pads = new List<PadButton>(8);
+    private readonly List<int> typed = new List<int>(MAX_TYPED_PER_FRAME);
+    private const int MAX_TYPED_PER_FRAME = 32;
 
     /// <summary>True when F11 or Alt+Enter was pressed in the frame just polled.</summary>
     public bool fullscreenToggleRequested { get; private set; }
@@ -61,6 +63,7 @@ public sealed class RaylibInput : IInputSource, IDisposable
         CollectMouse(box);
         CollectTouches(box);
         CollectKeys();
+        CollectTyped();
         wheel += Raylib.GetMouseWheelMove();
         gamepads.Collect(pads);
 
@@ -83,6 +86,7 @@ public sealed class RaylibInput : IInputSource, IDisposable
         frame.pointers.AddRange(pointers);
         frame.keysPressed.AddRange(keys);
         frame.padPressed.AddRange(pads);
+        frame.typed.AddRange(typed);
         frame.wheel += wheel;
         frame.mousePosition = mousePosition;
         if (focusChange.HasValue) frame.focus = focusChange;
@@ -92,6 +96,7 @@ public sealed class RaylibInput : IInputSource, IDisposable
         pointers.Clear();
         keys.Clear();
         pads.Clear();
+        typed.Clear();
         wheel = 0;
         focusChange = null;
         closeRequested = false;
@@ -206,6 +211,14 @@ public sealed class RaylibInput : IInputSource, IDisposable
             }
             altLatch = 0;
         }
+    }
+
+    /// <summary>Characters from the library's queue, with the keyboard layout and input method applied; a frame takes a bounded number.</summary>
+    private void CollectTyped()
+    {
+        int c;
+        while ((c = Raylib.GetCharPressed()) != 0)
+            if (typed.Count < MAX_TYPED_PER_FRAME) typed.Add(c);
     }
 
     public void Dispose() => buttonWatch?.Dispose();

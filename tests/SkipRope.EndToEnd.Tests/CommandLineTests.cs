@@ -16,6 +16,7 @@ public class CommandLineTests
     [InlineData("--lang must be en|ko", "--lang", "fr")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "x.png")]
     [InlineData("cannot read input script", "--headless", "--input", "/nonexistent/script.txt")]
+    [InlineData("--server: the server address must start with http:// or https://", "--headless", "--server", "ftp://scores.example.org")]
     public void BadArgumentsExitWithTwoAReasonAndTheUsage(string reason, params string[] args)
     {
         var run = GameProcess.Run(args);

@@ -34,8 +34,8 @@ public class JourneyTests
     static readonly Region SETTINGS_SFX_LABEL = Region.Canvas(-250, -22, 440, 86);
     static readonly Region SETTINGS_BGM_SWITCH = Region.Canvas(470, 190, 160, 90);
     static readonly Region SETTINGS_SFX_SWITCH = Region.Canvas(470, -22, 160, 90);
-    static readonly Region SETTINGS_TERMS = Region.Canvas(-354, -416, 360, 84);
-    static readonly Region SETTINGS_TIP = Region.Canvas(250, -422, 720, 90);
+    static readonly Region SETTINGS_TERMS = Region.Canvas(-354, -448, 360, 80);
+    static readonly Region SETTINGS_TIP = Region.Canvas(250, -452, 720, 84);
     static readonly Region SETTINGS_LANGUAGE_LABEL = Region.Canvas(-250, 190, 440, 86);
     static readonly Region SETTINGS_TOUCH_KEY_LABEL = Region.Canvas(-250, -234, 440, 86);
     static readonly Region HUD_LEFT_BUBBLE = Region.Canvas(-710, 320, 300, 170);
@@ -45,6 +45,10 @@ public class JourneyTests
     static readonly Region PAUSE_PANEL = Region.Canvas(0, -30, 700, 460);
     static readonly Region PAUSE_CONTINUE = Region.Canvas(40, -174, 320, 90);
     static readonly Region GAMEOVER_SCORES = Region.Canvas(0, 40, 680, 170);
+    static readonly Region GAMEOVER_TITLE = Region.Canvas(0, 234, 460, 80);
+    static readonly Region SHOP_STATS = Region.Canvas(640, -450, 520, 170);
+    static readonly Region QUIT_QUESTION = Region.Canvas(0, 216, 580, 80);
+    static readonly Region QUIT_BUTTONS = Region.Canvas(0, -34, 660, 110);
     static readonly Region GAMEOVER_VIDEO_BUTTON = Region.Canvas(0, -292, 600, 110);
     static readonly Region GAMEOVER_VIDEO_LABEL = Region.Canvas(40, -288, 500, 90);
     static readonly Region LEADERBOARD_TITLE = Region.Canvas(0, 340, 1000, 84);
@@ -80,6 +84,7 @@ public class JourneyTests
             c.Text(shot, "name", SHOP_NAME);
             c.Text(shot, "description", SHOP_DESC);
             c.Text(shot, "tip", SHOP_TIP);
+            c.Text(shot, "stats", SHOP_STATS);
         }
         c.Text("05_shop_ari.png", "price", SHOP_PRICE);
         c.Changed("04_shop.png", "05_shop_ari.png", "select button (price of one not owned)", SHOP_PRICE, 8);
@@ -128,10 +133,16 @@ public class JourneyTests
         c.Changed("21_fever_blasts.png", "22_fever_more_blasts.png", "fever field", PLAY_FIELD, 8);
         c.Changed("19_play_later.png", "21_fever_blasts.png", "play field in fever", PLAY_FIELD, 12);
 
-        // Game over: scores, then the video button pink with its caption, grey with the seconds after a video.
+        // Escape on the title: the question over the dimmed title, with its two answers.
+        c.Text("11a_title_quit_question.png", "quit question", QUIT_QUESTION);
+        c.Text("11a_title_quit_question.png", "yes and no", QUIT_BUTTONS);
+        c.More("11a_title_quit_question.png", "11_title_before_game.png", "the title dimmed behind the question", CORNER, (p, r) => -p.Brightness(r), 15);
+
+        // Game over: titled, scores, then the video button pink with its caption, grey with the seconds after a video.
         foreach (var shot in new[] { "23_gameover_video_ready.png", "25_gameover_cool_down.png" })
         {
             c.Text(shot, "scores", GAMEOVER_SCORES);
+            c.Text(shot, "title", GAMEOVER_TITLE);
             c.Text(shot, "video button", GAMEOVER_VIDEO_LABEL);
         }
         c.More("23_gameover_video_ready.png", "25_gameover_cool_down.png", "video button colour", GAMEOVER_VIDEO_BUTTON, (p, r) => p.Saturation(r), 30);
@@ -165,6 +176,9 @@ public class JourneyTests
             ("05_shop_ari.png", "name", SHOP_NAME),
             ("05_shop_ari.png", "description", SHOP_DESC),
             ("05_shop_ari.png", "tip", SHOP_TIP),
+            ("05_shop_ari.png", "stats", SHOP_STATS),
+            ("11a_title_quit_question.png", "quit question", QUIT_QUESTION),
+            ("23_gameover_video_ready.png", "game over title", GAMEOVER_TITLE),
             ("06_shop_purchase_popup.png", "question", POPUP_QUESTION),
             ("06_shop_purchase_popup.png", "buy", POPUP_BUY),
             ("09_settings.png", "title", SETTINGS_TITLE),

@@ -30,7 +30,7 @@ public sealed class KillTests
 
     sealed class ChainReport
     {
-        public int kills, killsMidSave, reads, gamesSeen;
+        public int kills, killsMidSave, reads;
         public Progress last;
         public readonly List<string> faults = new List<string>();
     }

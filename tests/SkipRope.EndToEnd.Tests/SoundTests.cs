@@ -38,7 +38,7 @@ public class SoundTests
     }
 
     /// <summary>One launch: its run, its recording and the progress it left.</summary>
-    public sealed record Part(JourneyRun run, Sound recording, DateTime recordingStart, Progress progress)
+    public sealed record Part(JourneyRun run, Sound recording, short[] raw, DateTime recordingStart, Progress progress)
     {
         /// <summary>Seconds into the recording at script time <paramref name="t"/>.</summary>
         public double At(double t) => (run.WallTime(t) - recordingStart).TotalSeconds;
@@ -78,8 +78,9 @@ public class SoundTests
             else plan = Rehearsal.FindCoins(script, args, 1, () => CopyOf(data));
             using var recording = session.Record();
             var run = JourneyRun.Play(session, script, names[i], data, plan, stopMash, args);
-            var sound = Sound.FromRecording(recording.Stop());
-            result[i] = new Part(run, sound, recording.startedAt, Progress.Read(data));
+            var raw = recording.Stop();
+            var sound = Sound.FromRecording(raw);
+            result[i] = new Part(run, sound, raw, recording.startedAt, Progress.Read(data));
             if (i == 0) PutInPlay(data, PHONI);
         }
         return result;
@@ -133,6 +134,29 @@ public class SoundTests
         Assert.True(game.game > SAME && game.game > game.title + 0.2, "the game plays its own music: " + report);
         Assert.True(jumps >= 3, "jumps are heard: " + report);
         Assert.True(coins >= 1, "coins are heard: " + report);
+    }
+
+    /// <summary>
+    /// The busiest stretch of the game, a fever starting over the game music with jumps, coins and
+    /// the fever's touches on top, is mixed below full scale: no sample at the top, no flat-topped run.
+    /// </summary>
+    [DesktopFact]
+    public void TheMixStaysBelowFullScaleWithoutFlatRuns()
+    {
+        var p = Parts(session)[0];
+        int peak = 0, longest = 0, run = 0, atTop = 0;
+        for (int i = 1; i < p.raw.Length; i++)
+        {
+            int v = Math.Abs((int)p.raw[i]);
+            peak = Math.Max(peak, v);
+            if (v >= short.MaxValue - 1) atTop++;
+            run = v > short.MaxValue / 2 && p.raw[i] == p.raw[i - 1] ? run + 1 : 0;
+            longest = Math.Max(longest, run);
+        }
+        string report = $"peak {peak} ({20 * Math.Log10(Math.Max(1, peak) / 32768.0):0.0} dBFS), {atTop} samples at full scale, longest flat run {longest + 1} samples over {p.raw.Length} samples";
+        output.WriteLine(report);
+        Assert.True(peak < (int)(short.MaxValue * 0.95), "the mix stays below full scale: " + report);
+        Assert.True(longest < 3, "no loud stretch is cut flat: " + report);
     }
 
     [DesktopFact]

@@ -60,4 +60,6 @@ public sealed class HeadlessHost
 
     /// <summary>A gamepad button pressed, seen next frame.</summary>
     public void Press(PadButton button) => input.Press(button);
+    /// <summary>Characters typed, seen next frame.</summary>
+    public void Type(string text) => input.Type(text);
 }

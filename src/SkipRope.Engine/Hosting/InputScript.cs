@@ -7,15 +7,16 @@ namespace SkipRope.Engine.Hosting;
 
 /// <summary>
 /// Scripted input, one event a line, '#' starts a comment:
-/// "&lt;seconds&gt; tap &lt;x&gt; &lt;y&gt;", "&lt;seconds&gt; key &lt;Space|Enter|Escape|Left|Right|Up|Down|Tab&gt;",
+/// "&lt;seconds&gt; tap &lt;x&gt; &lt;y&gt;", "&lt;seconds&gt; key &lt;Space|Enter|Escape|Left|Right|Up|Down|Tab|Backspace&gt;",
 /// "&lt;seconds&gt; pad &lt;South|East|West|North|Start|Select|DPadUp|DPadDown|DPadLeft|DPadRight|LeftShoulder|RightShoulder&gt;",
-/// "&lt;seconds&gt; screenshot &lt;file.png&gt;", "&lt;seconds&gt; quit".
+/// "&lt;seconds&gt; screenshot &lt;file.png&gt;", "&lt;seconds&gt; quit", "&lt;seconds&gt; text &lt;characters&gt;"
+/// (typed as written, the rest of the line).
 /// Seconds are unscaled time since launch; x and y are picture pixels, origin top left.
 /// </summary>
 public sealed class InputScript
 {
-    private static readonly Key[] SCRIPT_KEYS = { Key.Space, Key.Enter, Key.Escape, Key.Left, Key.Right, Key.Up, Key.Down, Key.Tab };
-    private const string KEY_NAMES = "Space, Enter, Escape, Left, Right, Up, Down or Tab";
+    private static readonly Key[] SCRIPT_KEYS = { Key.Space, Key.Enter, Key.Escape, Key.Left, Key.Right, Key.Up, Key.Down, Key.Tab, Key.Backspace };
+    private const string KEY_NAMES = "Space, Enter, Escape, Left, Right, Up, Down, Tab or Backspace";
 
     /// <summary>The events in time order (lines with equal times keep their order).</summary>
     public readonly IReadOnlyList<InputScriptEvent> events;
@@ -39,7 +40,8 @@ public sealed class InputScript
         for (int i = 0; i < lines.Length; i++)
         {
             string line = lines[i];
-            int hash = line.IndexOf('#');
+            // Typed text is the rest of its line, '#' and all.
+            int hash = IsText(line) ? -1 : line.IndexOf('#');
             if (hash >= 0) line = line.Substring(0, hash);
             line = line.Trim();
             if (line.Length == 0) continue;
@@ -50,12 +52,18 @@ public sealed class InputScript
         return new InputScript(sorted);
     }
 
+    private static bool IsText(string line)
+    {
+        string[] t = line.Trim().Split((char[])null, 3, StringSplitOptions.RemoveEmptyEntries);
+        return t.Length >= 2 && t[1] == "text";
+    }
+
     private static InputScriptEvent ParseLine(string line, int number)
     {
         string[] t = line.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
         if (!double.TryParse(t[0], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double time) || !double.IsFinite(time))
             throw new InputScriptException(number, $"'{t[0]}' is not a time in seconds");
-        if (t.Length < 2) throw new InputScriptException(number, "an action (tap, key, pad, screenshot or quit) is missing");
+        if (t.Length < 2) throw new InputScriptException(number, "an action (tap, key, pad, text, screenshot or quit) is missing");
         switch (t[1])
         {
             case "tap":
@@ -80,11 +88,15 @@ public sealed class InputScript
                 if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                     throw new InputScriptException(number, $"screenshot file '{file}' must end in .png");
                 return new InputScriptEvent(time, eInputScriptAction.Screenshot, default, Key.None, file, number);
+            case "text":
+                string typed = line.Substring(line.IndexOf("text", t[0].Length, StringComparison.Ordinal) + "text".Length).TrimStart();
+                if (typed.Length == 0) throw new InputScriptException(number, "text needs the characters to type");
+                return new InputScriptEvent(time, eInputScriptAction.Text, default, Key.None, typed, number);
             case "quit":
                 if (t.Length != 2) throw new InputScriptException(number, "quit takes nothing after it");
                 return new InputScriptEvent(time, eInputScriptAction.Quit, default, Key.None, null, number);
             default:
-                throw new InputScriptException(number, $"unknown action '{t[1]}' (tap, key, pad, screenshot or quit)");
+                throw new InputScriptException(number, $"unknown action '{t[1]}' (tap, key, pad, text, screenshot or quit)");
         }
     }
 

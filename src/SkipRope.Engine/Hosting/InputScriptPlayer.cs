@@ -42,6 +42,9 @@ public sealed class InputScriptPlayer
                 case eInputScriptAction.Screenshot:
                     screenshotsDue.Add(e.file);
                     break;
+                case eInputScriptAction.Text:
+                    foreach (var rune in e.file.EnumerateRunes()) frame.typed.Add(rune.Value);
+                    break;
                 case eInputScriptAction.Quit:
                     frame.quitRequested = true;
                     break;

@@ -9,6 +9,8 @@ public sealed class InputFrame
     public readonly List<Key> keysPressed = new List<Key>(4);
     /// <summary>Gamepad buttons that went down, from every pad connected, in order.</summary>
     public readonly List<PadButton> padPressed = new List<PadButton>(4);
+    /// <summary>Characters typed, as Unicode code points in the order typed (the keyboard layout applied).</summary>
+    public readonly List<int> typed = new List<int>(8);
     /// <summary>Mouse wheel steps (positive away from the player).</summary>
     public float wheel;
     public Vector2 mousePosition;
@@ -21,6 +23,7 @@ public sealed class InputFrame
         pointers.Clear();
         keysPressed.Clear();
         padPressed.Clear();
+        typed.Clear();
         wheel = 0;
         quitRequested = false;
         focus = null;

@@ -15,5 +15,7 @@ public static class Keyboard
     }
 
     public static float wheel => frame.wheel;
+    /// <summary>Characters typed during the current frame, as code points.</summary>
+    public static IReadOnlyList<int> typed => frame.typed;
     public static InputFrame CurrentFrame => frame;
 }

@@ -21,7 +21,13 @@ public static class AtomicFile
     public static bool WriteAllText(string path, string text) => WriteAllBytes(path, utf8.GetBytes(text ?? ""));
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>; false and one log line when it fails, the old file untouched.</summary>
-    public static bool WriteAllBytes(string path, byte[] bytes)
+    public static bool WriteAllBytes(string path, byte[] bytes) => WriteAllBytes(path, bytes, null);
+
+    /// <summary>
+    /// As <see cref="WriteAllBytes(string, byte[])"/>; on Unix the file gets <paramref name="unixMode"/>
+    /// from the moment it exists, so a secret is never readable by others, not even briefly.
+    /// </summary>
+    public static bool WriteAllBytes(string path, byte[] bytes, UnixFileMode? unixMode)
     {
         // Beside the target so the rename never crosses file systems; a name of its own, created
         // new, so that nothing planted there (a link, another writer's file) is written through.
@@ -29,7 +35,9 @@ public static class AtomicFile
         bool created = false;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            var open = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (unixMode.HasValue && !OperatingSystem.IsWindows()) open.UnixCreateMode = unixMode.Value;
+            using (var stream = new FileStream(temp, open))
             {
                 created = true;
                 stream.Write(bytes, 0, bytes.Length);

@@ -2,12 +2,16 @@ using SkipRope.Engine.Diagnostics;
 
 namespace SkipRope.Engine.Storage;
 
-/// <summary>The player's integer preferences, kept in prefs.json in the data folder.</summary>
+/// <summary>
+/// The player's integer preferences, kept in prefs.json in the data folder. Members the game does
+/// not write (a setting the player typed in, such as a text) are read and written back untouched.
+/// </summary>
 public static class PlayerPrefs
 {
     public const string FILE_NAME = "prefs.json";
 
     private static Dictionary<string, int> values;
+    private static Dictionary<string, string> others = new Dictionary<string, string>(StringComparer.Ordinal);
     private static string loadedFrom;
     // An unreadable file that could not be set aside is the only copy: it is never saved over.
     private static bool savingBlocked;
@@ -20,6 +24,30 @@ public static class PlayerPrefs
     public static bool SetInt(string key, int value)
     {
         Values()[key] = value;
+        return Save();
+    }
+
+    /// <summary>The text member <paramref name="key"/>, or null when there is none or it is not a text.</summary>
+    public static string GetString(string key)
+    {
+        Values();
+        if (!others.TryGetValue(key, out string raw)) return null;
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(raw);
+            return document.RootElement.ValueKind == System.Text.Json.JsonValueKind.String ? document.RootElement.GetString() : null;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Stores the text <paramref name="value"/> under <paramref name="key"/> and writes the file at once.</summary>
+    public static bool SetString(string key, string value)
+    {
+        Values().Remove(key);
+        others[key] = System.Text.Json.JsonSerializer.Serialize(value ?? "");
         return Save();
     }
 
@@ -36,7 +64,7 @@ public static class PlayerPrefs
     public static bool Save()
     {
         var current = Values();
-        return !savingBlocked && AtomicFile.WriteAllBytes(FilePath(), PrefsFormat.Write(current));
+        return !savingBlocked && AtomicFile.WriteAllBytes(FilePath(), PrefsFormat.Write(current, others));
     }
 
     /// <summary>Forgets what is in memory, so the next access reads the file again (as a new run would).</summary>
@@ -44,6 +72,7 @@ public static class PlayerPrefs
     {
         values = null;
         loadedFrom = null;
+        others.Clear();
         savingBlocked = false;
     }
 
@@ -54,6 +83,7 @@ public static class PlayerPrefs
         string file = FilePath();
         if (values != null && loadedFrom == file) return values;
         loadedFrom = file;
+        others.Clear();
         savingBlocked = false;
         values = Read(file);
         return values;
@@ -67,7 +97,7 @@ public static class PlayerPrefs
         string problem;
         try
         {
-            read = PrefsFormat.Parse(RegularFile.ReadAllBytes(file));
+            read = PrefsFormat.Parse(RegularFile.ReadAllBytes(file), others);
             problem = "not a JSON object of integers";
         }
         catch (Exception e) when (AtomicFile.IsStorageFailure(e))
@@ -76,6 +106,7 @@ public static class PlayerPrefs
             problem = e.Message;
         }
         if (read != null) return read;
+        others.Clear();
 
         string aside = AtomicFile.SetAside(file);
         Log.Error("Preferences {0} unreadable ({1}); using defaults, old file {2}", file, problem,

@@ -2,11 +2,11 @@ using System.Text.Json;
 
 namespace SkipRope.Engine.Storage;
 
-/// <summary>The preferences file: one JSON object whose members are integers.</summary>
+/// <summary>The preferences file: one JSON object whose members the game reads are integers.</summary>
 internal static class PrefsFormat
 {
-    /// <summary>The integer members of <paramref name="bytes"/>, or null when it is not a JSON object in UTF-8. Members that are not 32-bit integers are skipped.</summary>
-    public static Dictionary<string, int> Parse(byte[] bytes)
+    /// <summary>The integer members of <paramref name="bytes"/>, or null when it is not a JSON object in UTF-8. Members that are not 32-bit integers are skipped, or kept as their JSON text in <paramref name="others"/>.</summary>
+    public static Dictionary<string, int> Parse(byte[] bytes, Dictionary<string, string> others = null)
     {
         if (!System.Text.Unicode.Utf8.IsValid(bytes)) return null;
         try
@@ -18,6 +18,8 @@ internal static class PrefsFormat
             {
                 if (member.Value.ValueKind == JsonValueKind.Number && member.Value.TryGetInt32(out int value))
                     values[member.Name] = value;
+                else if (others != null)
+                    others[member.Name] = member.Value.GetRawText();
             }
             return values;
         }
@@ -27,13 +29,23 @@ internal static class PrefsFormat
         }
     }
 
-    public static byte[] Write(Dictionary<string, int> values)
+    /// <summary>The file of <paramref name="values"/>; <paramref name="others"/> (members as JSON text) are written back as they were read.</summary>
+    public static byte[] Write(Dictionary<string, int> values, Dictionary<string, string> others = null)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer))
         {
             writer.WriteStartObject();
             foreach (var pair in values) writer.WriteNumber(pair.Key, pair.Value);
+            if (others != null)
+            {
+                foreach (var pair in others)
+                {
+                    if (values.ContainsKey(pair.Key)) continue;
+                    writer.WritePropertyName(pair.Key);
+                    writer.WriteRawValue(pair.Value);
+                }
+            }
             writer.WriteEndObject();
         }
         return buffer.ToArray();

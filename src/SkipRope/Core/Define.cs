@@ -94,6 +94,8 @@ public static class Define
         TouchFever = 15,
         /// <summary>The soft tick on each strike of the rope, for players who follow the rhythm by ear.</summary>
         Tick = 16,
+        /// <summary>The short refusal when the shop cannot sell (too few coins).</summary>
+        Refuse = 17,
     }
 
     /// <summary>The player's stored preferences; the member names are the preference keys.</summary>

@@ -14,8 +14,14 @@ internal static class FixedText
     public static string TouchToStart => IsKorean ? "화면을 터치해서 시작!" : "TOUCH TO START!";
     public static string ShopTitle => IsKorean ? "캐릭터" : "CHARACTERS";
     public static string SettingsTitle => IsKorean ? "설정" : "SETTINGS";
-    public static string BuyQuestion => IsKorean ? "이 캐릭터를 살까요?" : "Buy this character?";
-    public static string BuyNote => IsKorean ? "코인을 써서 바로 함께 뛰어요." : "The coins are spent and the character joins you at once.";
+    public static string BuyQuestion(string name) => IsKorean ? $"{name} 캐릭터를 살까요?" : $"Buy {name}?";
+    public static string BuyNote(int price) =>
+        IsKorean ? $"코인 {price}개를 쓰고 바로 함께 뛰어요." : $"{price} coins are spent and the character joins you at once.";
+    public static string FeverGoalLabel => IsKorean ? "피버까지" : "Fever after";
+    public static string FeverLengthLabel => IsKorean ? "피버 시간" : "Fever lasts";
+    public static string CoinIntervalLabel => IsKorean ? "코인 주기" : "Coin every";
+    public static string JumpsValue(int jumps) => IsKorean ? $"{jumps}번" : jumps == 1 ? "1 jump" : $"{jumps} jumps";
+    public static string SecondsValue(float seconds) => IsKorean ? $"{seconds:0.#}초" : $"{seconds:0.#} s";
     public static string Cancel => IsKorean ? "취소" : "Cancel";
     public static string Buy => IsKorean ? "구매" : "Buy";
     // Settings.
@@ -43,14 +49,39 @@ internal static class FixedText
     public const string ENGLISH_NAME = "English";
     public const string KOREAN_NAME = "한국어";
 
+    public static string QuitQuestion => IsKorean ? "게임을 끝낼까요?" : "Quit the game?";
+    public static string Yes => IsKorean ? "예" : "Yes";
+    public static string No => IsKorean ? "아니요" : "No";
+    public static string SignInFailed => IsKorean ? "로그인하지 못했어요. 다음에 다시 시도할게요." : "Could not sign in. We will try again next time.";
+    public static string WelcomeGift => IsKorean ? "첫 로그인 선물!" : "Welcome gift!";
     public static string ProgressNotSaved => IsKorean ? "진행 상황이 저장되지 않아요" : "Progress will not be saved";
+
+    // Settings: the player's name on the boards.
+    public static string NameLabel => IsKorean ? "이름" : "Name";
+    public static string ChangeName => IsKorean ? "바꾸기" : "Change";
+    public static string SaveName => IsKorean ? "저장" : "Save";
+    public static string NameEmpty => IsKorean ? "이름에는 글자나 숫자가 하나 이상 있어야 해요." : "A name needs at least one letter or digit.";
+    public static string NameTooLong => IsKorean ? "이름은 16자까지 쓸 수 있어요." : "A name may have at most 16 characters.";
+    public static string NameBadCharacter => IsKorean ? "이름에는 글자, 숫자, 한글, 빈칸만 쓸 수 있어요." : "A name may hold only letters, digits, Hangul and spaces.";
+
+    // Game over.
+    public static string GameOverTitle => IsKorean ? "게임 오버" : "GAME OVER";
+    public static string NewBest => IsKorean ? "최고 기록!" : "New best!";
+    public static string CountCaption => IsKorean ? "이번 점프" : "JUMPS";
+    public static string BestCaption => IsKorean ? "최고 기록" : "BEST";
+
+    public static string NoVideoRightNow => IsKorean ? "지금은 볼 수 있는 영상이 없어요" : "No video right now";
 
     // Leaderboard screen.
     public static string LeaderboardTitle => IsKorean ? "랭킹" : "LEADERBOARDS";
     public static string BestJumpsBoard => IsKorean ? "최고 점프 기록" : "BEST JUMPS";
     public static string CoinsBoard => IsKorean ? "모은 코인" : "COINS";
     public static string NoScoresYet => IsKorean ? "아직 기록이 없어요" : "No scores yet";
+    public static string ClimbTheBoard => IsKorean ? "더 뛰어서 순위를 올려 보세요!" : "Keep jumping to climb the board!";
     public static string YouMark => IsKorean ? " (나)" : " (you)";
+    public static string OfflineNote => IsKorean ? "오프라인: 이 컴퓨터의 기록이에요" : "Offline: the scores of this computer";
+    public static string PendingMark => IsKorean ? "확인 중" : "pending";
+    public static string PageHint => IsKorean ? "위/아래 키로 순위를 넘겨요" : "Up and Down turn the pages";
 
     // Advertisement screen.
     public static string AdBadge => IsKorean ? "광고" : "AD";

@@ -9,6 +9,7 @@ using SkipRope.Engine.Timing;
 using SkipRope.Replays;
 using SkipRope.Scenes;
 using SkipRope.Services;
+using SkipRope.Services.Online;
 
 namespace SkipRope.Core;
 
@@ -43,7 +44,12 @@ public static class GameBoot
 
     private static ServicesOptions ServicesFrom(LaunchOptions launch)
     {
-        var services = new ServicesOptions();
+        var services = new ServicesOptions
+        {
+            server = ServerChoice.Resolve(launch.serverUrl, Environment.GetEnvironmentVariable(ServerChoice.ENVIRONMENT_VARIABLE),
+                PlayerPrefs.GetString(ServerChoice.PREFS_KEY)),
+            chosenName = PlayerPrefs.GetString(DisplayName.PREFS_KEY),
+        };
         if (launch.signIn.HasValue)
         {
             services.signIn = launch.signIn.Value switch

@@ -24,7 +24,7 @@ public static class ComfortPrefs
 
     public static eLanguageChoice GetLanguage()
     {
-        int stored = PlayerPrefs.GetInt(nameof(eSetting.Language), (int)eLanguageChoice.System);
+        int stored = Read(nameof(eSetting.Language), (int)eLanguageChoice.System);
         return Enum.IsDefined(typeof(eLanguageChoice), stored) ? (eLanguageChoice)stored : eLanguageChoice.System;
     }
 
@@ -42,7 +42,7 @@ public static class ComfortPrefs
     /// <summary>The key that touches the play area beside Enter; Space unless the player chose another.</summary>
     public static Key GetTouchKey()
     {
-        var stored = (Key)PlayerPrefs.GetInt(nameof(eSetting.TouchKey), (int)Key.Space);
+        var stored = (Key)Read(nameof(eSetting.TouchKey), (int)Key.Space);
         return CanTouch(stored) ? stored : Key.Space;
     }
 
@@ -52,9 +52,12 @@ public static class ComfortPrefs
     public static bool CanTouch(Key key) =>
         Enum.IsDefined(typeof(Key), key) && key != Key.None && key != Key.Escape && key != Key.F11 && key != Key.AltEnter;
 
-    private static int Volume(eSetting key) => Math.Clamp(PlayerPrefs.GetInt(key.ToString(), FULL_VOLUME), 0, FULL_VOLUME);
+    private static int Volume(eSetting key) => Math.Clamp(Read(key.ToString(), FULL_VOLUME), 0, FULL_VOLUME);
 
-    private static bool Flag(eSetting key) => PlayerPrefs.GetInt(key.ToString(), 0) == 1;
+    private static bool Flag(eSetting key) => Read(key.ToString(), 0) == 1;
+
+    /// <summary>A stored preference; the default where no data folder is chosen, as when a server verifies a replay.</summary>
+    private static int Read(string key, int fallback) => DataFolder.isChosen ? PlayerPrefs.GetInt(key, fallback) : fallback;
 
     private static void Set(eSetting key, int value) => PlayerPrefs.SetInt(key.ToString(), value);
 }

@@ -19,6 +19,7 @@ public sealed class InfoManager
 
     private readonly DataManager data;
     private int currentJumpRopeCount;
+    private bool isNewBest;
     private bool savingBlocked;
     /// <summary>The progress in memory.</summary>
     public GameInfo gameInfo = new GameInfo();
@@ -158,7 +159,12 @@ public sealed class InfoManager
 
     public bool IsPurchasedCharacter(eCharacter id) => gameInfo.purchasedCharacterList != null && gameInfo.purchasedCharacterList.Contains(id);
 
-    public void ClearJumpRopeCount() => currentJumpRopeCount = 0;
+    public void ClearJumpRopeCount()
+    {
+        currentJumpRopeCount = 0;
+        isNewBest = false;
+    }
+
     public void AddJumpRopeCount() => currentJumpRopeCount = Saturated(currentJumpRopeCount + 1L);
     public int GetJumpRopeCount() => currentJumpRopeCount;
 
@@ -167,8 +173,13 @@ public sealed class InfoManager
 
     public void UpdateBestScore()
     {
-        if (currentJumpRopeCount > gameInfo.bestJumpRopeCount) gameInfo.bestJumpRopeCount = currentJumpRopeCount;
+        if (currentJumpRopeCount <= gameInfo.bestJumpRopeCount) return;
+        gameInfo.bestJumpRopeCount = currentJumpRopeCount;
+        isNewBest = true;
     }
+
+    /// <summary>Whether this game's count has raised the best; the best itself already holds the count by then.</summary>
+    public bool IsNewBest() => isNewBest;
 
     /// <summary>Raises accumulatedCoins to coins on hand plus the prices of every owned character, never lowering it.</summary>
     public void UpdateAccumulatedCoins()

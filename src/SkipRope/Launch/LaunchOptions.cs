@@ -35,4 +35,6 @@ public sealed record LaunchOptions
     public eSignInMode? signIn;
     /// <summary>Forced outcome of rewarded videos; null behaves normally.</summary>
     public eAdsMode? ads;
+    /// <summary>The leaderboard server, checked; null leaves the choice to the environment and the preferences.</summary>
+    public string serverUrl;
 }

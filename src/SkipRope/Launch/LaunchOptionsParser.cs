@@ -1,4 +1,5 @@
 using System.Globalization;
+using SkipRope.Services.Online;
 
 namespace SkipRope.Launch;
 
@@ -9,7 +10,7 @@ public static class LaunchOptionsParser
         "usage: skiprope [--lang en|ko] [--data-dir DIR] [--seed N] [--size WxH] [--fullscreen] [--no-audio]\n" +
         "                [--headless] [--fixed-step SECONDS] [--frames N] [--input FILE] [--autoplay]\n" +
         "                [--replay FILE] [--screenshot PNG] [--sign-in ok|fail|cancel]\n" +
-        "                [--ads ok|fail-load|fail-show|none]\n" +
+        "                [--ads ok|fail-load|fail-show|none] [--server URL]\n" +
         "                [--help] [--version]";
 
     public const int MIN_WINDOW_WIDTH = 320;
@@ -82,6 +83,11 @@ public static class LaunchOptionsParser
                         "fail-show" => eAdsMode.FailShow,
                         _ => eAdsMode.None,
                     };
+                    break;
+                case "--server":
+                    var server = ServerAddress.Parse(Value(), out string reason)
+                        ?? throw new CommandLineException($"option {name}: {reason}");
+                    o.serverUrl = server.AbsoluteUri;
                     break;
                 default: throw new CommandLineException($"unknown option '{name}'");
             }

@@ -20,6 +20,7 @@ public static class Palette
     public static readonly Color FOCUS = new Color(1f, 0.86f, 0.25f, 1f);
     public static readonly Color SLIDER_TRACK = new Color(0.24f, 0.16f, 0.32f, 0.35f);
     public static readonly Color LOGO_PAPER = new Color(1f, 0.99f, 0.95f, 1f);
+    public static readonly Color GAUGE_BACK = new Color(0.1f, 0.06f, 0.16f, 0.7f);
 
     // In play: cream labels with a brown outline, and the speech bubbles' brown ink.
     public static readonly Color HUD_CREAM = new Color(1f, 0.98f, 0.9f, 1f);
@@ -32,6 +33,7 @@ public static class Palette
     public static readonly Color BEST_OUTLINE = new Color(0.09f, 0.16f, 0.38f, 1f);
     public static readonly Color SCORE_GOLD = new Color(1f, 0.72f, 0.16f, 1f);
     public static readonly Color SCORE_YELLOW = new Color(1f, 0.86f, 0.3f, 1f);
+    public static readonly Color RIBBON_OUTLINE = new Color(0.55f, 0.12f, 0.32f, 1f);
     public static readonly Color POPUP_SHADE = new Color(0.08f, 0.05f, 0.12f, 0.55f);
     public static readonly Color FEVER_DIM = new Color(0.16f, 0.05f, 0.32f, 0.42f);
     public static readonly Color FEVER_VIGNETTE = new Color(0.10f, 0.02f, 0.22f, 0.85f);

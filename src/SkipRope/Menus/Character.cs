@@ -24,7 +24,11 @@ public sealed class Character : Component
         var sound = SoundManager.GetInstance();
         uiCharacter.onClickBack = () => onBack?.Invoke();
         uiCharacter.onPlaySound = sound.PlaySound;
-        uiCharacter.onPurchasePopup = uiPopupPurchase.Show;
+        uiCharacter.onPurchasePopup = () =>
+        {
+            uiPopupPurchase.SetOffer(uiCharacter.purchasingId);
+            uiPopupPurchase.Show();
+        };
         uiPopupPurchase.onPlaySound = sound.PlaySound;
         uiPopupPurchase.onPurchaseResult = isConfirm =>
         {

@@ -6,6 +6,7 @@ using SkipRope.Engine.Platform;
 using SkipRope.Engine.Storage;
 using SkipRope.Navigation;
 using SkipRope.Services;
+using SkipRope.Services.Online;
 
 namespace SkipRope.Menus;
 
@@ -29,6 +30,11 @@ public sealed class Setting : Component
         {
             SoundManager.GetInstance().SetMuteBGM(!isOn);
             InfoManager.GetInstance().SetPrefSoundBGM(isOn);
+        };
+        uiSetting.onNameChosen = name =>
+        {
+            PlayerPrefs.SetString(DisplayName.PREFS_KEY, name);
+            GoogleAPI.ChangeDisplayName(name);
         };
         uiSetting.onToggleSFX = isOn =>
         {
@@ -76,6 +82,8 @@ public sealed class Setting : Component
             uiSetting.gamePage.Listen(Keyboard.CurrentFrame.keysPressed, Gamepad.WasPressed(PadButton.East));
             return;
         }
+        // While the name is being typed, the field has the keys (Enter saves, Escape takes it back).
+        if (uiSetting.nameField != null && uiSetting.nameField.hasKeyboard) return;
         if (focus != null && focus.HandleInput()) return;
         if (NavInput.Back) uiSetting.btnBack.onClick.Invoke();
     }

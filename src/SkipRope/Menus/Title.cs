@@ -1,5 +1,7 @@
 using SkipRope.Data;
 using SkipRope.Engine.Core;
+using SkipRope.Engine.Input;
+using SkipRope.Engine.Platform;
 using SkipRope.Navigation;
 using SkipRope.Services;
 using static SkipRope.Core.Define;
@@ -18,8 +20,13 @@ public sealed class Title : Component
     public Action onSetting;
     public UITitle uiTitle;
     public FocusRing focus;
+    public UIGift uiGift;
+    public UIPopupQuit uiPopupQuit;
+    public UINotice uiNotice;
 
-    private static readonly Action<Services.eSignInStatus> firstLoginReward = FirstLoginReward;
+    private Action<Services.eSignInStatus> signedIn;
+    // A gift granted during the intro waits for it to finish, so it never lands on the growing title.
+    private bool isGiftWaiting;
 
     public void Init(bool isRetry)
     {
@@ -30,29 +37,76 @@ public sealed class Title : Component
         uiTitle.onClickCharacter = () => onCharacter?.Invoke();
         uiTitle.onClickSetting = () => onSetting?.Invoke();
         uiTitle.onTouchNext = () => onStart?.Invoke();
+        uiNotice?.Init();
+        if (uiPopupQuit != null)
+        {
+            uiPopupQuit.Init();
+            uiPopupQuit.onPlaySound = sound.PlaySound;
+            uiPopupQuit.onQuit = Application.Quit;
+        }
+        if (uiGift != null)
+        {
+            uiGift.Init();
+            uiGift.onPlaySound = sound.PlaySound;
+        }
         GoogleLoginAndReward();
     }
 
-    public void GoogleLoginAndReward() => GoogleAPI.SignIn(firstLoginReward);
-
-    /// <summary>Runs wherever the player is when the sign-in completes; it touches only the progress and the player's own board rows.</summary>
-    internal static void FirstLoginReward(Services.eSignInStatus status)
+    public void GoogleLoginAndReward()
     {
-        if (status != Services.eSignInStatus.Success) return;
+        signedIn ??= SignedIn;
+        GoogleAPI.SignIn(signedIn);
+    }
+
+    /// <summary>The gift is celebrated only while this title is still up; on any other screen it is simply added.</summary>
+    private void SignedIn(Services.eSignInStatus status)
+    {
+        bool rewarded = FirstLoginReward(status);
+        if (IsDestroyed) return;
+        if (rewarded && uiGift != null) isGiftWaiting = true;
+        // A cancelled sign-in was the player's own choice; any other failure is said.
+        if (status != Services.eSignInStatus.Success && status != Services.eSignInStatus.Canceled) uiNotice?.Show(Core.FixedText.SignInFailed);
+    }
+
+    /// <summary>Runs wherever the player is when the sign-in completes; it touches only the progress and the player's own board rows. True when the gift was granted now.</summary>
+    internal static bool FirstLoginReward(Services.eSignInStatus status)
+    {
+        if (status != Services.eSignInStatus.Success) return false;
         var info = InfoManager.GetInstance();
+        bool rewarded = false;
         if (!info.IsFirstLoginRewarded())
         {
             info.AddCoin(FIRST_LOGIN_REWARD);
             info.SaveFirstLoginRewarded();
+            rewarded = true;
         }
         GoogleAPI.CatchUpBoards(info.GetBestScore(), info.GetAccumulatedCoins());
+        return rewarded;
     }
 
     protected override void Update()
     {
         if (uiTitle == null) return;
         uiTitle.UpdateNotSaved();
+        if (isGiftWaiting && uiTitle.isTouchable)
+        {
+            isGiftWaiting = false;
+            uiGift.Celebrate(FIRST_LOGIN_REWARD);
+        }
         if (GoogleAPI.isOverlayOpen) return;
+        if (uiPopupQuit != null && uiPopupQuit.isShown)
+        {
+            // Back takes the question back; Enter (or the pad's South) answers it; Space does nothing rather than start a game behind it.
+            if (NavInput.Back) uiPopupQuit.No();
+            else if (Keyboard.WasPressed(Key.Enter) || Gamepad.WasPressed(PadButton.South)) uiPopupQuit.Yes();
+            return;
+        }
+        if (NavInput.Back && uiPopupQuit != null)
+        {
+            uiTitle.onPlaySound?.Invoke(eAudioClip.Button);
+            uiPopupQuit.Show();
+            return;
+        }
         if (focus != null && focus.HandleInput()) return;
         if (NavInput.Confirm) uiTitle.TouchByKey();
     }

@@ -24,6 +24,9 @@ public sealed class UICharacter : UIBase
     public const float CENTRE_DURATION = 0.5f;
     public const float STEP_DURATION = 0.3f;
     public const float COIN_COUNT_DURATION = 0.5f;
+    public const float SHAKE_DISTANCE = 28f;
+    public const float SHAKE_DURATION = 0.4f;
+    public const int SHAKE_VIBRATO = 12;
     public const float SELECT_RAY_DISTANCE = 10f;
     public static readonly Vector3 SELECTION_POINT = new Vector3(0.5f, 0.4f, 0f);
     public static readonly Color GREY = new Color(0.5f, 0.5f, 0.5f, 1f);
@@ -48,6 +51,7 @@ public sealed class UICharacter : UIBase
     public int currentIndex = -1;
     public int currentCoin;
     /// <summary>On-screen arrows that step one slot, like the arrow keys; may be null.</summary>
+    public StatGauges statGauges;
     public Button btnPrevious;
     public Button btnNext;
 
@@ -74,6 +78,7 @@ public sealed class UICharacter : UIBase
         setShownCoin = ShowCoin;
         characterMask = LayerMask.GetMask(GameContent.CHARACTER_LAYER_NAME);
 
+        statGauges?.Init();
         for (int i = 0; i < arrSelectors.Length; i++)
         {
             arrSelectors[i].Init((eCharacter)i);
@@ -84,7 +89,9 @@ public sealed class UICharacter : UIBase
 
         btnSelect.onClick.AddListener(() =>
         {
-            onPlaySound?.Invoke(eAudioClip.Button);
+            // A price out of reach answers with its own sound instead of the ordinary click.
+            if (currentIndex >= 0 && !CanAfford((eCharacter)currentIndex)) onPlaySound?.Invoke(eAudioClip.Refuse);
+            else onPlaySound?.Invoke(eAudioClip.Button);
             OnClickSelected((eCharacter)currentIndex);
         });
         btnBack.onClick.AddListener(() =>
@@ -112,8 +119,22 @@ public sealed class UICharacter : UIBase
             ChooseCharacter(id);
             return;
         }
-        if (info.gameInfo.currentCoin >= DataManager.GetInstance().GetCharacterData(id).purchase_coin)
-            ShowPurchasePopup(id);
+        if (CanAfford(id)) ShowPurchasePopup(id);
+        else ShakePrice();
+    }
+
+    /// <summary>Owned, or affordable with the stored coins.</summary>
+    public bool CanAfford(eCharacter id)
+    {
+        var info = InfoManager.GetInstance();
+        return info.IsPurchasedCharacter(id) || info.gameInfo.currentCoin >= DataManager.GetInstance().GetCharacterData(id).purchase_coin;
+    }
+
+    void ShakePrice()
+    {
+        var button = btnSelect.transform;
+        button.KillTweens(true);
+        button.TweenPunchPosition(new Vector3(SHAKE_DISTANCE, 0f, 0f), SHAKE_DURATION, SHAKE_VIBRATO, 1f);
     }
 
     public void ChooseCharacter(eCharacter id)
@@ -156,6 +177,7 @@ public sealed class UICharacter : UIBase
     {
         txtName.text = desc.name;
         txtDesc.text = desc.desc;
+        statGauges?.Show(data);
         var info = InfoManager.GetInstance();
         if (!info.IsPurchasedCharacter(data.id))
         {

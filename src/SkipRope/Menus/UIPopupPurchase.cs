@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkipRope.Data;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Tweens;
 using SkipRope.Engine.UI;
@@ -19,6 +20,8 @@ public sealed class UIPopupPurchase : UIPopupBase
     public RectTransform popupMain;
     public Button btnCancel;
     public Button btnConfirm;
+    public Text txtQuestion;
+    public Text txtNote;
 
     public override void Init(UIBaseParam param = null)
     {
@@ -30,6 +33,14 @@ public sealed class UIPopupPurchase : UIPopupBase
     {
         btnCancel.onClick.AddListener(Cancel);
         btnConfirm.onClick.AddListener(Confirm);
+    }
+
+    /// <summary>Names the character on offer and its price.</summary>
+    public void SetOffer(eCharacter id)
+    {
+        var data = DataManager.GetInstance();
+        if (txtQuestion != null) txtQuestion.text = Core.FixedText.BuyQuestion(data.GetCharacterDesc(id).name);
+        if (txtNote != null) txtNote.text = Core.FixedText.BuyNote(data.GetCharacterData(id).purchase_coin);
     }
 
     public override void Show()

@@ -4,6 +4,7 @@ using SkipRope.Engine.Core;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.UI;
 using SkipRope.Services;
+using SkipRope.Services.Online;
 using static SkipRope.Core.Define;
 
 namespace SkipRope.Menus;
@@ -38,6 +39,13 @@ public sealed class UISetting : UIBase
     public Button[] arrTabs;
     public Text[] arrTabTexts;
     public int page { get; private set; }
+    /// <summary>The player's name on the boards; its button starts and ends the editing.</summary>
+    public TextField nameField;
+    public Text txtNameLabel;
+    public Button btnName;
+    public Text txtNameButton;
+    /// <summary>The player chose a name that keeps the rule.</summary>
+    public Action<string> onNameChosen;
 
     public override void Init(UIBaseParam param = null)
     {
@@ -98,12 +106,66 @@ public sealed class UISetting : UIBase
             onToggleSFX?.Invoke(isOn);
             onPlaySound?.Invoke(eAudioClip.Button);
         });
+        if (nameField != null) InitName();
         btnTerms.onClick.AddListener(() =>
         {
             onPlaySound?.Invoke(eAudioClip.Button);
             Application.OpenURL(TERMS_OF_USE_URL);
         });
     }
+
+    private void InitName()
+    {
+        nameField.maxCharacters = DisplayName.MAX_LENGTH * 2;
+        nameField.SetText(GoogleAPI.GameServices?.localPlayer.displayName ?? "");
+        string saved = nameField.text;
+        txtNameButton.text = FixedText.ChangeName;
+        btnName.onClick.AddListener(() =>
+        {
+            onPlaySound?.Invoke(eAudioClip.Button);
+            if (!nameField.isEditing)
+            {
+                nameField.BeginEdit();
+                txtNameButton.text = FixedText.SaveName;
+            }
+            else
+            {
+                nameField.EndEdit();
+                NameSubmitted(nameField.text, ref saved);
+            }
+        });
+        nameField.onSubmit.AddListener(typed => NameSubmitted(typed, ref saved));
+        nameField.onCancel.AddListener(_ =>
+        {
+            nameField.SetText(saved);
+            txtNameButton.text = FixedText.ChangeName;
+            txtTip.text = DataManager.GetInstance().GetStringData(eString.DataInitialized);
+        });
+    }
+
+    /// <summary>A name that keeps the rule is taken; another is refused with the reason on the tip line and editing goes on.</summary>
+    private void NameSubmitted(string typed, ref string saved)
+    {
+        string name = DisplayName.Check(typed, out var problem);
+        if (name == null)
+        {
+            txtTip.text = problem switch
+            {
+                eNameProblem.Empty => FixedText.NameEmpty,
+                eNameProblem.TooLong => FixedText.NameTooLong,
+                _ => FixedText.NameBadCharacter,
+            };
+            nameField.BeginEdit();
+            txtNameButton.text = FixedText.SaveName;
+            return;
+        }
+        saved = name;
+        nameField.SetText(name);
+        txtNameButton.text = FixedText.ChangeName;
+        txtTip.text = DataManager.GetInstance().GetStringData(eString.DataInitialized);
+        onNameChosen?.Invoke(name);
+    }
+
 
     /// <summary>Shows one page; its tab is lit and the others greyed.</summary>
     public void ShowPage(int index)
@@ -136,6 +198,9 @@ public sealed class UISetting : UIBase
         txtTitle.text = FixedText.SettingsTitle;
         arrTabTexts[0].text = FixedText.SoundPage;
         arrTabTexts[1].text = FixedText.GamePage;
+        if (txtNameLabel != null) txtNameLabel.text = FixedText.NameLabel;
+        if (txtNameButton != null && nameField != null)
+            txtNameButton.text = nameField.isEditing ? FixedText.SaveName : FixedText.ChangeName;
     }
 
     private void PlaySound(eAudioClip clip) => onPlaySound?.Invoke(clip);

@@ -115,6 +115,7 @@ public sealed class InGame : Component
         int reward = RandomSource.Range(BONUS_COIN_MIN, BONUS_COIN_MAX + 1);
         var info = InfoManager.GetInstance();
         int total = info.AddCoin(reward);
+        GoogleAPI.PostingVideoReward(reward);
         info.SaveLastRewardedAdTime();
         uiMain.GiveRewardedAd(total);
     }

@@ -9,11 +9,14 @@ public sealed class ScoreBoard : Component
 {
     public Text txtCount;
     public Text txtBest;
+    /// <summary>Shown when this game raised the best; null on boards that never say so.</summary>
+    public GameObject newBestGo;
 
     protected override void OnEnable()
     {
         var info = InfoManager.GetInstance();
         if (txtCount != null) txtCount.SetNumber(info.GetJumpRopeCount());
         if (txtBest != null) txtBest.SetNumber(info.GetBestScore());
+        newBestGo?.SetActive(info.IsNewBest());
     }
 }

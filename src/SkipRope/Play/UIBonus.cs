@@ -6,18 +6,22 @@ using SkipRope.Services;
 namespace SkipRope.Play;
 
 /// <summary>
-/// A winged coin that flaps and drifts to and fro across the play area for the whole game: a slow
-/// sway in x and a quicker bob in y, independent of each other, so its path waves.
+/// A winged coin that flaps and drifts to and fro over the left of the play area for the whole
+/// game: a slow sway in x and a quicker bob in y, independent of each other, so its path waves.
+/// It keeps to the left of the character's column, so it never crosses the character, whether
+/// standing, jumping or floating in a fever.
 /// </summary>
 public sealed class UIBonus : UIBase
 {
     public const float WING_ANGLE = 25f;
     public const float WING_BEAT_DURATION = 0.7f;
-    public const float SWAY_END_X = 8f;
-    public const float SWAY_DURATION = 20f;
-    public const float BOB_END_Y = 0.3f;
+    public const float SWAY_END_X = -2.6f;
+    public const float SWAY_DURATION = 9f;
+    public const float BOB_END_Y = 0.7f;
     public const float BOB_DURATION = 2f;
-    public static readonly Vector3 START_POSITION = new Vector3(-8f, 1.85f, 0f);
+    public static readonly Vector3 START_POSITION = new Vector3(-7.4f, 1.5f, 0f);
+    /// <summary>Half the width of the coin with its wings spread, in world units.</summary>
+    public const float HALF_WIDTH = 1.2f;
 
     /// <summary>The coin itself; a touch on it only records where it was.</summary>
     public TouchPanel touchBonusCoin;

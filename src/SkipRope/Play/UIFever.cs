@@ -26,7 +26,10 @@ public sealed class UIFever : UIBase
     public const float BLAST_RELEASE_DELAY = 1.5f;
     /// <summary>The glitter's steady alpha when flashing is reduced: lit, but not pulsing.</summary>
     public const float CALM_GLITTER_ALPHA = 0.6f;
-    public static readonly Vector3 BANNER_EXIT_POSITION = new Vector3(-5f, 5f, 0f);
+    /// <summary>The banner lands in the grass below the character and leaves down to the left, so it never passes over the character or the count.</summary>
+    public static readonly Vector3 BANNER_SHOW_POSITION = new Vector3(0f, -2.55f, 0f);
+    public const float BANNER_SHOW_SCALE = 0.6f;
+    public static readonly Vector3 BANNER_EXIT_POSITION = new Vector3(-5f, -5f, 0f);
     public static readonly Vector3 BANNER_REST_LOCAL_POSITION = new Vector3(5f, -5f, 0f);
 
     public Action<eAudioClip> onPlaySound;
@@ -141,8 +144,8 @@ public sealed class UIFever : UIBase
         imgFeverMode.gameObject.SetActive(true);
         var banner = imgFeverMode.transform;
         imgFeverMode.TweenAlpha(1f, BANNER_LEG_DURATION);
-        banner.TweenScale(1f, BANNER_LEG_DURATION).SetEase(eEase.OutBounce);
-        banner.TweenMove(Vector3.Zero, BANNER_LEG_DURATION).SetEase(eEase.OutBounce).OnComplete(bannerOut);
+        banner.TweenScale(BANNER_SHOW_SCALE, BANNER_LEG_DURATION).SetEase(eEase.OutBounce);
+        banner.TweenMove(BANNER_SHOW_POSITION, BANNER_LEG_DURATION).SetEase(eEase.OutBounce).OnComplete(bannerOut);
     }
 
     private void MoveBannerOut()

@@ -24,6 +24,10 @@ public sealed class UIGame : UIBase
     public const float POP_DURATION = 0.5f;
     public const float FEVER_LABEL_RELEASE = 0.3f;
     public const float COIN_FLIGHT = 0.8f;
+    public const float REWARD_GAIN_RISE = 40f;
+    public const float REWARD_GAIN_DURATION = 0.5f;
+    public const float REWARD_GAIN_HOLD = 1.5f;
+    public const float REWARD_GAIN_FADE = 0.5f;
 
     public Action<eAudioClip> onPlaySound;
     public Action onClickPaused;
@@ -39,6 +43,8 @@ public sealed class UIGame : UIBase
     public Text txtCoin;
     public Button btnPause;
     public GameObject groundEffectGo;
+    /// <summary>The reward's amount, risen from the coin counter as the reward lands; hidden otherwise.</summary>
+    public Text txtRewardGain;
     public Transform countParent;
 
     GameObject txtCountGo;
@@ -85,10 +91,14 @@ public sealed class UIGame : UIBase
         StartCoroutine(ProcessNpcMessages());
     }
 
-    /// <summary>Game over: the messages stop, the pause button and the jump surface go away.</summary>
+    /// <summary>Game over: the messages stop and their bubble goes, so no cheer outlives the game; the pause button and the jump surface go away.</summary>
     public void Stop()
     {
         StopAllCoroutines();
+        txtMessageR.KillTweens();
+        imgBubbleR.transform.KillTweens();
+        txtMessageR.text = "";
+        imgBubbleR.gameObject.SetActive(false);
         btnPause.gameObject.SetActive(false);
         panTouchJump.gameObject.SetActive(false);
     }
@@ -172,6 +182,20 @@ public sealed class UIGame : UIBase
     /// <summary>A paid reward: a coin flies in from the middle and the total counts up to <paramref name="targetCoin"/>.</summary>
     public void GiveRewardedAd(int targetCoin) => FlyCoin(Vector3.Zero, targetCoin, reward: true);
 
+    void ShowRewardGain(int gain)
+    {
+        if (txtRewardGain == null || gain <= 0) return;
+        var t = txtRewardGain.transform;
+        t.KillTweens(true);
+        txtRewardGain.KillTweens(true);
+        txtRewardGain.text = "+" + gain.ToString();
+        txtRewardGain.gameObject.SetActive(true);
+        var rest = t.localPosition;
+        t.TweenLocalMoveY(rest.Y - REWARD_GAIN_RISE, REWARD_GAIN_DURATION).From().SetEase(eEase.OutBack);
+        txtRewardGain.TweenAlpha(0f, REWARD_GAIN_FADE).SetDelay(REWARD_GAIN_DURATION + REWARD_GAIN_HOLD)
+            .OnComplete(() => { txtRewardGain.gameObject.SetActive(false); txtRewardGain.color = txtRewardGain.color with { a = 1f }; });
+    }
+
     bool IsCoinCount(int n) => bonusCoinCount != 0 && n % bonusCoinCount == 0;
 
     GameObject TakeCountLabel(int n)
@@ -217,6 +241,7 @@ public sealed class UIGame : UIBase
     void CountCoinsUpTo(int target)
     {
         int shown = int.TryParse(txtCoin.text, out int value) ? value : 0;
+        ShowRewardGain(target - shown);
         ValueTweens.To(() => shown, v => { shown = v; txtCoin.SetNumber(v); }, target, 0.5f).SetTarget(txtCoin);
     }
 

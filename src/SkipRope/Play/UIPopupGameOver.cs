@@ -18,6 +18,8 @@ public sealed class UIPopupGameOver : UIPopupBase
     public const float SHOW_DURATION = 0.2f;
     public const string UPDATE_REWARDED_AD_STATE = "UpdateRewardedAdState";
     public const float UPDATE_INTERVAL = 1f;
+    /// <summary>How long "getting a video ready" may stand before the popup says plainly there is none.</summary>
+    public const float VIDEO_GIVE_UP_SECONDS = 10f;
 
     public static readonly Color WHITE = new Color(1f, 1f, 1f, 1f);
     public static readonly Color GRAY = new Color(0.5f, 0.5f, 0.5f, 1f);
@@ -36,6 +38,8 @@ public sealed class UIPopupGameOver : UIPopupBase
     public Button btnRetry;
     public Button btnShare;
     public Button btnRanking;
+
+    float preparingSeconds;
 
     public override void Init(UIBaseParam param = null)
     {
@@ -68,18 +72,23 @@ public sealed class UIPopupGameOver : UIPopupBase
         Color tint;
         if (remain >= 1)
         {
+            preparingSeconds = 0f;
             tint = GRAY;
-            txtRewardedAd.text = remain.ToString();
+            txtRewardedAd.text = Core.ClockText.Format(remain);
         }
         else if (GoogleAPI.IsLoadedRewardedAd())
         {
+            preparingSeconds = 0f;
             tint = WHITE;
             txtRewardedAd.text = DataManager.GetInstance().GetStringData(eString.RewardedAd);
         }
         else
         {
             tint = GRAY;
-            txtRewardedAd.text = DataManager.GetInstance().GetStringData(eString.PreparingAd);
+            txtRewardedAd.text = preparingSeconds >= VIDEO_GIVE_UP_SECONDS
+                ? Core.FixedText.NoVideoRightNow
+                : DataManager.GetInstance().GetStringData(eString.PreparingAd);
+            preparingSeconds += UPDATE_INTERVAL;
         }
         txtRewardedAd.color = tint;
         for (int i = 0; i < arrImgBtnRewardedAd.Length; i++) arrImgBtnRewardedAd[i].color = tint;

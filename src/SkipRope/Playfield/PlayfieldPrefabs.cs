@@ -10,6 +10,9 @@ namespace SkipRope.Playfield;
 /// <summary>Templates of the play field: the rope, the two turners and the strike's dust.</summary>
 public static class PlayfieldPrefabs
 {
+    const float STRIKE_MARK_WIDTH = 4.5f;
+    const float STRIKE_MARK_HEIGHT = 1.2f;
+    const float STRIKE_MARK_ALPHA = 0.55f;
     public const string ROPE = "Prefabs/Playfield/Rope";
     public const string TURNER_LEFT = "Prefabs/Playfield/TurnerLeft";
     public const string TURNER_RIGHT = "Prefabs/Playfield/TurnerRight";
@@ -83,6 +86,14 @@ public static class PlayfieldPrefabs
         sr.sortingLayerName = RopeController.LAYER_FRONT;
         sr.sortingOrder = 10;
         go.AddComponent<GroundDust>().spriteRenderer = sr;
+        // A dark mark where the rope lies on the ground, so the strike reads even where the dust is pale against the path.
+        var mark = new GameObject("strikeMark", go.transform);
+        mark.transform.localScale = new Vector3(STRIKE_MARK_WIDTH, STRIKE_MARK_HEIGHT, 1f);
+        var markRenderer = mark.AddComponent<SpriteRenderer>();
+        markRenderer.sprite = Sprites.Find(SpriteNames.SHADOW);
+        markRenderer.color = new Color(1f, 1f, 1f, STRIKE_MARK_ALPHA);
+        markRenderer.sortingLayerName = RopeController.LAYER_BACK;
+        markRenderer.sortingOrder = -5;
         go.SetActive(false);
         return go;
     }

@@ -24,7 +24,7 @@ public sealed class RopeRenderer : Renderer
     public Vector2 rightAnchor = new Vector2(5f, 0f);
     /// <summary>Nothing of the rope goes below the ground: it lies along it at the strike.</summary>
     public float groundY = PlayerController.GROUND_Y;
-    public float thickness = 0.1f;
+    public float thickness = 0.17f;
     public Color color = Color.white;
 
     Sprite strip;

@@ -33,6 +33,9 @@ public static class CharacterScene
     public const float FEET_Y = -290f;
     /// <summary>Each slot's touch box, in the character's own units (feet at the origin).</summary>
     public static readonly Vector2 SLOT_BOX = new Vector2(1.3f, 1.7f);
+    /// <summary>The selection marker bobs in the gap between the description plate and the current character's head.</summary>
+    public const float MARKER_Y = 140f;
+    public static readonly Vector2 STATS_PLATE = new Vector2(640f, -450f);
 
     public static void Build()
     {
@@ -44,6 +47,9 @@ public static class CharacterScene
 
         BuildHeader(view, root);
         BuildList(view, root);
+        // Drawn after the list, so no character, however tall, covers the words.
+        BuildDescription(view, root);
+        view.statGauges = BuildStats(root);
         BuildFooter(view, root);
         var popup = BuildPopup(root);
 
@@ -66,18 +72,43 @@ public static class CharacterScene
         Image(root, "coinPlate", SpriteNames.COIN_PLATE, new Vector2(770f, 452f), new Vector2(320f, 104f));
         Image(root, "icoCoin", SpriteNames.ICO_COIN, new Vector2(640f, 456f), new Vector2(110f, 110f));
         view.txtCoin = Label(root, "txtCoin", "0", new Vector2(800f, 456f), new Vector2(220f, 90f), 56, eTextAnchor.MiddleRight, outline: 5f);
+    }
 
+    private static void BuildDescription(UICharacter view, Transform root)
+    {
         view.txtName = Label(root, "txtName", "", new Vector2(0f, 330f), new Vector2(1200f, 100f), 80, color: Palette.SUN_YELLOW, outline: 7f);
-        var plate = Image(root, "descPlate", SpriteNames.PANEL_INNER, new Vector2(0f, 228f), new Vector2(1360f, 124f));
-        plate.color = new Color(1f, 1f, 1f, 0.9f);
+        Image(root, "descPlate", SpriteNames.PANEL_INNER, new Vector2(0f, 228f), new Vector2(1360f, 124f));
         view.txtDesc = Label(root, "txtDesc", "", new Vector2(0f, 228f), new Vector2(1300f, 110f), 40, color: Palette.PLATE_INK, outline: 0f);
+    }
+
+    /// <summary>Three labelled gauges in the bottom right corner, facing the tip.</summary>
+    private static StatGauges BuildStats(Transform root)
+    {
+        var plate = Image(root, "statsPlate", SpriteNames.PANEL_DARK, STATS_PLATE, new Vector2(560f, 190f));
+        var gauges = plate.gameObject.AddComponent<StatGauges>();
+        string[] labels = { FixedText.FeverGoalLabel, FixedText.FeverLengthLabel, FixedText.CoinIntervalLabel };
+        gauges.arrFills = new Image[StatGauges.COUNT];
+        gauges.arrValues = new Text[StatGauges.COUNT];
+        for (int i = 0; i < StatGauges.COUNT; i++)
+        {
+            float y = 56f - i * 56f;
+            Label(plate.transform, "txtStat" + i, labels[i], new Vector2(-140f, y), new Vector2(200f, 50f), 30, eTextAnchor.MiddleLeft, wrap: false);
+            Fill(plate.transform, "gaugeBack" + i, new Vector2(15f, y), new Vector2(140f, 22f), Palette.GAUGE_BACK);
+            var fill = Fill(plate.transform, "gaugeFill" + i, new Vector2(15f, y), new Vector2(140f, 22f), Palette.SUN_YELLOW);
+            fill.type = eImageType.Filled;
+            fill.fillMethod = eFillMethod.Horizontal;
+            gauges.arrFills[i] = fill;
+            gauges.arrValues[i] = Label(plate.transform, "txtStatValue" + i, "", new Vector2(190f, y), new Vector2(150f, 50f), 30,
+                eTextAnchor.MiddleRight, wrap: false);
+        }
+        return gauges;
     }
 
     private static void BuildList(UICharacter view, Transform root)
     {
         Image(root, "pedestal", SpriteNames.PEDESTAL, new Vector2(0f, FEET_Y - 5f));
-        var marker = Image(root, "selectMarker", SpriteNames.SELECT_MARKER, new Vector2(0f, 185f));
-        marker.transform.TweenLocalMoveY(168f, 0.5f).SetEase(eEase.InOutSine).SetLoops(-1, eLoopType.Yoyo);
+        var marker = Image(root, "selectMarker", SpriteNames.SELECT_MARKER, new Vector2(0f, MARKER_Y));
+        marker.transform.TweenLocalMoveY(MARKER_Y - 14f, 0.5f).SetEase(eEase.InOutSine).SetLoops(-1, eLoopType.Yoyo);
 
         var catcher = Fill(root, "scrollRect", new Vector2(0f, LIST_Y), new Vector2(Canvas.REFERENCE_WIDTH, 560f), Palette.CLEAR, raycast: true);
         var scroll = catcher.gameObject.AddComponent<ScrollRect>();
@@ -138,9 +169,9 @@ public static class CharacterScene
         popup.popupMain = main;
         Image(main, "panel", SpriteNames.PANEL_POPUP, Vector2.Zero, new Vector2(900f, 560f));
         Image(main, "ribbon", SpriteNames.RIBBON, new Vector2(0f, 265f), new Vector2(700f, 150f));
-        Label(main, "txtQuestion", FixedText.BuyQuestion, new Vector2(0f, 282f), new Vector2(640f, 90f), 52, outline: 5f);
+        popup.txtQuestion = Label(main, "txtQuestion", "", new Vector2(0f, 282f), new Vector2(640f, 90f), 50, outline: 5f, wrap: false);
         Image(main, "icoCoin", SpriteNames.BONUS_COIN, new Vector2(0f, 90f));
-        Label(main, "txtNote", FixedText.BuyNote, new Vector2(0f, -60f), new Vector2(760f, 120f), 40, color: Palette.PLATE_INK, outline: 0f);
+        popup.txtNote = Label(main, "txtNote", "", new Vector2(0f, -60f), new Vector2(760f, 120f), 40, color: Palette.PLATE_INK, outline: 0f);
 
         popup.btnCancel = Button(main, "btnCancel", SpriteNames.BUTTON_GREY, new Vector2(-190f, -190f), new Vector2(320f, 132f));
         Label(popup.btnCancel.transform, "txt", FixedText.Cancel, new Vector2(0f, 6f), new Vector2(300f, 100f), 52, outline: 5f);

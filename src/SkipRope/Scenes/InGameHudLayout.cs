@@ -47,6 +47,9 @@ public static class InGameHudLayout
         ui.txtCoin = Label(root, "txtCoin", "", At(610f, 470f), new Vector2(220f, 80f), 52, eTextAnchor.MiddleRight,
             Palette.HUD_CREAM, 4f, Palette.HUD_OUTLINE, wrap: false);
         ui.icoCoin = Image(root, "icoCoin", SpriteNames.ICO_COIN, Vector2.Zero);
+        ui.txtRewardGain = Label(root, "txtRewardGain", "", At(610f, 380f), new Vector2(240f, 80f), 60, eTextAnchor.MiddleRight,
+            Palette.SUN_YELLOW, 5f, Palette.HUD_OUTLINE, wrap: false);
+        ui.txtRewardGain.gameObject.SetActive(false);
 
         ui.btnPause = Button(root, "btnPause", SpriteNames.BTN_PAUSE, At(866f, 462f), new Vector2(128f, 134f));
         Image(ui.btnPause.transform, "ico_pause", SpriteNames.ICO_PAUSE, new Vector2(0f, 4f), new Vector2(78f, 78f));

@@ -12,6 +12,8 @@ namespace SkipRope.Scenes;
 /// <summary>The three in-game popups: ready (a tapping hand), paused and game over; and the count-in after a pause.</summary>
 public static class InGamePopupsLayout
 {
+    const float NEW_BEST_TILT = 8f;
+
     public static UIPopupReady BuildReady(Canvas canvas)
     {
         var root = Node(canvas.transform, "UIPopupReady", Vector2.Zero, FULL);
@@ -66,11 +68,17 @@ public static class InGamePopupsLayout
 
         var main = Image(root, "popupMain", SpriteNames.PANEL_POPUP, new Vector2(0f, -70f), new Vector2(900f, 600f)).rectTransform;
         popup.popupMain = main;
-        var ribbon = Image(main, "ribbon", SpriteNames.RIBBON, new Vector2(0f, 290f), new Vector2(560f, 150f));
-        Image(ribbon.transform, "ico_crown", SpriteNames.ICO_CROWN, new Vector2(0f, 12f), new Vector2(96f, 96f));
+        var ribbon = Image(main, "ribbon", SpriteNames.RIBBON, new Vector2(0f, 290f), new Vector2(620f, 150f));
+        Label(ribbon.transform, "txtTitle", FixedText.GameOverTitle, new Vector2(0f, 14f), new Vector2(480f, 90f), 62,
+            color: Palette.HUD_CREAM, outline: 5f, outlineColor: Palette.RIBBON_OUTLINE, wrap: false);
 
         var inner = Image(main, "panel_inner", SpriteNames.PANEL_INNER, new Vector2(0f, 110f), new Vector2(700f, 190f));
-        AddScoreBoard(inner.transform);
+        var board = AddScoreBoard(inner.transform);
+        var newBest = Label(inner.transform, "txtNewBest", FixedText.NewBest, new Vector2(270f, 96f), new Vector2(300f, 70f), 46,
+            color: Palette.SUN_YELLOW, outline: 5f, outlineColor: Palette.HUD_OUTLINE, wrap: false);
+        newBest.rectTransform.localRotation = NEW_BEST_TILT;
+        newBest.gameObject.SetActive(false);
+        board.newBestGo = newBest.gameObject;
 
         popup.btnRetry = RoundButton(main, "btnRetry", SpriteNames.BTN_RETRY, SpriteNames.ICO_RETRY, -210f);
         popup.btnShare = RoundButton(main, "btnShare", SpriteNames.BTN_SHARE, SpriteNames.ICO_SHARE, 0f);
@@ -95,15 +103,21 @@ public static class InGamePopupsLayout
         return button;
     }
 
-    /// <summary>This game's count beside a star and the best beside a crown.</summary>
-    static void AddScoreBoard(Transform parent)
+    /// <summary>This game's count beside a star and the best beside a crown, each captioned below.</summary>
+    static ScoreBoard AddScoreBoard(Transform parent)
     {
         var board = parent.gameObject.AddComponent<ScoreBoard>();
-        Image(parent, "ico_star", SpriteNames.ICO_STAR, new Vector2(-230f, 0f), new Vector2(92f, 92f)).color = Palette.SCORE_GOLD;
-        board.txtCount = Label(parent, "txtCount", "", new Vector2(-100f, 0f), new Vector2(180f, 110f), 84,
+        Image(parent, "ico_star", SpriteNames.ICO_STAR, new Vector2(-230f, 18f), new Vector2(84f, 84f)).color = Palette.SCORE_GOLD;
+        board.txtCount = Label(parent, "txtCount", "", new Vector2(-100f, 18f), new Vector2(180f, 110f), 80,
             color: Palette.SCORE_YELLOW, outline: 6f, outlineColor: Palette.HUD_OUTLINE, wrap: false);
-        Image(parent, "ico_crown", SpriteNames.ICO_CROWN, new Vector2(80f, 0f), new Vector2(92f, 92f)).color = Palette.SCORE_GOLD;
-        board.txtBest = Label(parent, "txtBest", "", new Vector2(210f, 0f), new Vector2(180f, 110f), 84,
+        Caption(parent, "txtCountCaption", FixedText.CountCaption, -160f);
+        Image(parent, "ico_crown", SpriteNames.ICO_CROWN, new Vector2(80f, 18f), new Vector2(84f, 84f)).color = Palette.SCORE_GOLD;
+        board.txtBest = Label(parent, "txtBest", "", new Vector2(210f, 18f), new Vector2(180f, 110f), 80,
             color: Palette.HUD_CREAM, outline: 6f, outlineColor: Palette.HUD_OUTLINE, wrap: false);
+        Caption(parent, "txtBestCaption", FixedText.BestCaption, 150f);
+        return board;
     }
+
+    static void Caption(Transform parent, string name, string text, float x) =>
+        Label(parent, name, text, new Vector2(x, -58f), new Vector2(300f, 50f), 34, color: Palette.PLATE_INK, wrap: false);
 }

@@ -137,18 +137,18 @@ public static class InGameViewsLayout
         return view;
     }
 
-    // Sparkles rise around the floating character, stars twinkle near the screen's edges.
+    // Stars twinkle beside the floating character and near the lower corners; none reach the character's column or the count's bubble.
     private static ParticleEmitter BuildSparkles(RectTransform root)
     {
         var go = new GameObject("particleSparkle", root, rect: true);
         go.transform.position = new Vector3(0f, 0.8f, 0f);
         var main = go.AddComponent(new ParticleEmitter(80));
-        Configure(main, SpriteNames.SPARKLE, rate: 16f, burst: 12, lifetime: 1.6f, speedMin: 1.5f, speedMax: 4.5f,
+        // The parent only starts and stops its children: it emits nothing itself, over the character.
+        Configure(main, SpriteNames.SPARKLE, rate: 0f, burst: 0, lifetime: 1.6f, speedMin: 1.5f, speedMax: 4.5f,
             startSize: 0.9f, endSize: 0.15f, new Color(1f, 1f, 1f, 1f), new Color(1f, 0.8f, 0.3f, 0f));
-        main.gravity = new Vector2(0f, -0.6f);
         main.playOnAwake = false;
 
-        (float x, float y)[] corners = { (-7.2f, 3.2f), (7.2f, 3.4f), (-6.8f, -3.4f), (6.9f, -3.2f) };
+        (float x, float y)[] corners = { (-3.4f, 0.8f), (3.4f, 0.8f), (-6.8f, -3.0f), (6.9f, -3.0f) };
         for (int i = 0; i < corners.Length; i++)
         {
             var child = new GameObject("stars_" + i, go.transform, rect: true);

@@ -16,10 +16,14 @@ namespace SkipRope.Scenes;
 /// </summary>
 public static class SettingScene
 {
-    public static readonly Vector2 PANEL = new Vector2(0f, -72f);
-    public static readonly Vector2 PANEL_SIZE = new Vector2(1420f, 910f);
+    public static readonly Vector2 PANEL = new Vector2(0f, -78f);
+    public static readonly Vector2 PANEL_SIZE = new Vector2(1420f, 922f);
     public const float TAB_Y = 300f;
     public const float TAB_SPACING = 420f;
+    /// <summary>The game page's sixth row: the player's name on the boards.</summary>
+    public const int GAME_NAME_ROW = 5;
+    /// <summary>The terms button and the tip line, below a page's sixth row.</summary>
+    public const float FOOT_Y = -452f;
 
     public static void Build()
     {
@@ -52,13 +56,14 @@ public static class SettingScene
         BuildSoundPage(sound, view);
         view.gamePage = game.gameObject.AddComponent<UISettingGame>();
         BuildGamePage(game, view.gamePage);
+        NameRow(game, view, GAME_NAME_ROW);
 
-        view.btnTerms = Button(root, "btnTerms", SpriteNames.BUTTON_PURPLE, new Vector2(-390f, -422f), new Vector2(500f, 112f));
+        view.btnTerms = Button(root, "btnTerms", SpriteNames.BUTTON_PURPLE, new Vector2(-390f, FOOT_Y), new Vector2(500f, 92f));
         Image(view.btnTerms.transform, "ico", SpriteNames.ICO_DOCUMENT, new Vector2(-180f, 6f), new Vector2(72f, 72f));
         view.txtTerms = Label(view.btnTerms.transform, "txtTerms", "", new Vector2(36f, 6f), new Vector2(380f, 90f), 44, outline: 5f);
 
-        Image(root, "tipPlate", SpriteNames.PANEL_INNER, new Vector2(250f, -422f), new Vector2(760f, 100f));
-        view.txtTip = Label(root, "txtTip", "", new Vector2(250f, -422f), new Vector2(720f, 90f), 32, color: Palette.PLATE_INK, outline: 0f);
+        Image(root, "tipPlate", SpriteNames.PANEL_INNER, new Vector2(250f, FOOT_Y), new Vector2(760f, 92f));
+        view.txtTip = Label(root, "txtTip", "", new Vector2(250f, FOOT_Y), new Vector2(720f, 84f), 32, color: Palette.PLATE_INK, outline: 0f);
 
         var setting = new GameObject("Setting").AddComponent<Setting>();
         setting.uiSetting = view;
@@ -83,6 +88,7 @@ public static class SettingScene
         focus.Add(game.imgFrameRate, game.btnFrameRatePrev, game.btnFrameRateNext);
         focus.Add(game.toggleReduceFlashing);
         focus.Add(game.btnTouchKey);
+        focus.Add(view.btnName);
         focus.Add(view.btnTerms);
         focus.Add(view.btnBack);
         return focus;
@@ -105,5 +111,19 @@ public static class SettingScene
         game.imgFrameRate = SettingRows.Choice(page, "FrameRate", 2, out game.txtFrameRate, out game.btnFrameRatePrev, out game.btnFrameRateNext, out game.txtFrameRateValue);
         game.toggleReduceFlashing = SettingRows.Switch(page, "ReduceFlashing", SpriteNames.ICO_STAR, 3, out game.txtReduceFlashing);
         game.btnTouchKey = SettingRows.ValueButton(page, "TouchKey", 4, out game.txtTouchKey, out game.txtTouchKeyValue);
+    }
+
+    /// <summary>The player's name on the boards: its label, the field and the button that edits it.</summary>
+    private static void NameRow(Transform page, UISetting view, int row)
+    {
+        float y = SettingRows.RowY(row);
+        Image(page, "rowName", SpriteNames.PANEL_INNER, new Vector2(0f, y), SettingRows.PLATE);
+        view.txtNameLabel = Label(page, "txtNameLabel", "", new Vector2(-380f, y), new Vector2(260f, 86f), 46, eTextAnchor.MiddleLeft, Palette.PLATE_INK);
+        Image(page, "plateName", SpriteNames.PANEL_DARK, new Vector2(110f, y), new Vector2(520f, 84f));
+        var value = Label(page, "txtName", "", new Vector2(110f, y), new Vector2(490f, 80f), 40, eTextAnchor.MiddleLeft, outline: 4f);
+        view.nameField = value.gameObject.AddComponent<TextField>();
+        view.nameField.label = value;
+        view.btnName = Button(page, "btnName", SpriteNames.BUTTON_PURPLE, new Vector2(SettingRows.CONTROL_X + 60f, y), new Vector2(220f, 84f));
+        view.txtNameButton = Label(view.btnName.transform, "txtNameButton", "", new Vector2(0f, 4f), new Vector2(200f, 74f), 38, outline: 4f);
     }
 }

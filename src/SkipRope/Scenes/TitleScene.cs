@@ -20,6 +20,10 @@ public static class TitleScene
     public static readonly Vector2 VERSION_SIZE = new Vector2(320f, 50f);
     public static readonly Vector2 VERSION_POSITION = new Vector2(Canvas.REFERENCE_WIDTH / 2f - 24f - VERSION_SIZE.X / 2f, -Canvas.REFERENCE_HEIGHT / 2f + 18f + VERSION_SIZE.Y / 2f);
     public static readonly Vector2 NOT_SAVED_BANNER = new Vector2(0f, 502f);
+    public static readonly Vector2 COIN_PLATE = new Vector2(770f, 452f);
+    public static readonly Vector2 GIFT = new Vector2(0f, -200f);
+    public const int GIFT_COINS = 8;
+    public static readonly Vector2 NOTICE = new Vector2(0f, -492f);
 
     public static void Build()
     {
@@ -47,9 +51,64 @@ public static class TitleScene
 
         var title = new GameObject("Title").AddComponent<Title>();
         title.uiTitle = view;
+        title.uiGift = BuildGift(root);
+        title.uiGift.promptGo = view.txtTouchScreen.gameObject;
+        title.uiNotice = BuildNotice(root);
+        // The ring draws over the gift and the notice, and the quit question over the ring.
         title.focus = FocusRing.Build(root, horizontal: true);
         title.focus.Add(view.btnCharacter);
         title.focus.Add(view.btnSetting);
+        title.uiPopupQuit = BuildQuit(root);
+    }
+
+    /// <summary>The coin counter in the top right corner and the welcome gift that flies into it.</summary>
+    private static UIGift BuildGift(Transform root)
+    {
+        var gift = Node(root, "UIGift", Vector2.Zero, FULL).gameObject.AddComponent<UIGift>();
+        var node = gift.transform;
+        Image(node, "coinPlate", SpriteNames.COIN_PLATE, COIN_PLATE, new Vector2(320f, 104f));
+        gift.icoCoin = Image(node, "icoCoin", SpriteNames.ICO_COIN, COIN_PLATE + new Vector2(-130f, 4f), new Vector2(110f, 110f));
+        gift.txtCoin = Label(node, "txtCoin", "0", COIN_PLATE + new Vector2(30f, 4f), new Vector2(220f, 90f), 56, eTextAnchor.MiddleRight, outline: 5f);
+
+        gift.giftGo = Node(node, "gift", GIFT, new Vector2(900f, 300f));
+        Label(gift.giftGo, "txtGiftCaption", FixedText.WelcomeGift, new Vector2(0f, 80f), new Vector2(900f, 80f), 56,
+            color: Palette.HUD_CREAM, outline: 6f, wrap: false);
+        gift.txtGift = Label(gift.giftGo, "txtGift", "", new Vector2(0f, -30f), new Vector2(900f, 160f), 140,
+            color: Palette.SUN_YELLOW, outline: 9f, wrap: false);
+        var coins = new Image[GIFT_COINS];
+        for (int i = 0; i < coins.Length; i++)
+            coins[i] = Image(node, "coin" + i, SpriteNames.ICO_COIN, GIFT, new Vector2(90f, 90f));
+        gift.arrCoins = coins;
+        return gift;
+    }
+
+    /// <summary>A line of news at the foot of the picture, below the buttons.</summary>
+    private static UINotice BuildNotice(Transform root)
+    {
+        var plate = Image(root, "UINotice", SpriteNames.PANEL_DARK, NOTICE, new Vector2(1200f, 76f));
+        var notice = plate.gameObject.AddComponent<UINotice>();
+        notice.imgPlate = plate;
+        notice.txtNotice = Label(plate.transform, "txtNotice", "", Vector2.Zero, new Vector2(1160f, 70f), 36, wrap: false);
+        return notice;
+    }
+
+    /// <summary>The question Escape asks: over everything, catching every touch while it is up.</summary>
+    private static UIPopupQuit BuildQuit(Transform root)
+    {
+        var popupGo = Node(root, "UIPopupQuit", Vector2.Zero, FULL).gameObject;
+        var popup = popupGo.AddComponent<UIPopupQuit>();
+        Cover(popupGo.transform, "blocker", Palette.Dusk(0.6f), raycast: true);
+        var main = Node(popupGo.transform, "popupMain", Vector2.Zero, new Vector2(800f, 420f));
+        popup.popupMain = main;
+        Image(main, "panel", SpriteNames.PANEL_POPUP, Vector2.Zero, new Vector2(800f, 420f));
+        Image(main, "ribbon", SpriteNames.RIBBON, new Vector2(0f, 200f), new Vector2(660f, 150f));
+        Label(main, "txtQuestion", FixedText.QuitQuestion, new Vector2(0f, 216f), new Vector2(600f, 90f), 52, outline: 5f, wrap: false);
+        popup.btnNo = Button(main, "btnNo", SpriteNames.BUTTON_GREY, new Vector2(-180f, -40f), new Vector2(300f, 132f));
+        Label(popup.btnNo.transform, "txt", FixedText.No, new Vector2(0f, 6f), new Vector2(280f, 100f), 52, outline: 5f);
+        popup.btnYes = Button(main, "btnYes", SpriteNames.BUTTON_GREEN, new Vector2(180f, -40f), new Vector2(300f, 132f));
+        Label(popup.btnYes.transform, "txt", FixedText.Yes, new Vector2(0f, 6f), new Vector2(280f, 100f), 52, outline: 5f);
+        popupGo.SetActive(false);
+        return popup;
     }
 
     /// <summary>An icon at the button's left end and its label beside it.</summary>

@@ -1,13 +1,15 @@
 using SkipRope.Engine.Audio;
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Storage;
+using SkipRope.Services.Online;
 
 namespace SkipRope.Services;
 
 /// <summary>
 /// The one place where the game meets its online services: the start-up check, sign-in and
 /// leaderboards, and the rewarded video. On the desktop these are local stand-ins that keep the
-/// same events, orders and main-thread delivery.
+/// same events, orders and main-thread delivery. When a leaderboard server is set, sign-in also
+/// makes the account there, finished games go to it and the leaderboard screen shows its boards.
 /// </summary>
 public static class GoogleAPI
 {
@@ -24,6 +26,7 @@ public static class GoogleAPI
 
     private static ServicesOptions options = new ServicesOptions();
     private static LocalGameServices gameServices;
+    private static OnlineGameServices online;
 
     /// <summary>Sets the forced outcomes and the data folder; call before start-up uses the services.</summary>
     public static void Configure(ServicesOptions settings) => options = settings ?? new ServicesOptions();
@@ -31,6 +34,8 @@ public static class GoogleAPI
     public static ServicesOptions Options => options;
     /// <summary>The game-services client once <see cref="InitGameServices"/> has run, else null.</summary>
     public static LocalGameServices GameServices => gameServices;
+    /// <summary>The leaderboard server's side once <see cref="InitGameServices"/> has run with a server set, else null.</summary>
+    public static OnlineGameServices Online => online;
     /// <summary>The current advertisement object, or null before the first request.</summary>
     public static RewardedAd CurrentAd => rewardedAd;
     /// <summary>True while the advertisement or the leaderboard screen covers the game; screens below ignore Escape then.</summary>
@@ -53,9 +58,25 @@ public static class GoogleAPI
         gameServices?.leaderboards.Close();
         var store = new LeaderboardStore(ServicesFolder);
         store.Open();
-        gameServices = new LocalGameServices(store, LocalPlayer.FromSystemUser(options.playerName), options.signIn,
+        gameServices = new LocalGameServices(store, LocalPlayer.FromSystemUser(options.playerName, options.chosenName), options.signIn,
             LEADER_BOARD_JUMP_RANK_ID, LEADER_BOARD_COIN_RANK_ID);
         gameServices.debugLogging = true;
+        online?.Close();
+        online = null;
+        if (options.server != null)
+        {
+            var transport = options.httpHandler ?? new SocketsHttpHandler { ConnectTimeout = TimeSpan.FromSeconds(5) };
+            online = OnlineGameServices.Create(new ServerApi(options.server, transport), new AccountFile(ServicesFolder),
+                new ScoreOutbox(store), new RewardOutbox(store), gameServices.localPlayer.displayName, options.clockMs);
+        }
+    }
+
+    /// <summary>The player chose a new name (already checked): the local boards and the server use it from now on.</summary>
+    public static void ChangeDisplayName(string name)
+    {
+        options.chosenName = name;
+        RequireGameServices().Rename(name);
+        online?.ChangeName(name);
     }
 
     /// <summary>The local advertising service needs no set-up; its completion would do nothing.</summary>
@@ -92,18 +113,45 @@ public static class GoogleAPI
     public static void SignIn(Action<eSignInStatus> onResult)
     {
         ArgumentNullException.ThrowIfNull(onResult);
-        RequireGameServices().Authenticate(onResult);
+        var services = RequireGameServices();
+        if (online == null)
+        {
+            services.Authenticate(onResult);
+            return;
+        }
+        var server = online;
+        services.Authenticate(status =>
+        {
+            if (status == eSignInStatus.Success) server.RequestAccount();
+            onResult(status);
+        });
     }
 
-    /// <summary>Opens the screen of both leaderboards; <paramref name="onStatus"/> is not invoked.</summary>
+    /// <summary>
+    /// Opens the screen of both leaderboards: the server's when one is set and answers, else the
+    /// local ones (said to be offline when a server was set). <paramref name="onStatus"/> is not invoked.
+    /// </summary>
     public static void ShowLeaderboard(Action<eLeaderboardStatus> onStatus)
     {
-        RequireGameServices().ShowLeaderboardUI(null);
+        var services = RequireGameServices();
+        if (online == null)
+        {
+            services.ShowLeaderboardUI(null);
+            return;
+        }
+        online.FetchBoards(services.BoardIds, LEADER_BOARD_JUMP_RANK_ID, views => services.ShowBoards(views, offline: views == null));
     }
 
     public static void PostingJump(int jump) => RequireGameServices().ReportScore(jump, LEADER_BOARD_JUMP_RANK_ID, LogReport);
 
     public static void PostingCoin(int coin) => RequireGameServices().ReportScore(coin, LEADER_BOARD_COIN_RANK_ID, LogReport);
+
+    /// <summary>
+    /// A rewarded video paid <paramref name="coins"/>. The server's coin board counts only what it
+    /// can account for, so the payout goes to it on its own; without a server the local board
+    /// already has it through <see cref="PostingCoin"/>.
+    /// </summary>
+    public static void PostingVideoReward(int coins) => online?.CreditVideo(coins);
 
     /// <summary>Brings the signed-in player's rows up to the saved best and accumulated coins where they are below them.</summary>
     public static void CatchUpBoards(int jump, int coin)
@@ -120,6 +168,13 @@ public static class GoogleAPI
         rewardedAd = null;
         isEarnedReward = false;
         rewardCallback = null;
+        // Games still queued get a short last chance to reach the server; the rest wait in services.db.
+        try { online?.DeliverBeforeExit(TimeSpan.FromSeconds(options.exitDeliverySeconds)); }
+        finally
+        {
+            online?.Close();
+            online = null;
+        }
         gameServices?.leaderboards.Close();
         gameServices = null;
         LeaderboardScreen.Current?.Close();

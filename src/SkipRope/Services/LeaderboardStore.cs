@@ -112,7 +112,16 @@ public sealed class LeaderboardStore : IDisposable
                 "CREATE TABLE IF NOT EXISTS scores (" +
                 " board TEXT NOT NULL, player_id TEXT NOT NULL, player_name TEXT NOT NULL," +
                 " score INTEGER NOT NULL, achieved_at INTEGER NOT NULL," +
-                " PRIMARY KEY (board, player_id));";
+                " PRIMARY KEY (board, player_id));" +
+                // Games waiting for, or answered by, a leaderboard server; see Online.ScoreOutbox.
+                "CREATE TABLE IF NOT EXISTS score_outbox (" +
+                " submission_id TEXT PRIMARY KEY, server TEXT NOT NULL, claimed INTEGER NOT NULL, replay BLOB," +
+                " queued_at INTEGER NOT NULL, status TEXT NOT NULL, server_id TEXT, reason TEXT);" +
+                "CREATE INDEX IF NOT EXISTS score_outbox_by_status ON score_outbox (server, status, queued_at);" +
+                // Rewarded-video payouts waiting for the server's coin board; see Online.RewardOutbox.
+                "CREATE TABLE IF NOT EXISTS reward_outbox (" +
+                " reward_id TEXT PRIMARY KEY, server TEXT NOT NULL, coins INTEGER NOT NULL, earned_at INTEGER NOT NULL," +
+                " status TEXT NOT NULL, reason TEXT);";
             cmd.ExecuteNonQuery();
             // A table of that name made by something else would fail every later query or report.
             if (!HasOwnForm(c)) throw new SqliteException("scores table has the wrong columns or key", SQLITE_CORRUPT);
@@ -229,6 +238,32 @@ public sealed class LeaderboardStore : IDisposable
         {
             Log.Error("cannot read leaderboard: {0}", e.Message);
             return null;
+        }
+    }
+
+    /// <summary>A command on the open database, or null when it cannot be opened; for the tables kept beside the boards.</summary>
+    internal SqliteCommand NewCommand()
+    {
+        if (connection == null && !Open()) return null;
+        return connection.CreateCommand();
+    }
+
+    /// <summary>Runs one statement with its values as parameters; false and one log line (naming <paramref name="what"/>) when it fails.</summary>
+    internal bool Execute(string what, string sql, params (string name, object value)[] parameters)
+    {
+        try
+        {
+            using var cmd = NewCommand();
+            if (cmd == null) return false;
+            cmd.CommandText = sql;
+            foreach (var (name, value) in parameters) cmd.Parameters.AddWithValue(name, value ?? DBNull.Value);
+            cmd.ExecuteNonQuery();
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            Log.Error("cannot update the {0}: {1}", what, e.Message);
+            return false;
         }
     }
 

@@ -13,7 +13,7 @@ public sealed class LocalGameServices
 
     private readonly LeaderboardStore store;
     private readonly eSignInOutcome signInOutcome;
-    private readonly LocalPlayer player;
+    private LocalPlayer player;
     private readonly string[] boardIds;
     public bool debugLogging;
 
@@ -54,6 +54,9 @@ public sealed class LocalGameServices
         MainThreadQueue.Post(() => onComplete(stored));
     }
 
+    /// <summary>The player took a new name; their rows show it from the next score on.</summary>
+    public void Rename(string displayName) => player = new LocalPlayer(player.id, displayName);
+
     /// <summary>Reports <paramref name="score"/> when the signed-in player's row on the board is lower or missing, as after a run that ended between its save and its report.</summary>
     public void CatchUp(long score, string boardId, Action<bool> onComplete)
     {
@@ -66,14 +69,37 @@ public sealed class LocalGameServices
     /// <summary>Opens the screen of every leaderboard over the game.</summary>
     public void ShowLeaderboardUI(Action<eLeaderboardStatus> onComplete)
     {
-        MainThreadQueue.Post(() =>
+        MainThreadQueue.Post(() => OpenScreen(ReadBoards(), false, onComplete));
+    }
+
+    /// <summary>Opens the screen on <paramref name="views"/> from a server, or on the local boards when null; at once, on the main thread.</summary>
+    public void ShowBoards(IReadOnlyList<LeaderboardView> views, bool offline) => OpenScreen(views ?? ReadBoards(), offline, null);
+
+    private List<LeaderboardView> ReadBoards()
+    {
+        var boards = new List<LeaderboardView>(boardIds.Length);
+        for (int i = 0; i < boardIds.Length; i++)
+            boards.Add(ReadBoard(boardIds[i]));
+        return boards;
+    }
+
+    private void OpenScreen(IReadOnlyList<LeaderboardView> boards, bool offline, Action<eLeaderboardStatus> onComplete)
+    {
+        if (debugLogging) Log.Info("GameServices: leaderboard screen{0}{1}", offline ? ", offline" : "", Summary(boards));
+        LeaderboardScreen.Open(boards, () => onComplete?.Invoke(eLeaderboardStatus.Valid), offline);
+    }
+
+    /// <summary>Each board's row count and the player's rank there: what a log reader needs, and no names from outside.</summary>
+    private static string Summary(IReadOnlyList<LeaderboardView> boards)
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var board in boards)
         {
-            var boards = new List<LeaderboardView>(boardIds.Length);
-            for (int i = 0; i < boardIds.Length; i++)
-                boards.Add(ReadBoard(boardIds[i]));
-            if (debugLogging) Log.Info("GameServices: leaderboard screen");
-            LeaderboardScreen.Open(boards, () => onComplete?.Invoke(eLeaderboardStatus.Valid));
-        });
+            string rank = "-";
+            foreach (var row in board.rows) if (board.IsLocal(row)) rank = row.rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            text.Append($"; {board.boardId}: {board.rows.Count} rows, yours at {rank}");
+        }
+        return text.ToString();
     }
 
     /// <summary>The top rows of a board, with the local player's own row added when it is below them.</summary>

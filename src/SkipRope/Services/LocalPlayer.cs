@@ -1,6 +1,8 @@
+using SkipRope.Services.Online;
+
 namespace SkipRope.Services;
 
-/// <summary>The player profile of this machine, named after the system user.</summary>
+/// <summary>The player profile of this machine, named as the player chose, else after the system user.</summary>
 public sealed class LocalPlayer
 {
     public readonly string id;
@@ -12,7 +14,8 @@ public sealed class LocalPlayer
         this.displayName = displayName;
     }
 
-    public static LocalPlayer FromSystemUser(string nameOverride = null)
+    /// <summary>The profile of the system user, or of <paramref name="nameOverride"/>; shown as <paramref name="chosenName"/> when that keeps the name rule.</summary>
+    public static LocalPlayer FromSystemUser(string nameOverride = null, string chosenName = null)
     {
         string user = nameOverride;
         if (string.IsNullOrWhiteSpace(user))
@@ -20,7 +23,8 @@ public sealed class LocalPlayer
             try { user = Environment.UserName; }
             catch (Exception) { user = null; }
         }
-        if (string.IsNullOrWhiteSpace(user)) user = "Player";
-        return new LocalPlayer("local:" + user, user);
+        if (string.IsNullOrWhiteSpace(user)) user = DisplayName.FALLBACK;
+        string chosen = DisplayName.Check(chosenName, out _);
+        return new LocalPlayer("local:" + user, chosen ?? DisplayName.Clean(user));
     }
 }

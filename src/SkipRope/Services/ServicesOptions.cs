@@ -9,6 +9,16 @@ public sealed class ServicesOptions
     public string dataFolder;
     /// <summary>Display name of the local player; null means the system user.</summary>
     public string playerName;
+    /// <summary>The name the player chose in the settings; null or a name that breaks the rule uses the system user's.</summary>
+    public string chosenName;
+    /// <summary>The leaderboard server; null keeps every board on this machine.</summary>
+    public Uri server;
+    /// <summary>Transport to the server; null uses the network. Tests pass a fake.</summary>
+    public HttpMessageHandler httpHandler;
+    /// <summary>Real time in milliseconds for the server's retry waits; null uses the system's.</summary>
+    public Func<long> clockMs;
+    /// <summary>Longest wait at exit for queued games to reach the server.</summary>
+    public float exitDeliverySeconds = 5f;
     public float adLoadSeconds = 1f;
     public float adShowSeconds = 5f;
 

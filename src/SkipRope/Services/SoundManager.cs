@@ -15,7 +15,7 @@ namespace SkipRope.Services;
 public sealed class SoundManager : Component
 {
     public const float FADE_DURATION = 0.3f;
-    public const int CLIP_COUNT = 17;
+    public const int CLIP_COUNT = 18;
 
     // In the order of eAudioClip.
     private static readonly string[] CLIP_PATHS =
@@ -37,6 +37,7 @@ public sealed class SoundManager : Component
         ClipNames.SFX_GAMEOVER,
         ClipNames.SFX_TOUCHFEVER,
         ClipNames.SFX_TICK,
+        ClipNames.SFX_REFUSE,
     };
 
     private static SoundManager instance;
@@ -116,7 +117,7 @@ public sealed class SoundManager : Component
 
     public void LoadEtc()
     {
-        for (var clip = Define.eAudioClip.Title; clip <= Define.eAudioClip.Tick; clip++)
+        for (var clip = Define.eAudioClip.Title; clip <= Define.eAudioClip.Refuse; clip++)
         {
             dicAudioClips[clip] = LoadClip(clip);
             if (clip == Define.eAudioClip.Fever) feverPlayer.clip = dicAudioClips[clip];

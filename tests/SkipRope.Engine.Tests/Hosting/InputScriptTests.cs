@@ -32,6 +32,22 @@ public class InputScriptTests
     }
 
     [Fact]
+    public void TypedTextIsTheRestOfItsLineHashAndAllAndReachesTheFrameAsCodePoints()
+    {
+        var script = InputScript.Parse("1 key Backspace\n2 text  Ari #1 한글 😀\r\n3 key Down\n");
+        var e = script.events;
+        Assert.Equal((eInputScriptAction.Key, Key.Backspace), (e[0].action, e[0].key));
+        Assert.Equal((eInputScriptAction.Text, "Ari #1 한글 😀"), (e[1].action, e[1].file));
+        Assert.Equal(Key.Down, e[2].key);
+        Assert.Throws<InputScriptException>(() => InputScript.Parse("1 text   \n"));
+
+        var frame = new InputFrame();
+        new InputScriptPlayer(script).Apply(frame, 2.0);
+        Assert.Equal("Ari #1 한글 😀".EnumerateRunes().Select(r => r.Value), frame.typed);
+        Assert.Equal(new[] { Key.Backspace }, frame.keysPressed);
+    }
+
+    [Fact]
     public void EventsAreOrderedByTimeKeepingWrittenOrderForTies()
     {
         var e = InputScript.Parse("2 quit\n1 key Left\n1 key Right\n0 tap 0 0\n").events;

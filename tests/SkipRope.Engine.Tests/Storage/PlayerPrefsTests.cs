@@ -102,6 +102,25 @@ public class PlayerPrefsTests : IDisposable
         Assert.Empty(log.lines);
     }
 
+    [Fact]
+    public void MembersTheGameDoesNotWriteSurviveASaveAndTextsCanBeRead()
+    {
+        File.WriteAllText(PrefsFile, "{\"ServerUrl\":\"https://example.test/\",\"Half\":0.5,\"List\":[1,\"a\"],\"SoundBGM\":0}");
+
+        PlayerPrefs.SetInt("SoundSFX", 1);
+        PlayerPrefs.Reload();
+
+        Assert.Equal("https://example.test/", PlayerPrefs.GetString("ServerUrl"));
+        Assert.Null(PlayerPrefs.GetString("Half"));
+        Assert.Null(PlayerPrefs.GetString("SoundBGM"));
+        Assert.Null(PlayerPrefs.GetString("Missing"));
+        Assert.Equal(0, PlayerPrefs.GetInt("SoundBGM", 1));
+        Assert.Equal(1, PlayerPrefs.GetInt("SoundSFX", 0));
+        Assert.Contains("\"List\":[1,\"a\"]", File.ReadAllText(PrefsFile));
+        Assert.Contains("\"Half\":0.5", File.ReadAllText(PrefsFile));
+        Assert.Empty(log.lines);
+    }
+
     private static readonly Gen<byte[]> jsonLike =
         Gen.OneOf(
             Gen.Byte.Array[0, 64],

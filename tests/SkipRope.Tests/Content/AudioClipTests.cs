@@ -14,7 +14,7 @@ public class AudioClipTests
     public static readonly string[] EFFECTS =
     {
         "sfx_cheer_phoni", "sfx_cheer_ari", "sfx_cheer_champ", "sfx_cheer_pang", "sfx_cheer_mrgo", "sfx_cheer_croco",
-        "sfx_cheer_boogi", "sfx_cheer_rabi", "sfx_button", "sfx_coin", "sfx_jump", "sfx_gameover", "sfx_touchfever",
+        "sfx_cheer_boogi", "sfx_cheer_rabi", "sfx_button", "sfx_coin", "sfx_jump", "sfx_gameover", "sfx_touchfever", "sfx_refuse",
     };
 
     public static TheoryData<string> Music() => new TheoryData<string>(MUSIC);

@@ -159,4 +159,35 @@ public class DataTablesTests
             GameObject.Destroy(b);
         }
     }
+
+    /// <summary>What each character's picture shows, in words its description must use: the shop shows both side by side.</summary>
+    [Theory]
+    [InlineData(eCharacter.Phoni, "headphones", "헤드폰")]
+    [InlineData(eCharacter.Ari, "chick", "병아리")]
+    [InlineData(eCharacter.Champ, "boxer", "권투")]
+    [InlineData(eCharacter.Pang, "panda", "판다")]
+    [InlineData(eCharacter.MrGo, "gorilla", "고릴라")]
+    [InlineData(eCharacter.Croco, "crocodile", "악어")]
+    [InlineData(eCharacter.Boogi, "turtle", "거북이")]
+    [InlineData(eCharacter.Rabi, "bunny", "토끼")]
+    public void EachDescriptionSaysWhatThePictureShowsInBothLanguages(eCharacter id, string english, string korean)
+    {
+        Assert.Contains(english, Shipped(eLanguageType.English).GetCharacterDesc(id).desc, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains(korean, Shipped(eLanguageType.Korean).GetCharacterDesc(id).desc);
+        Assert.DoesNotContain("ghost", Shipped(eLanguageType.English).GetCharacterDesc(id).desc, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("유령", Shipped(eLanguageType.Korean).GetCharacterDesc(id).desc);
+    }
+
+    /// <summary>A cheer comes at a random moment, so none may state what holds only at some: a record in reach, a rope speeding up.</summary>
+    [Theory]
+    [InlineData(eLanguageType.English, "close", "speeding")]
+    [InlineData(eLanguageType.Korean, "코앞", "빨라진")]
+    public void NoCheerClaimsWhatOnlySomeMomentsHold(eLanguageType language, string nearRecord, string speedingUp)
+    {
+        foreach (var message in Shipped(language).GetMessageList())
+        {
+            Assert.DoesNotContain(nearRecord, message.message);
+            Assert.DoesNotContain(speedingUp, message.message);
+        }
+    }
 }

@@ -112,14 +112,51 @@ public sealed class CharacterShopTests
             Assert.Equal(UICharacter.GREY, view.imgBtnSelect.color);
             Assert.Equal(UICharacter.GREY, view.txtPrice.color);
             string before = Saved();
+            var rest = view.btnSelect.transform.localPosition;
             view.btnSelect.onClick.Invoke();
-            world.RunSeconds(0.6f);
+            // The refusal has its own sound and a shake, not the ordinary click.
+            Assert.Single(world.Sounds("sfx_refuse", audible: true));
+            Assert.Empty(world.Sounds("sfx_button", audible: true));
+            world.RunSeconds(0.1f);
+            Assert.NotEqual(rest.X, view.btnSelect.transform.localPosition.X, 1);
+            world.RunSeconds(0.5f);
+            Assert.Equal(rest, view.btnSelect.transform.localPosition);
             Assert.False(view.isPurchasing);
             Assert.True(view.btnSelect.gameObject.activeSelf);
             Assert.Equal(before, Saved());
             // An affordable one next to it is white.
             ScrollTo(world, view, 1f);
             Assert.Equal(Color.white, view.imgBtnSelect.color);
+        }
+    }
+
+    [Fact]
+    public void EachCharacterShowsItsStatsAsGaugesAgainstTheLargestInTheShop()
+    {
+        var (world, view) = OpenShop(0);
+        using (world)
+        {
+            var data = DataManager.GetInstance();
+            float goals = 0f, lengths = 0f, intervals = 0f;
+            for (int i = 0; i < 8; i++)
+            {
+                var c = data.GetCharacterData((eCharacter)i);
+                goals = Math.Max(goals, c.fever_count);
+                lengths = Math.Max(lengths, c.fever_duration);
+                intervals = Math.Max(intervals, c.bonus_coin_count);
+            }
+            var gauges = view.statGauges;
+            foreach (var id in new[] { eCharacter.Phoni, eCharacter.Champ, eCharacter.Rabi })
+            {
+                ScrollTo(world, view, (int)id);
+                var c = data.GetCharacterData(id);
+                Assert.Equal(c.fever_count / goals, gauges.arrFills[StatGauges.FEVER_GOAL].fillAmount, 3);
+                Assert.Equal(c.fever_duration / lengths, gauges.arrFills[StatGauges.FEVER_LENGTH].fillAmount, 3);
+                Assert.Equal(c.bonus_coin_count / intervals, gauges.arrFills[StatGauges.COIN_INTERVAL].fillAmount, 3);
+                Assert.Equal($"{c.fever_count} jumps", gauges.arrValues[StatGauges.FEVER_GOAL].text);
+                Assert.Equal($"{c.fever_duration:0.#} s", gauges.arrValues[StatGauges.FEVER_LENGTH].text);
+                Assert.Equal($"{c.bonus_coin_count} jumps", gauges.arrValues[StatGauges.COIN_INTERVAL].text);
+            }
         }
     }
 
@@ -136,6 +173,9 @@ public sealed class CharacterShopTests
             Assert.False(view.btnSelect.gameObject.activeSelf);
             Assert.False(view.scrollRect.enabled);
             Assert.Equal(eCharacter.Champ, view.purchasingId);
+            // The popup names what is on offer and what it costs.
+            Assert.Equal("Buy Champ?", popup.txtQuestion.text);
+            Assert.Contains(Price(eCharacter.Champ).ToString(), popup.txtNote.text);
             string before = Saved();
 
             world.RunSeconds(0.3f);

@@ -11,7 +11,7 @@ namespace SkipRope.Tests.Menus;
 [Collection("Process state")]
 public sealed class SettingsTests
 {
-    private static (GameWorld world, UISetting view) OpenSettings(bool music = true, bool effects = true, string dataFolder = null)
+    internal static (GameWorld world, UISetting view) OpenSettings(bool music = true, bool effects = true, string dataFolder = null)
     {
         var world = new GameWorld(dataFolder: dataFolder);
         if (!music) PlayerPrefs.SetInt(nameof(eSetting.SoundBGM), 0);

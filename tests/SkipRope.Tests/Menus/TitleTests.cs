@@ -116,6 +116,102 @@ public sealed class TitleTests
         Assert.Contains($"\"isFirstLoginRewarded\":{(rewarded ? "true" : "false")}", saved);
     }
 
+    [Theory]
+    [InlineData(eSignInOutcome.Ok, true)]
+    [InlineData(eSignInOutcome.Fail, false)]
+    public void TheGiftIsCelebratedAfterTheIntroAndCountedIntoTheTitlesCounterOnce(eSignInOutcome outcome, bool celebrated)
+    {
+        using var world = new GameWorld(signIn: outcome).BootToTitle();
+        var gift = world.Find<UIGift>();
+        var view = world.Find<UITitle>();
+        Assert.Equal("0", gift.txtCoin.text);
+        world.RunSeconds(0.5f);
+        // Not over the growing title: the gift waits for the intro.
+        Assert.False(gift.giftGo.gameObject.activeInHierarchy);
+        Assert.True(world.host.RunUntil(() => view.isTouchable, 3f));
+        world.RunSeconds(0.1f);
+        Assert.Equal(celebrated, gift.giftGo.gameObject.activeInHierarchy);
+        if (!celebrated)
+        {
+            world.RunSeconds(4f);
+            Assert.Equal("0", gift.txtCoin.text);
+            return;
+        }
+        Assert.Equal("+3000", gift.txtGift.text);
+        Assert.False(view.txtTouchScreen.gameObject.activeSelf);
+        Assert.True(world.host.RunUntil(() => !gift.isCelebrating, 6f));
+        Assert.Equal(FIRST_LOGIN_REWARD.ToString(), gift.txtCoin.text);
+        Assert.True(view.txtTouchScreen.gameObject.activeSelf);
+        Assert.All(gift.arrCoins, coin => Assert.False(coin.gameObject.activeSelf));
+
+        // The next arrival shows the coins without a second celebration.
+        world.Find<Title>().onSetting();
+        Assert.True(world.RunUntilScene(eSceneType.Setting));
+        world.Find<Setting>().onBack();
+        Assert.True(world.RunUntilScene(eSceneType.Title));
+        world.RunSeconds(3f);
+        gift = world.Find<UIGift>();
+        Assert.Equal(FIRST_LOGIN_REWARD.ToString(), gift.txtCoin.text);
+        Assert.False(gift.isCelebrating);
+        Assert.False(gift.giftGo.gameObject.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(eSignInOutcome.Fail, true)]
+    [InlineData(eSignInOutcome.Cancel, false)]
+    [InlineData(eSignInOutcome.Ok, false)]
+    public void AFailedSignInIsSaidInANoticeThatGoesAway(eSignInOutcome outcome, bool said)
+    {
+        using var world = new GameWorld(signIn: outcome).BootToTitle();
+        var notice = world.Find<UINotice>(includeInactive: true);
+        world.RunSeconds(0.5f);
+        Assert.Equal(said, notice.isShown);
+        if (!said) return;
+        Assert.Equal("Could not sign in. We will try again next time.", notice.txtNotice.text);
+        world.RunSeconds(UINotice.HOLD + UINotice.FADE + 0.2f);
+        Assert.False(notice.isShown);
+    }
+
+    [Fact]
+    public void EscapeAsksBeforeQuittingAndNothingStartsBehindTheQuestion()
+    {
+        using var world = new GameWorld().BootToTitle();
+        var view = world.Find<UITitle>();
+        var quit = world.Find<UIPopupQuit>(includeInactive: true);
+        Assert.True(world.host.RunUntil(() => view.isTouchable, 4f));
+        Assert.False(quit.isShown);
+
+        world.host.Press(Key.Escape);
+        world.host.Step();
+        Assert.True(quit.isShown);
+        // Neither a tap on the picture nor Space starts a game while the question is up.
+        world.TapCanvas(new System.Numerics.Vector2(0f, 400f));
+        world.host.Press(Key.Space);
+        world.RunSeconds(0.5f);
+        Assert.Equal(eSceneType.Title, world.loader.sceneType);
+        Assert.False(view.isStartRequested);
+
+        world.host.Press(Key.Escape);
+        world.host.Step();
+        Assert.False(quit.isShown);
+        Assert.False(Engine.Platform.Application.quitRequested);
+
+        world.host.Press(Key.Escape);
+        world.host.Step();
+        world.RunSeconds(0.3f);
+        world.Tap(quit.btnNo);
+        world.host.Step();
+        Assert.False(quit.isShown);
+        Assert.False(Engine.Platform.Application.quitRequested);
+
+        world.host.Press(Key.Escape);
+        world.host.Step();
+        world.RunSeconds(0.3f);
+        world.Tap(quit.btnYes);
+        world.host.Step();
+        Assert.True(Engine.Platform.Application.quitRequested);
+    }
+
     [Fact]
     public void TheRewardComesOncePerProgressOverManyTitles()
     {

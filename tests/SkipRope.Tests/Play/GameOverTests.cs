@@ -1,6 +1,7 @@
 using System.Text.Json;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Input;
+using SkipRope.Engine.UI;
 using SkipRope.Engine.Randomness;
 using SkipRope.Play;
 using SkipRope.Playfield;
@@ -84,6 +85,36 @@ public class GameOverTests
         Assert.Equal("2", board.txtCount.text);
     }
 
+    [Theory]
+    [InlineData(0, 5, true)]
+    [InlineData(57, 3, false)]
+    [InlineData(4, 4, false)]
+    [InlineData(4, 5, true)]
+    public void The_popup_is_titled_says_new_best_only_when_the_count_beats_the_best_and_the_cheer_bubble_is_gone(int best, int jumps, bool newBest)
+    {
+        using var bed = Bed(best);
+        EndGame(bed, jumps);
+        Assert.False(bed.game.imgBubbleR.gameObject.activeSelf);
+        Assert.Equal("", bed.game.txtMessageR.text);
+        ShowPopup(bed);
+
+        var popup = bed.main.uiPopupGameOver;
+        var board = popup.GetComponentInChildren<ScoreBoard>();
+        Assert.Equal(jumps.ToString(), board.txtCount.text);
+        Assert.Equal(Math.Max(best, jumps).ToString(), board.txtBest.text);
+        Assert.Equal(newBest, board.newBestGo.activeSelf);
+        var texts = new List<Text>();
+        popup.gameObject.GetComponentsInChildren(texts);
+        var words = texts.Select(t => t.text).ToList();
+        Assert.Contains("GAME OVER", words);
+        Assert.Contains("JUMPS", words);
+        Assert.Contains("BEST", words);
+        Assert.Equal(newBest, words.Contains("New best!"));
+        // The message routine stays stopped: no cheer comes back over the popup.
+        bed.host.RunSeconds(UIGame.MESSAGE_DURATION * 2);
+        Assert.False(bed.game.imgBubbleR.gameObject.activeSelf);
+    }
+
     [Fact]
     public void First_game_ever_offers_the_video_in_white_and_a_watched_video_pays_and_starts_the_cool_down()
     {
@@ -104,6 +135,12 @@ public class GameOverTests
         var watchedAt = bed.clock.Now;
 
         int reward = bed.info.GetCurrentCoin() - coinsBefore;
+        // The amount rises from the counter as the coin lands, then goes.
+        var gain = bed.game.txtRewardGain;
+        Assert.False(gain.gameObject.activeSelf);
+        Assert.True(bed.host.RunUntil(() => gain.gameObject.activeSelf, 2f));
+        Assert.Equal("+" + reward, gain.text);
+        Assert.True(bed.host.RunUntil(() => !gain.gameObject.activeSelf, 4f));
         Assert.InRange(reward, BONUS_COIN_MIN, BONUS_COIN_MAX);
         Assert.Equal(watchedAt, bed.info.GetLastRewardedAdTime());
         var saved = SavedProgress(bed);
@@ -114,7 +151,7 @@ public class GameOverTests
         bed.wallClockRuns = false;
         bed.clock.Now = watchedAt.AddSeconds(30.4);
         bed.host.RunSeconds(1.05f);
-        Assert.Equal("89", popup.txtRewardedAd.text);
+        Assert.Equal("1:29", popup.txtRewardedAd.text);
         Assert.Equal(GRAY, popup.txtRewardedAd.color);
         Assert.All(popup.arrImgBtnRewardedAd, image => Assert.Equal(GRAY, image.color));
         // A press during the cool-down does nothing, without a sound.
@@ -168,6 +205,10 @@ public class GameOverTests
         bed.host.RunSeconds(1f);
         Assert.Null(AdvertisementScreen.Current);
         Assert.Equal(buttons, bed.played.FindAll(c => c == eAudioClip.Button).Count);
+
+        // It gives up waiting after about ten seconds and says so plainly.
+        Assert.True(bed.host.RunUntil(() => popup.txtRewardedAd.text == "No video right now", UIPopupGameOver.VIDEO_GIVE_UP_SECONDS + 2f));
+        Assert.Equal(GRAY, popup.txtRewardedAd.color);
     }
 
     [Theory]

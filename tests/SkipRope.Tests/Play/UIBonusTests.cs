@@ -35,7 +35,7 @@ public sealed class UIBonusTests
     }
 
     [Fact]
-    public void The_coin_sways_to_x_8_in_20_seconds_and_bobs_to_y_0_3_in_2()
+    public void The_coin_sways_and_bobs_between_its_start_and_end_and_never_reaches_the_characters_column()
     {
         using var bed = new UIFeverTestBed();
         var bonus = Bonus(bed);
@@ -43,17 +43,22 @@ public sealed class UIBonusTests
 
         var first = Flight(bed, bonus, 2.05f);
         Assert.Equal(UIBonus.BOB_END_Y, first.minY, 4);
-        // In-out-quad: a tenth of the way in, the coin has covered 2% of its 16 units.
-        Assert.InRange(first.maxX, -7.75f, -7.55f);
+        // In-out-quad: after t of the first half-leg the coin has covered 2 (t / D)² of the way.
+        float way = UIBonus.SWAY_END_X - UIBonus.START_POSITION.X;
+        float expected = UIBonus.START_POSITION.X + way * 2f * MathF.Pow(2.05f / UIBonus.SWAY_DURATION, 2f);
+        Assert.InRange(first.maxX, expected - 0.1f, expected + 0.1f);
 
-        var half = Flight(bed, bonus, 10f - 2.05f);
-        Assert.InRange(Coin(bonus).X, -0.1f, 0.1f);
+        var half = Flight(bed, bonus, UIBonus.SWAY_DURATION / 2f - 2.05f);
+        float middle = UIBonus.START_POSITION.X + way / 2f;
+        Assert.InRange(Coin(bonus).X, middle - 0.1f, middle + 0.1f);
         Assert.Equal(UIBonus.START_POSITION.Y, half.maxY, 4);
 
-        var outward = Flight(bed, bonus, 10.1f);
+        var outward = Flight(bed, bonus, UIBonus.SWAY_DURATION / 2f + 0.1f);
         Assert.Equal(UIBonus.SWAY_END_X, outward.maxX, 4);
+        // The character stands at x 0 and is at most a unit wide; the coin, wings and all, stays clear of it.
+        Assert.True(outward.maxX + UIBonus.HALF_WIDTH < -0.8f);
 
-        var back = Flight(bed, bonus, 20f);
+        var back = Flight(bed, bonus, UIBonus.SWAY_DURATION);
         Assert.Equal(UIBonus.START_POSITION.X, back.minX, 3);
         Assert.Equal(UIBonus.BOB_END_Y, back.minY, 4);
         Assert.Equal(UIBonus.START_POSITION.Y, back.maxY, 4);

@@ -179,7 +179,7 @@ public sealed class UIFeverTests
     }
 
     [Fact]
-    public void The_banner_bounces_to_the_centre_then_out_to_the_upper_left_and_rests()
+    public void The_banner_bounces_below_the_character_then_out_to_the_lower_left_and_rests()
     {
         using var bed = new UIFeverTestBed(feverGoal: 1, feverDuration: 60f);
         var fever = bed.Fever();
@@ -189,14 +189,17 @@ public sealed class UIFeverTests
         Assert.Equal(UIFever.BANNER_REST_LOCAL_POSITION, banner.localPosition);
 
         Jump(bed, fever);
-        Assert.True(bed.host.RunUntil(() => banner.position == Vector3.Zero, 1.1f));
-        Assert.Equal(Vector3.One, banner.localScale);
+        Assert.True(bed.host.RunUntil(() => banner.position == UIFever.BANNER_SHOW_POSITION, 1.1f));
+        Assert.Equal(UIFever.BANNER_SHOW_SCALE, banner.localScale.X, 4);
         Assert.Equal(1f, fever.imgFeverMode.color.a);
+        // Resting, the banner's top edge stays below the ground line the character floats above.
+        float halfHeight = fever.imgFeverMode.rectTransform.sizeDelta.Y / 2f / 108f * UIFever.BANNER_SHOW_SCALE;
+        Assert.True(UIFever.BANNER_SHOW_POSITION.Y + halfHeight < SkipRope.Playfield.PlayerController.GROUND_Y);
 
         bed.Seconds(0.5f);
         Assert.True(banner.gameObject.activeSelf);
         Assert.InRange(banner.position.X, -5f, -1f);
-        Assert.InRange(banner.position.Y, 1f, 5f);
+        Assert.InRange(banner.position.Y, -5f, -2.55f);
 
         bed.Seconds(0.6f);
         Assert.False(banner.gameObject.activeSelf);
@@ -219,7 +222,7 @@ public sealed class UIFeverTests
         Assert.True(banner.gameObject.activeSelf);
         Assert.Equal(UIFever.BANNER_REST_LOCAL_POSITION, banner.localPosition);
         Assert.Equal(Vector3.Zero, banner.localScale);
-        Assert.True(bed.host.RunUntil(() => banner.position == Vector3.Zero && banner.localScale == Vector3.One, 1.1f));
+        Assert.True(bed.host.RunUntil(() => banner.position == UIFever.BANNER_SHOW_POSITION && banner.localScale.X == UIFever.BANNER_SHOW_SCALE, 1.1f));
     }
 
     [Fact]

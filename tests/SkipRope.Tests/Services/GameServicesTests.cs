@@ -128,6 +128,23 @@ public sealed class GameServicesTests
         Assert.Equal(empty, DisplayLanguage.LabelAt(root, "board_" + GoogleAPI.LEADER_BOARD_COIN_RANK_ID + "/txtEmpty").text);
     }
 
+    [Fact]
+    public void Board_scores_read_as_the_game_counters_do_and_a_short_board_says_how_to_climb_it()
+    {
+        using var world = new ServicesWorld();
+        world.StartServices();
+        GoogleAPI.SignIn(_ => { });
+        world.host.Run(2);
+        GoogleAPI.PostingCoin(3000);
+        world.host.Run(2);
+        GoogleAPI.ShowLeaderboard(_ => { });
+        world.host.Run(2);
+        var board = LeaderboardScreen.Current.transform.Find("board_" + GoogleAPI.LEADER_BOARD_COIN_RANK_ID);
+        // The coin counters write 3000, and so does the board.
+        Assert.Equal("3000", DisplayLanguage.LabelAt(board, "row0/txtScore").text);
+        Assert.Equal("Keep jumping to climb the board!", DisplayLanguage.LabelAt(board, "txtFewRows").text);
+    }
+
     [Theory]
     [InlineData("줄넘기왕김철수대마왕님최고기록", 1234567L, "줄넘기왕")]
     [InlineData("Alexandria Montgomery-Smithson", 987654L, "Alexandria")]

@@ -31,6 +31,7 @@ public static class AudioBuild
         WriteEffect(folder, "sfx_gameover", EffectSounds.GameOver(SAMPLE_RATE));
         WriteEffect(folder, "sfx_touchfever", EffectSounds.TouchFever(SAMPLE_RATE));
         WriteEffect(folder, "sfx_tick", EffectSounds.Tick(SAMPLE_RATE), TICK_PEAK);
+        WriteEffect(folder, "sfx_refuse", EffectSounds.Refuse(SAMPLE_RATE));
 
         ulong seed = 100;
         foreach ((string name, CheerVoice voice) in CheerVoices.All())

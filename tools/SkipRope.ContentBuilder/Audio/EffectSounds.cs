@@ -75,6 +75,30 @@ public static class EffectSounds
         return output;
     }
 
+    /// <summary>A short low double buzz, two falling square blips: "no", plainly unlike the button's pop.</summary>
+    public static float[] Refuse(int sampleRate)
+    {
+        float[] output = new float[(int)(0.32 * sampleRate)];
+        double[] starts = { 0.0, 0.15 };
+        double[] pitches = { 220, 185 };
+        for (int n = 0; n < starts.Length; n++)
+        {
+            int from = (int)(starts[n] * sampleRate);
+            int length = (int)(0.13 * sampleRate);
+            double phase = 0;
+            for (int i = 0; i < length && from + i < output.Length; i++)
+            {
+                double t = (double)i / sampleRate;
+                phase += pitches[n] * (1 - 0.08 * t / 0.13) / sampleRate;
+                double square = Math.Sin(2 * Math.PI * phase) + Math.Sin(6 * Math.PI * phase) / 3 + Math.Sin(10 * Math.PI * phase) / 5;
+                double envelope = Math.Min(1, t / 0.004) * Math.Exp(-t / 0.07);
+                output[from + i] += (float)(square * envelope);
+            }
+        }
+        SmoothInPlace(output, sampleRate, 2400);
+        return output;
+    }
+
     /// <summary>A sad falling phrase ending on a long wobbling note.</summary>
     public static float[] GameOver(int sampleRate)
     {

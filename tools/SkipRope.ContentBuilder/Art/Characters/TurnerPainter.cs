@@ -111,10 +111,11 @@ public static class TurnerPainter
             new[]
             {
                 Ink.OUTLINE.WithAlpha(0), Ink.OUTLINE, Ink.OUTLINE,
-                Ink.Hex(0xFFE066), Ink.Hex(0xFFB347), Ink.Hex(0xE8742A),
+                Ink.Hex(0xFFFFFF), Ink.Hex(0xFF5FA8), Ink.Hex(0xD81B70),
                 Ink.OUTLINE, Ink.OUTLINE, Ink.OUTLINE.WithAlpha(0),
             },
-            new[] { 0f, 0.06f, 0.22f, 0.3f, 0.55f, 0.78f, 0.8f, 0.94f, 1f }, SKShaderTileMode.Clamp);
+            // A white-lit magenta core in a broad dark outline: nothing on the path or the grass shares either.
+            new[] { 0f, 0.04f, 0.24f, 0.3f, 0.5f, 0.72f, 0.76f, 0.96f, 1f }, SKShaderTileMode.Clamp);
         c.DrawRect(0, 0, w, h, paint);
     }
 
