@@ -26,6 +26,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Screenshots are of the whole 1920 × 1080 picture, so runs that take them draw it at full size.</summary>
     private readonly bool fullSizePicture;
     private bool disposed;
+    private bool windowFullScreen;
 
     /// <summary>Opens the window and the sound device; throws when no window can be opened.</summary>
     public RaylibHost(WindowOptions options, InputScript? inputScript = null)
@@ -41,7 +42,8 @@ public sealed class RaylibHost : IDisposable
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("cannot open a window (no display?)");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetWindowMinSize(options.minWidth, options.minHeight);
-        if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (options.fullscreen) Screen.fullScreen = true;
+        FollowFullScreen();
 
         fullSizePicture = options.screenshot != null || (inputScript?.hasScreenshots ?? false);
         renderer = new RaylibRenderer();
@@ -102,11 +104,20 @@ public sealed class RaylibHost : IDisposable
             if (!renderer.drawsToWindow) capture.Serve(renderer.SavePicture);
             frames++;
             if (frames == 1) Log.Info("first frame after {0} ms", (int)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds);
-            if (input.fullscreenToggleRequested) Raylib.ToggleBorderlessWindowed();
+            if (input.fullscreenToggleRequested) Screen.fullScreen = !Screen.fullScreen;
+            FollowFullScreen();
             if (Application.quitRequested || (options.frames.HasValue && frames >= options.frames.Value)) break;
             pacer.Wait(options.fixedStep ?? 1.0 / (Application.targetFrameRate > 0 ? Application.targetFrameRate : 60), pump);
         }
         if (options.screenshot != null) Screenshot(options.screenshot);
+    }
+
+    /// <summary>Switches the window to what the game asked for, when it differs.</summary>
+    private void FollowFullScreen()
+    {
+        if (Screen.fullScreen == windowFullScreen) return;
+        windowFullScreen = Screen.fullScreen;
+        Raylib.ToggleBorderlessWindowed();
     }
 
     /// <summary>

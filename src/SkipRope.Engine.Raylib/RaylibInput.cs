@@ -31,11 +31,13 @@ public sealed class RaylibInput : IInputSource, IDisposable
     private readonly Vector2[] touchLast = new Vector2[MAX_TOUCHES];
     private readonly List<PointerEvent> pointers = new List<PointerEvent>(32);
     private readonly List<Key> keys = new List<Key>(16);
-    private const int MAX_TYPED_PER_FRAME = 32;
-    private readonly List<int> typed = new List<int>(MAX_TYPED_PER_FRAME);
     private bool fullscreenToggle;
     /// <summary>Frame hand-overs for which a released Alt still counts.</summary>
     private int altLatch;
+    private readonly RaylibGamepads gamepads = new RaylibGamepads();
+    private readonly List<PadButton> pads = new List<PadButton>(8);
+    private readonly List<int> typed = new List<int>(MAX_TYPED_PER_FRAME);
+    private const int MAX_TYPED_PER_FRAME = 32;
 
     /// <summary>True when F11 or Alt+Enter was pressed in the frame just polled.</summary>
     public bool fullscreenToggleRequested { get; private set; }
@@ -61,7 +63,9 @@ public sealed class RaylibInput : IInputSource, IDisposable
         CollectMouse(box);
         CollectTouches(box);
         CollectKeys();
+        CollectTyped();
         wheel += Raylib.GetMouseWheelMove();
+        gamepads.Collect(pads);
 
         bool hasFocus = Raylib.IsWindowFocused();
         everFocused |= hasFocus;
@@ -81,6 +85,7 @@ public sealed class RaylibInput : IInputSource, IDisposable
         Pump();
         frame.pointers.AddRange(pointers);
         frame.keysPressed.AddRange(keys);
+        frame.padPressed.AddRange(pads);
         frame.typed.AddRange(typed);
         frame.wheel += wheel;
         frame.mousePosition = mousePosition;
@@ -90,6 +95,7 @@ public sealed class RaylibInput : IInputSource, IDisposable
 
         pointers.Clear();
         keys.Clear();
+        pads.Clear();
         typed.Clear();
         wheel = 0;
         focusChange = null;
@@ -196,15 +202,18 @@ public sealed class RaylibInput : IInputSource, IDisposable
                 case KeyboardKey.Right: keys.Add(Key.Right); break;
                 case KeyboardKey.Up: keys.Add(Key.Up); break;
                 case KeyboardKey.Down: keys.Add(Key.Down); break;
-                case KeyboardKey.Backspace: keys.Add(Key.Backspace); break;
+                case KeyboardKey.Tab: keys.Add(Key.Tab); break;
                 case KeyboardKey.F11: keys.Add(Key.F11); fullscreenToggle = true; break;
+                default:
+                    var other = RaylibKeys.Map(k);
+                    if (other != Key.None) keys.Add(other);
+                    break;
             }
             altLatch = 0;
         }
-        CollectTyped();
     }
 
-    /// <summary>Characters from Raylib's queue, with the keyboard layout and input method applied; a frame takes a bounded number.</summary>
+    /// <summary>Characters from the library's queue, with the keyboard layout and input method applied; a frame takes a bounded number.</summary>
     private void CollectTyped()
     {
         int c;

@@ -29,13 +29,15 @@ public class JourneyTests
     static readonly Region POPUP_CANCEL = Region.Canvas(-190, -194, 260, 90);
     static readonly Region POPUP_BUY = Region.Canvas(220, -194, 200, 90);
     static readonly Region CORNER = new Region(0, 560, 300, 300);
-    static readonly Region SETTINGS_TITLE = Region.Canvas(0, 346, 520, 84);
-    static readonly Region SETTINGS_BGM_LABEL = Region.Canvas(-40, 170, 440, 96);
-    static readonly Region SETTINGS_SFX_LABEL = Region.Canvas(-40, 10, 440, 96);
-    static readonly Region SETTINGS_BGM_SWITCH = Region.Canvas(290, 170, 180, 100);
-    static readonly Region SETTINGS_SFX_SWITCH = Region.Canvas(290, 10, 180, 100);
-    static readonly Region SETTINGS_TERMS = Region.Canvas(40, -164, 400, 90);
-    static readonly Region SETTINGS_TIP = Region.Canvas(0, -320, 840, 96);
+    static readonly Region SETTINGS_TITLE = Region.Canvas(0, 455, 520, 84);
+    static readonly Region SETTINGS_BGM_LABEL = Region.Canvas(-250, 190, 440, 86);
+    static readonly Region SETTINGS_SFX_LABEL = Region.Canvas(-250, -22, 440, 86);
+    static readonly Region SETTINGS_BGM_SWITCH = Region.Canvas(470, 190, 160, 90);
+    static readonly Region SETTINGS_SFX_SWITCH = Region.Canvas(470, -22, 160, 90);
+    static readonly Region SETTINGS_TERMS = Region.Canvas(-354, -448, 360, 80);
+    static readonly Region SETTINGS_TIP = Region.Canvas(250, -452, 720, 84);
+    static readonly Region SETTINGS_LANGUAGE_LABEL = Region.Canvas(-250, 190, 440, 86);
+    static readonly Region SETTINGS_TOUCH_KEY_LABEL = Region.Canvas(-250, -234, 440, 86);
     static readonly Region HUD_LEFT_BUBBLE = Region.Canvas(-710, 320, 300, 170);
     static readonly Region HUD_RIGHT_MESSAGE = Region.Canvas(690, 270, 380, 130);
     static readonly Region HUD_COINS = Region.Canvas(610, 470, 220, 76);
@@ -108,6 +110,9 @@ public class JourneyTests
         c.Changed("09_settings.png", "10_settings_music_off.png", "music label", SETTINGS_BGM_LABEL, 1);
         c.More("09_settings.png", "10_settings_music_off.png", "music switch colour", SETTINGS_BGM_SWITCH, (p, r) => p.Saturation(r), 25);
         c.Same("09_settings.png", "10_settings_music_off.png", "effects switch", SETTINGS_SFX_SWITCH);
+        c.Text("10b_settings_game.png", "language label", SETTINGS_LANGUAGE_LABEL);
+        c.Text("10b_settings_game.png", "touch key label", SETTINGS_TOUCH_KEY_LABEL);
+        c.Changed("10_settings_music_off.png", "10b_settings_game.png", "the first row, now the language", SETTINGS_BGM_LABEL, 1);
 
         // The ready popup over the play field, the HUD's bubbles and coins (the 2400 left after buying).
         c.Text("12_ready.png", "left bubble", HUD_LEFT_BUBBLE);
@@ -182,6 +187,8 @@ public class JourneyTests
             ("09_settings.png", "effects label", SETTINGS_SFX_LABEL),
             ("09_settings.png", "terms button", SETTINGS_TERMS),
             ("09_settings.png", "tip", SETTINGS_TIP),
+            ("10b_settings_game.png", "language label", SETTINGS_LANGUAGE_LABEL),
+            ("10b_settings_game.png", "touch key label", SETTINGS_TOUCH_KEY_LABEL),
             ("12_ready.png", "left bubble", HUD_LEFT_BUBBLE),
             ("12_ready.png", "right bubble", HUD_RIGHT_MESSAGE),
             ("17_paused.png", "continue", PAUSE_CONTINUE),

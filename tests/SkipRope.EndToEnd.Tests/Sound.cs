@@ -139,6 +139,17 @@ public sealed class Sound
         return score;
     }
 
+    /// <summary>
+    /// How loud this stretch plays <paramref name="clip"/>: its RMS over the clip's own at the place
+    /// it matches best, 1 at the clip's recorded level.
+    /// </summary>
+    public double LevelOf(Sound clip)
+    {
+        var (_, at) = clip.Find(this);
+        double own = clip.Slice(at, at + seconds).Rms();
+        return own > 0 ? Rms() / own : 0;
+    }
+
     /// <summary>The best match of <paramref name="needle"/> in this sound: its score and its start in seconds.</summary>
     public (double score, double at) Find(Sound needle)
     {

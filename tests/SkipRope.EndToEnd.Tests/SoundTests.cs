@@ -220,7 +220,7 @@ public class SoundTests
         var s = p.run.script;
         var click = Sound.Clip("sfx_button");
         // The switch's own click marks the moment the music stops.
-        double toggle = s.TimeOf("tap 1250 370");
+        double toggle = s.TimeOf("tap 1430 350");
         var around = p.recording.Slice(p.At(toggle) - 0.6, p.At(toggle) + 0.8);
         var (clickScore, clickAt) = around.Find(click);
         double clickTime = p.At(toggle) - 0.6 + clickAt;
@@ -244,6 +244,39 @@ public class SoundTests
     }
 
     [DesktopFact]
+    public void VolumesAtHalfAreHeardAtAboutHalfTheLevel()
+    {
+        var p = Parts(session)[1];
+        var s = p.run.script;
+        var click = Sound.Clip("sfx_button");
+        var title = Sound.Clip("bgm_title").Looped();
+        double slider = s.TimeOf("tap 1190 456");
+        // The slider's press comes in the frame after the tap; the level is measured clear of it.
+        double full = p.Between(slider - 1.4, slider - 0.1).LevelOf(title);
+        double half = p.Between(slider + 0.3, s.TimeOf("tap 1430 350") - 0.1).LevelOf(title);
+        // With the music off, each click of the effects slider sounds alone.
+        double halfClick = ClickLevel(p, s.TimeOf("tap 1190 668"), click);
+        double fullClick = ClickLevel(p, s.TimeOf("tap 1401 668"), click);
+        var prefs = Journey.Prefs(p.run.dataDir);
+        string report = $"title music at 100 %: {F(full)}, at 50 %: {F(half)}; effects click at 50 %: {F(halfClick)}, at 100 %: {F(fullClick)}; "
+                        + $"prefs {string.Join(",", prefs)}";
+        output.WriteLine(report);
+        Assert.InRange(half / full, 0.35, 0.65);
+        Assert.InRange(halfClick / fullClick, 0.35, 0.65);
+        Assert.Equal(50, prefs.GetValueOrDefault("VolumeBGM"));
+        Assert.Equal(100, prefs.GetValueOrDefault("VolumeSFX"));
+    }
+
+    /// <summary>The level of the click heard just after script time <paramref name="tap"/>.</summary>
+    private static double ClickLevel(Part p, double tap, Sound click)
+    {
+        double from = p.At(tap) - 0.3;
+        var around = p.recording.Slice(from, from + 1.2);
+        var (_, at) = around.Find(click);
+        return around.Slice(at, at + click.seconds).LevelOf(click);
+    }
+
+    [DesktopFact]
     public void EffectsOffSilenceThemAndBothChoicesHoldAfterARestart()
     {
         var all = Parts(session);
@@ -256,7 +289,7 @@ public class SoundTests
         double titleRms = p.Between(s.ShotTime("s3_title.png"), s.TimeOf("tap 1210 930") - 0.6).Rms();
         double settingsClick = p.recording.Slice(p.At(s.TimeOf("tap 1210 930")) - 0.6, p.At(s.TimeOf("tap 1210 930")) + 0.8).Find(click).score;
         // From the effects switch on, nothing at all: its own click, the back click, jumps, coins.
-        var silent = p.Between(s.TimeOf("tap 1250 530") - 0.05, s.ShotTime("s3_play_end.png") + 1);
+        var silent = p.Between(s.TimeOf("tap 1430 562") - 0.05, s.ShotTime("s3_play_end.png") + 1);
         var restart = all[3];
         var r = restart.run.script;
         var restartSound = restart.Between(r.ShotTime("s4_title.png") - 1, r.ShotTime("s4_play_end.png") + 1);

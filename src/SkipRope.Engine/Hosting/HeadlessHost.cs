@@ -58,6 +58,8 @@ public sealed class HeadlessHost
 
     public void Press(Key key) => input.Press(key);
 
+    /// <summary>A gamepad button pressed, seen next frame.</summary>
+    public void Press(PadButton button) => input.Press(button);
     /// <summary>Characters typed, seen next frame.</summary>
     public void Type(string text) => input.Type(text);
 }

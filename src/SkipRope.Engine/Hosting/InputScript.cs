@@ -7,14 +7,16 @@ namespace SkipRope.Engine.Hosting;
 
 /// <summary>
 /// Scripted input, one event a line, '#' starts a comment:
-/// "&lt;seconds&gt; tap &lt;x&gt; &lt;y&gt;", "&lt;seconds&gt; key &lt;Space|Enter|Escape|Left|Right&gt;",
+/// "&lt;seconds&gt; tap &lt;x&gt; &lt;y&gt;", "&lt;seconds&gt; key &lt;Space|Enter|Escape|Left|Right|Up|Down|Tab|Backspace&gt;",
+/// "&lt;seconds&gt; pad &lt;South|East|West|North|Start|Select|DPadUp|DPadDown|DPadLeft|DPadRight|LeftShoulder|RightShoulder&gt;",
 /// "&lt;seconds&gt; screenshot &lt;file.png&gt;", "&lt;seconds&gt; quit", "&lt;seconds&gt; text &lt;characters&gt;"
-/// (typed as written, the rest of the line; keys also take Up, Down and Backspace).
+/// (typed as written, the rest of the line).
 /// Seconds are unscaled time since launch; x and y are picture pixels, origin top left.
 /// </summary>
 public sealed class InputScript
 {
-    private static readonly Key[] SCRIPT_KEYS = { Key.Space, Key.Enter, Key.Escape, Key.Left, Key.Right, Key.Up, Key.Down, Key.Backspace };
+    private static readonly Key[] SCRIPT_KEYS = { Key.Space, Key.Enter, Key.Escape, Key.Left, Key.Right, Key.Up, Key.Down, Key.Tab, Key.Backspace };
+    private const string KEY_NAMES = "Space, Enter, Escape, Left, Right, Up, Down, Tab or Backspace";
 
     /// <summary>The events in time order (lines with equal times keep their order).</summary>
     public readonly IReadOnlyList<InputScriptEvent> events;
@@ -61,7 +63,7 @@ public sealed class InputScript
         string[] t = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         if (!double.TryParse(t[0], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double time) || !double.IsFinite(time))
             throw new InputScriptException(number, $"'{t[0]}' is not a time in seconds");
-        if (t.Length < 2) throw new InputScriptException(number, "an action (tap, key, text, screenshot or quit) is missing");
+        if (t.Length < 2) throw new InputScriptException(number, "an action (tap, key, pad, text, screenshot or quit) is missing");
         switch (t[1])
         {
             case "tap":
@@ -70,11 +72,15 @@ public sealed class InputScript
                 float y = Coordinate(t[3], Screen.REFERENCE_HEIGHT, "y", number);
                 return new InputScriptEvent(time, eInputScriptAction.Tap, new Vector2(x, y), Key.None, null, number);
             case "key":
-                if (t.Length != 3) throw new InputScriptException(number, "key needs one of Space, Enter, Escape, Left, Right, Up, Down, Backspace");
+                if (t.Length != 3) throw new InputScriptException(number, "key needs one of " + KEY_NAMES);
                 foreach (var k in SCRIPT_KEYS)
                     if (string.Equals(t[2], k.ToString(), StringComparison.OrdinalIgnoreCase))
                         return new InputScriptEvent(time, eInputScriptAction.Key, default, k, null, number);
-                throw new InputScriptException(number, $"unknown key '{t[2]}' (Space, Enter, Escape, Left, Right, Up, Down or Backspace)");
+                throw new InputScriptException(number, $"unknown key '{t[2]}' ({KEY_NAMES})");
+            case "pad":
+                if (t.Length != 3 || !Enum.TryParse(t[2], ignoreCase: true, out PadButton pad) || pad == PadButton.None || int.TryParse(t[2], out _))
+                    throw new InputScriptException(number, $"pad needs a button ({string.Join(", ", Enum.GetNames<PadButton>().Skip(1))})");
+                return new InputScriptEvent(time, eInputScriptAction.Pad, default, Key.None, null, number, pad);
             case "screenshot":
                 if (t.Length < 3) throw new InputScriptException(number, "screenshot needs a file name");
                 // The file is the rest of the line, so names with spaces survive.
@@ -90,7 +96,7 @@ public sealed class InputScript
                 if (t.Length != 2) throw new InputScriptException(number, "quit takes nothing after it");
                 return new InputScriptEvent(time, eInputScriptAction.Quit, default, Key.None, null, number);
             default:
-                throw new InputScriptException(number, $"unknown action '{t[1]}' (tap, key, text, screenshot or quit)");
+                throw new InputScriptException(number, $"unknown action '{t[1]}' (tap, key, pad, text, screenshot or quit)");
         }
     }
 

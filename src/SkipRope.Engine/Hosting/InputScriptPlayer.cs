@@ -36,6 +36,9 @@ public sealed class InputScriptPlayer
                 case eInputScriptAction.Key:
                     frame.keysPressed.Add(e.key);
                     break;
+                case eInputScriptAction.Pad:
+                    frame.padPressed.Add(e.pad);
+                    break;
                 case eInputScriptAction.Screenshot:
                     screenshotsDue.Add(e.file!);
                     break;

@@ -7,12 +7,15 @@ public sealed class ScriptedInput : IInputSource
 {
     private readonly List<PointerEvent> pointers = new List<PointerEvent>();
     private readonly List<Key> keys = new List<Key>();
+    private readonly List<PadButton> pads = new List<PadButton>();
     private readonly List<int> typed = new List<int>();
     private float wheel;
     private bool? focus;
+    private System.Numerics.Vector2? mouse;
 
     public void Enqueue(PointerEvent e) => pointers.Add(e);
     public void Press(Key key) => keys.Add(key);
+    public void Press(PadButton button) => pads.Add(button);
     public void Scroll(float steps) => wheel += steps;
 
     /// <summary>Types <paramref name="text"/>, every character in the next frame.</summary>
@@ -21,17 +24,22 @@ public sealed class ScriptedInput : IInputSource
         foreach (var rune in text.EnumerateRunes()) typed.Add(rune.Value);
     }
     public void SetFocus(bool focused) => focus = focused;
+    /// <summary>Where the mouse rests from the next frame on (a picture point), as the wheel needs.</summary>
+    public void MoveMouse(System.Numerics.Vector2 picturePoint) => mouse = picturePoint;
 
     public void Poll(InputFrame frame)
     {
         frame.pointers.AddRange(pointers);
         frame.keysPressed.AddRange(keys);
+        frame.padPressed.AddRange(pads);
         frame.typed.AddRange(typed);
         typed.Clear();
         frame.wheel += wheel;
         if (focus.HasValue) frame.focus = focus;
+        if (mouse.HasValue) frame.mousePosition = mouse.Value;
         pointers.Clear();
         keys.Clear();
+        pads.Clear();
         wheel = 0;
         focus = null;
     }

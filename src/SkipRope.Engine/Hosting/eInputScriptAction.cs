@@ -1,3 +1,3 @@
 namespace SkipRope.Engine.Hosting;
 
-public enum eInputScriptAction { Tap, Key, Screenshot, Quit, Text }
+public enum eInputScriptAction { Tap, Key, Screenshot, Quit, Pad, Text }

@@ -42,5 +42,6 @@ public static class Application
         quitRequested = false;
         isFocused = true;
         focusChanged = null;
+        Screen.fullScreen = false;
     }
 }

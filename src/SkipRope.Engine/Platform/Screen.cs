@@ -8,4 +8,7 @@ public static class Screen
 
     public static int width { get; set; } = REFERENCE_WIDTH;
     public static int height { get; set; } = REFERENCE_HEIGHT;
+
+    /// <summary>Whether the window covers the whole display; the host follows changes at the end of the frame.</summary>
+    public static bool fullScreen { get; set; }
 }

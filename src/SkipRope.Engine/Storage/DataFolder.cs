@@ -12,6 +12,9 @@ public static class DataFolder
     /// <summary>The data folder in use. The host chooses it before anything is saved, so a forgotten choice never writes into a player's real folder.</summary>
     public static string path => current ?? throw new InvalidOperationException("no data folder has been chosen; the host calls DataFolder.Use first");
 
+    /// <summary>Whether a host has chosen the folder yet (a replay verified on a server has none).</summary>
+    public static bool isChosen => current != null;
+
     /// <summary>Uses <paramref name="dir"/> and creates it.</summary>
     public static string Use(string dir)
     {

@@ -23,6 +23,8 @@ public sealed class App : Component
     public const int NEVER_SLEEP = -1;
 
     public const int MAGIC_BLAST_COPIES = 200;
+    /// <summary>Fewer: the calm blast is smaller and is made again from the pool as often.</summary>
+    public const int MAGIC_BLAST_CALM_COPIES = 60;
     public const int TXT_COUNT_COPIES = 60;
     public const int ICO_COIN_COPIES = 20;
     /// <summary>The ease of every tween that names none; the fever gauge and the sink after a fever run on it.</summary>
@@ -62,6 +64,8 @@ public sealed class App : Component
         Application.vSyncCount = 0;
         Application.targetFrameRate = FrameRate();
         Application.sleepTimeout = NEVER_SLEEP;
+        // The stored switch only turns full screen on: a launch asked for full screen stays so.
+        if (ComfortPrefs.GetFullScreen()) Screen.fullScreen = true;
     }
 
     /// <summary>The frame rate from the preferences: 30 when asked for, else 60 (any other value is a slip).</summary>
@@ -81,6 +85,7 @@ public sealed class App : Component
     {
         var pool = PoolManager.GetInstance();
         pool.ReserveInstantiate(PoolPrefabs.MAGIC_BLAST, MAGIC_BLAST_COPIES);
+        pool.ReserveInstantiate(PoolPrefabs.MAGIC_BLAST_CALM, MAGIC_BLAST_CALM_COPIES);
         pool.ReserveInstantiate(PoolPrefabs.TXT_COUNT, TXT_COUNT_COPIES);
         pool.ReserveInstantiate(PoolPrefabs.ICO_COIN, ICO_COIN_COPIES);
     }

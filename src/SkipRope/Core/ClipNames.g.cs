@@ -20,5 +20,6 @@ public static class ClipNames
     public const string SFX_GAMEOVER = "AudioClips/sfx_gameover";
     public const string SFX_JUMP = "AudioClips/sfx_jump";
     public const string SFX_REFUSE = "AudioClips/sfx_refuse";
+    public const string SFX_TICK = "AudioClips/sfx_tick";
     public const string SFX_TOUCHFEVER = "AudioClips/sfx_touchfever";
 }

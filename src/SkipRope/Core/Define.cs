@@ -94,13 +94,31 @@ public static class Define
         Fever = 13,
         GameOver = 14,
         TouchFever = 15,
-        Refuse = 16,
+        /// <summary>The soft tick on each strike of the rope, for players who follow the rhythm by ear.</summary>
+        Tick = 16,
+        /// <summary>The short refusal when the shop cannot sell (too few coins).</summary>
+        Refuse = 17,
     }
 
-    /// <summary>The stored sound preferences; the member names are the preference keys.</summary>
+    /// <summary>The player's stored preferences; the member names are the preference keys.</summary>
     public enum eSetting
     {
         SoundBGM = 0,
         SoundSFX = 1,
+        VolumeBGM = 2,
+        VolumeSFX = 3,
+        Language = 4,
+        FullScreen = 5,
+        ReduceFlashing = 6,
+        RopeTick = 7,
+        TouchKey = 8,
+    }
+
+    /// <summary>The language a player picks in the settings; stored under <see cref="eSetting.Language"/>.</summary>
+    public enum eLanguageChoice
+    {
+        System = 0,
+        English = 1,
+        Korean = 2,
     }
 }

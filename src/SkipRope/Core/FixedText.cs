@@ -24,6 +24,31 @@ internal static class FixedText
     public static string SecondsValue(float seconds) => IsKorean ? $"{seconds:0.#}초" : $"{seconds:0.#} s";
     public static string Cancel => IsKorean ? "취소" : "Cancel";
     public static string Buy => IsKorean ? "구매" : "Buy";
+    // Settings.
+    public static string SoundPage => IsKorean ? "사운드" : "SOUND";
+    public static string GamePage => IsKorean ? "게임" : "GAME";
+    public static string MusicVolume => IsKorean ? "음악 볼륨" : "Music volume";
+    public static string EffectsVolume => IsKorean ? "효과음 볼륨" : "Effects volume";
+    public static string RopeTick => IsKorean ? "줄 박자 소리" : "Rope tick";
+    public static string Language => IsKorean ? "언어" : "Language";
+    public static string SystemLanguage => IsKorean ? "시스템" : "System";
+    public static string FullScreen => IsKorean ? "전체 화면" : "Full screen";
+    public static string FrameRate => IsKorean ? "초당 프레임" : "Frame rate";
+    public static string FramesPerSecond(int rate) => rate + (IsKorean ? " 프레임" : " fps");
+    public static string ReduceFlashing => IsKorean ? "깜빡임 줄이기" : "Reduce flashing";
+    public static string TouchKey => IsKorean ? "터치 키" : "Touch key";
+    public static string PressAKey => IsKorean ? "키를 누르세요" : "Press a key";
+    /// <summary>A key's name on its cap: digits as digits, the rest by name.</summary>
+    public static string KeyName(Engine.Input.Key key) => key switch
+    {
+        >= Engine.Input.Key.Zero and <= Engine.Input.Key.Nine => ((int)(key - Engine.Input.Key.Zero)).ToString(),
+        Engine.Input.Key.Space => IsKorean ? "스페이스" : "Space",
+        _ => key.ToString(),
+    };
+    // Language names are written in their own language, whatever the display language.
+    public const string ENGLISH_NAME = "English";
+    public const string KOREAN_NAME = "한국어";
+
     public static string QuitQuestion => IsKorean ? "게임을 끝낼까요?" : "Quit the game?";
     public static string Yes => IsKorean ? "예" : "Yes";
     public static string No => IsKorean ? "아니요" : "No";

@@ -30,6 +30,7 @@ public static class GameBoot
         options = launchOptions ?? new LaunchOptions();
         if (options.seed.HasValue) RandomSource.Seed(options.seed.Value);
         if (!string.IsNullOrEmpty(options.lang)) Application.systemLanguage = options.lang;
+        GlobalContext.launchLanguage = options.lang;
         GoogleAPI.Configure(services ?? ServicesFrom(options));
         // On a fixed step the wall clock (the rewarded video's cool-down) must keep pace with the
         // frames, however much faster than real time they run.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkipRope.Data;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Platform;
@@ -18,19 +19,39 @@ public sealed class GlobalContext
     private eGameState gameState = eGameState.None;
     private Vector2 lastTouchRectPosition;
 
+    /// <summary>The language the command line asked for, which beats the stored choice for this launch; null when none.</summary>
+    public static string launchLanguage { get; set; }
+
     internal GlobalContext() { }
 
     public static GlobalContext GetInstance() => instance ??= new GlobalContext();
 
     /// <summary>Forgets the instance, as a new process would.</summary>
-    internal static void ResetInstance() => instance = null;
+    internal static void ResetInstance()
+    {
+        instance = null;
+        launchLanguage = null;
+    }
 
-    /// <summary>Display language from the system language (Korean when it is Korean), and no game in progress.</summary>
+    /// <summary>
+    /// Display language from the launch's language, else from the player's stored choice, else from
+    /// the system language (Korean when it is Korean); no game in progress.
+    /// </summary>
     public void Init()
     {
-        languageType = IsKorean(Application.systemLanguage) ? eLanguageType.Korean : eLanguageType.English;
+        languageType = string.IsNullOrEmpty(launchLanguage) ? Resolve(ComfortPrefs.GetLanguage()) : FromCode(launchLanguage);
         gameState = eGameState.None;
     }
+
+    /// <summary>The display language a settings choice stands for.</summary>
+    public static eLanguageType Resolve(eLanguageChoice choice) => choice switch
+    {
+        eLanguageChoice.English => eLanguageType.English,
+        eLanguageChoice.Korean => eLanguageType.Korean,
+        _ => FromCode(Application.systemLanguage),
+    };
+
+    private static eLanguageType FromCode(string code) => IsKorean(code) ? eLanguageType.Korean : eLanguageType.English;
 
     public void SetLanguageType(eLanguageType type) => languageType = type;
     public eLanguageType GetLanguageType() => languageType;

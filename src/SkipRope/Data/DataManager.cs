@@ -20,7 +20,7 @@ public sealed class DataManager
 
     private static DataManager instance;
 
-    private readonly eLanguageType languageType;
+    private eLanguageType languageType;
     private readonly Dictionary<int, BalanceData> dicBalanceData = new Dictionary<int, BalanceData>();
     private readonly Dictionary<int, MessageData> dicMessageDataEng = new Dictionary<int, MessageData>();
     private readonly Dictionary<int, MessageData> dicMessageDataKor = new Dictionary<int, MessageData>();
@@ -45,6 +45,9 @@ public sealed class DataManager
     internal static void UseInstance(DataManager tables) => instance = tables;
 
     public eLanguageType LanguageType => languageType;
+
+    /// <summary>Both languages are read at start-up, so a change of language is heard by the next read.</summary>
+    public void SetLanguageType(eLanguageType type) => languageType = type;
 
     /// <summary>Reads the eight tables and the character templates; throws <see cref="DataTableException"/> on the first fault.</summary>
     public void Load()

@@ -17,6 +17,8 @@ public static class Palette
     public static readonly Color WARNING_RED = new Color(0.55f, 0.08f, 0.1f, 0.85f);
     public static readonly Color SUN_YELLOW = new Color(1f, 0.86f, 0.25f, 1f);
     public static readonly Color MENU_SKY = new Color(0.53f, 0.81f, 0.96f, 1f);
+    public static readonly Color FOCUS = new Color(1f, 0.86f, 0.25f, 1f);
+    public static readonly Color SLIDER_TRACK = new Color(0.24f, 0.16f, 0.32f, 0.35f);
     public static readonly Color LOGO_PAPER = new Color(1f, 0.99f, 0.95f, 1f);
     public static readonly Color GAUGE_BACK = new Color(0.1f, 0.06f, 0.16f, 0.7f);
 

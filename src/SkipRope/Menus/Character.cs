@@ -1,19 +1,21 @@
 using SkipRope.Engine.Core;
-using SkipRope.Engine.Input;
+using SkipRope.Navigation;
 using SkipRope.Services;
 
 namespace SkipRope.Menus;
 
 /// <summary>
-/// Controller of the character shop: joins the shop view and its purchase popup. Escape goes back
-/// (or cancels the open popup), Left and Right step one slot, Space or Enter press the select button
-/// (or confirm the open popup).
+/// Controller of the character shop: joins the shop view and its purchase popup. Back (Escape, B)
+/// goes back (or cancels the open popup), Left and Right (the d-pad, the shoulders) step one slot,
+/// Confirm (Space, Enter, A) presses the focused button, else the select button (or confirms the
+/// open popup); Up and Down move the focus.
 /// </summary>
 public sealed class Character : Component
 {
     public Action onBack;
     public UICharacter uiCharacter;
     public UIPopupPurchase uiPopupPurchase;
+    public FocusRing focus;
 
     public void Init()
     {
@@ -38,16 +40,17 @@ public sealed class Character : Component
     protected override void Update()
     {
         if (uiCharacter == null || GoogleAPI.isOverlayOpen) return;
-        bool confirm = Keyboard.WasPressed(Key.Space) || Keyboard.WasPressed(Key.Enter);
+        bool confirm = NavInput.Confirm;
         if (uiPopupPurchase.isShown)
         {
-            if (Keyboard.WasPressed(Key.Escape)) uiPopupPurchase.btnCancel.onClick.Invoke();
+            if (NavInput.Back) uiPopupPurchase.btnCancel.onClick.Invoke();
             else if (confirm) uiPopupPurchase.btnConfirm.onClick.Invoke();
             return;
         }
-        if (Keyboard.WasPressed(Key.Escape)) uiCharacter.btnBack.onClick.Invoke();
+        if (focus != null && focus.HandleInput()) return;
+        if (NavInput.Back) uiCharacter.btnBack.onClick.Invoke();
         else if (confirm) uiCharacter.btnSelect.onClick.Invoke();
-        else if (Keyboard.WasPressed(Key.Left)) uiCharacter.StepSlot(-1);
-        else if (Keyboard.WasPressed(Key.Right)) uiCharacter.StepSlot(1);
+        else if (NavInput.Left) uiCharacter.StepSlot(-1);
+        else if (NavInput.Right) uiCharacter.StepSlot(1);
     }
 }

@@ -1,17 +1,24 @@
+using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Input;
+using SkipRope.Engine.Platform;
 using SkipRope.Engine.Storage;
+using SkipRope.Navigation;
 using SkipRope.Services;
 using SkipRope.Services.Online;
 
 namespace SkipRope.Menus;
 
-/// <summary>Controller of the settings scene: the switches mute the players at once and are stored. Escape goes back.</summary>
+/// <summary>
+/// Controller of the settings scene: every control takes effect at once and is stored. Up and Down
+/// move the focus, Left and Right adjust, Confirm presses; Back (Escape, B) goes back.
+/// </summary>
 public sealed class Setting : Component
 {
     public Action onBack;
     public UISetting uiSetting;
+    public FocusRing focus;
 
     public void Init()
     {
@@ -34,6 +41,37 @@ public sealed class Setting : Component
             SoundManager.GetInstance().SetMuteSFX(!isOn);
             InfoManager.GetInstance().SetPrefSoundSFX(isOn);
         };
+        uiSetting.soundPage.onVolumeBGM = percent =>
+        {
+            SoundManager.GetInstance().SetVolumeBGM(percent);
+            ComfortPrefs.SetVolumeBGM(percent);
+        };
+        uiSetting.soundPage.onVolumeSFX = percent =>
+        {
+            SoundManager.GetInstance().SetVolumeSFX(percent);
+            ComfortPrefs.SetVolumeSFX(percent);
+        };
+        uiSetting.soundPage.onToggleRopeTick = ComfortPrefs.SetRopeTick;
+        uiSetting.gamePage.onLanguage = choice =>
+        {
+            ComfortPrefs.SetLanguage(choice);
+            var language = GlobalContext.Resolve(choice);
+            GlobalContext.GetInstance().SetLanguageType(language);
+            DataManager.GetInstance().SetLanguageType(language);
+            uiSetting.ShowTexts();
+        };
+        uiSetting.gamePage.onToggleFullScreen = isOn =>
+        {
+            Screen.fullScreen = isOn;
+            ComfortPrefs.SetFullScreen(isOn);
+        };
+        uiSetting.gamePage.onToggleReduceFlashing = ComfortPrefs.SetReduceFlashing;
+        uiSetting.gamePage.onTouchKey = ComfortPrefs.SetTouchKey;
+        uiSetting.gamePage.onFrameRate = rate =>
+        {
+            Application.targetFrameRate = rate;
+            PlayerPrefs.SetInt(App.FRAME_RATE_PREF, rate);
+        };
     }
 
     protected override void Update()
@@ -48,7 +86,14 @@ public sealed class Setting : Component
             else if (Keyboard.WasPressed(Key.Up)) terms.ScrollBy(-1);
             return;
         }
+        if (uiSetting.gamePage.listening)
+        {
+            uiSetting.gamePage.Listen(Keyboard.CurrentFrame.keysPressed, Gamepad.WasPressed(PadButton.East));
+            return;
+        }
+        // While the name is being typed, the field has the keys (Enter saves, Escape takes it back).
         if (uiSetting.nameField != null && uiSetting.nameField.hasKeyboard) return;
-        if (Keyboard.WasPressed(Key.Escape)) uiSetting.btnBack.onClick.Invoke();
+        if (focus != null && focus.HandleInput()) return;
+        if (NavInput.Back) uiSetting.btnBack.onClick.Invoke();
     }
 }

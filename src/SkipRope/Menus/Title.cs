@@ -2,6 +2,7 @@ using SkipRope.Data;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Input;
 using SkipRope.Engine.Platform;
+using SkipRope.Navigation;
 using SkipRope.Services;
 using static SkipRope.Core.Define;
 
@@ -9,7 +10,8 @@ namespace SkipRope.Menus;
 
 /// <summary>
 /// Controller of the title scene: runs the title view, signs the player in and grants the
-/// first-login reward once per progress. Space or Enter touches the screen.
+/// first-login reward once per progress. Confirm (Space, Enter, A) touches the screen until
+/// a move has put the focus on a button, which it then presses.
 /// </summary>
 public sealed class Title : Component
 {
@@ -17,6 +19,7 @@ public sealed class Title : Component
     public Action onCharacter;
     public Action onSetting;
     public UITitle uiTitle;
+    public FocusRing focus;
     public UIGift uiGift;
     public UIPopupQuit uiPopupQuit;
     public UINotice uiNotice;
@@ -93,16 +96,18 @@ public sealed class Title : Component
         if (GoogleAPI.isOverlayOpen) return;
         if (uiPopupQuit != null && uiPopupQuit.isShown)
         {
-            // Escape takes the question back; Enter answers it; Space does nothing rather than start a game behind it.
-            if (Keyboard.WasPressed(Key.Escape)) uiPopupQuit.No();
-            else if (Keyboard.WasPressed(Key.Enter)) uiPopupQuit.Yes();
+            // Back takes the question back; Enter (or the pad's South) answers it; Space does nothing rather than start a game behind it.
+            if (NavInput.Back) uiPopupQuit.No();
+            else if (Keyboard.WasPressed(Key.Enter) || Gamepad.WasPressed(PadButton.South)) uiPopupQuit.Yes();
             return;
         }
-        if (Keyboard.WasPressed(Key.Escape) && uiPopupQuit != null)
+        if (NavInput.Back && uiPopupQuit != null)
         {
             uiTitle.onPlaySound?.Invoke(eAudioClip.Button);
             uiPopupQuit.Show();
+            return;
         }
-        else if (Keyboard.WasPressed(Key.Space) || Keyboard.WasPressed(Key.Enter)) uiTitle.TouchByKey();
+        if (focus != null && focus.HandleInput()) return;
+        if (NavInput.Confirm) uiTitle.TouchByKey();
     }
 }

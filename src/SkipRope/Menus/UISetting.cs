@@ -1,8 +1,8 @@
+using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.UI;
-using SkipRope.Core;
 using SkipRope.Services;
 using SkipRope.Services.Online;
 using static SkipRope.Core.Define;
@@ -10,13 +10,14 @@ using static SkipRope.Core.Define;
 namespace SkipRope.Menus;
 
 /// <summary>
-/// The settings screen: music and effects switches that take effect at once, the terms-of-use
-/// page, a tip line and back. The stored state is shown before the handlers are attached, so
-/// opening the screen plays nothing and writes nothing.
+/// The settings screen: two pages, sound (the music and effects switches and volumes) and game,
+/// chosen by tabs; the terms-of-use page, a tip line and back. Everything takes effect at once. The
+/// stored state is shown before the handlers are attached, so opening the screen plays nothing and
+/// writes nothing.
 /// </summary>
 public sealed class UISetting : UIBase
 {
-    public static readonly Color GREY = new Color(0.5f, 0.5f, 0.5f, 1f);
+    public static readonly Color GREY = SettingSwitch.GREY;
 
     public Action<eAudioClip> onPlaySound;
     public Action<bool> onToggleBGM;
@@ -32,8 +33,17 @@ public sealed class UISetting : UIBase
     public Text txtTip;
     public UITerms uiTerms;
     public UINotice uiNotice;
+    public Text txtTitle;
+    public UISettingSound soundPage;
+    public UISettingGame gamePage;
+    /// <summary>The pages, each with its tab and the tab's label, in the same order.</summary>
+    public GameObject[] arrPages;
+    public Button[] arrTabs;
+    public Text[] arrTabTexts;
+    public int page { get; private set; }
     /// <summary>The player's name on the boards; its button starts and ends the editing.</summary>
     public TextField nameField;
+    public Text txtNameLabel;
     public Button btnName;
     public Text txtNameButton;
     /// <summary>The player chose a name that keeps the rule.</summary>
@@ -49,6 +59,9 @@ public sealed class UISetting : UIBase
     {
         var info = InfoManager.GetInstance();
         var data = DataManager.GetInstance();
+        ShowPage(0);
+        soundPage.Initialize();
+        gamePage.Initialize();
         if (info.GetPrefSoundBGM()) txtBGM.text = data.GetStringData(eString.BGM_ON);
         else
         {
@@ -63,11 +76,21 @@ public sealed class UISetting : UIBase
             Tint(toggleSFX, false);
             toggleSFX.isOn = false;
         }
-        txtTerms.text = data.GetStringData(eString.TermsOfUse);
+        ShowFixedTexts();
+        soundPage.onPlaySound = PlaySound;
+        gamePage.onPlaySound = PlaySound;
+        for (int i = 0; i < arrTabs.Length; i++)
+        {
+            int shown = i;
+            arrTabs[i].onClick.AddListener(() =>
+            {
+                onPlaySound?.Invoke(eAudioClip.Button);
+                ShowPage(shown);
+            });
+        }
         uiTerms.Init();
         uiTerms.onPlaySound = clip => onPlaySound?.Invoke(clip);
         uiNotice.Init();
-        txtTip.text = data.GetStringData(eString.DataInitialized);
 
         btnBack.onClick.AddListener(() =>
         {
@@ -156,10 +179,44 @@ public sealed class UISetting : UIBase
         onNameChosen?.Invoke(name);
     }
 
-    /// <summary>The switch's own picture: white while on, grey while off.</summary>
-    private static void Tint(Toggle toggle, bool isOn)
+
+    /// <summary>Shows one page; its tab is lit and the others greyed.</summary>
+    public void ShowPage(int index)
     {
-        var picture = toggle.targetGraphic ?? toggle.GetComponent<Graphic>();
-        if (picture != null) picture.color = isOn ? Color.white : GREY;
+        page = Math.Clamp(index, 0, arrPages.Length - 1);
+        for (int i = 0; i < arrPages.Length; i++)
+        {
+            arrPages[i].SetActive(i == page);
+            var tab = arrTabs[i].targetGraphic;
+            if (tab != null) tab.color = i == page ? Color.white : GREY;
+        }
     }
+
+    /// <summary>Every text again, in the display language as it is now.</summary>
+    public void ShowTexts()
+    {
+        var data = DataManager.GetInstance();
+        txtBGM.text = data.GetStringData(toggleBGM.isOn ? eString.BGM_ON : eString.BGM_OFF);
+        txtSFX.text = data.GetStringData(toggleSFX.isOn ? eString.SFX_ON : eString.SFX_OFF);
+        ShowFixedTexts();
+        soundPage.ShowTexts();
+        gamePage.ShowTexts();
+    }
+
+    private void ShowFixedTexts()
+    {
+        var data = DataManager.GetInstance();
+        txtTerms.text = data.GetStringData(eString.TermsOfUse);
+        txtTip.text = data.GetStringData(eString.DataInitialized);
+        txtTitle.text = FixedText.SettingsTitle;
+        arrTabTexts[0].text = FixedText.SoundPage;
+        arrTabTexts[1].text = FixedText.GamePage;
+        if (txtNameLabel != null) txtNameLabel.text = FixedText.NameLabel;
+        if (txtNameButton != null && nameField != null)
+            txtNameButton.text = nameField.isEditing ? FixedText.SaveName : FixedText.ChangeName;
+    }
+
+    private void PlaySound(eAudioClip clip) => onPlaySound?.Invoke(clip);
+
+    private static void Tint(Toggle toggle, bool isOn) => SettingSwitch.Tint(toggle, isOn);
 }

@@ -4,15 +4,19 @@ using SkipRope.Engine.Core;
 using SkipRope.Engine.Input;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.UI;
+using SkipRope.Data;
+using SkipRope.Navigation;
 using SkipRope.Services;
 using static SkipRope.Core.Define;
 
 namespace SkipRope.Play;
 
 /// <summary>
-/// Desktop habits on the in-game screen: Space or Enter touches the play area (the ready popup
-/// included), Escape pauses and continues, and no game goes on while the window is away: play
-/// (or the count-in back to it) pauses as focus goes, a fever runs out first and pauses as it ends.
+/// Desktop habits on the in-game screen: the touch key (Space unless chosen otherwise), Enter or A
+/// touches the play area (the ready popup included), Escape, Start or B pauses and continues, and no
+/// game goes on while the window is away: play (or the count-in back to it) pauses as focus goes, a
+/// fever runs out first and pauses as it ends. On the pause and game-over popups the focus starts on
+/// their first button and moves with the arrows and the d-pad; Confirm presses it.
 /// </summary>
 public sealed class InGameKeys : Component, IKeyHandler
 {
@@ -30,6 +34,9 @@ public sealed class InGameKeys : Component, IKeyHandler
 
     Action<bool> focusChanged;
     int feverKeyTouches;
+    Key touchKey = Key.Space;
+    FocusRing pausedFocus;
+    FocusRing gameOverFocus;
     bool awayInFever;
 
     protected override void OnEnable()
@@ -40,11 +47,40 @@ public sealed class InGameKeys : Component, IKeyHandler
 
     protected override void OnDisable() => Application.focusChanged -= focusChanged;
 
+    protected override void Start()
+    {
+        touchKey = ComfortPrefs.GetTouchKey();
+        if (uiMain == null) return;
+        var paused = uiMain.uiPopupPaused;
+        pausedFocus = FocusRing.Build(paused.transform, horizontal: true);
+        for (int i = 0; i < paused.arrBtnContinue.Length; i++) pausedFocus.Add(paused.arrBtnContinue[i]);
+        var over = uiMain.uiPopupGameOver;
+        gameOverFocus = FocusRing.Build(over.transform, horizontal: true);
+        gameOverFocus.Add(over.btnRetry);
+        for (int i = 0; i < over.arrBtnRewardedAd.Length; i++) gameOverFocus.Add(over.arrBtnRewardedAd[i]);
+        gameOverFocus.Add(over.btnShare);
+        gameOverFocus.Add(over.btnRanking);
+    }
+
     public void HandleKeys()
     {
         if (uiMain == null || GoogleAPI.isOverlayOpen) return;
-        if (Keyboard.WasPressed(Key.Space) || Keyboard.WasPressed(Key.Enter)) TouchPlayArea();
-        if (Keyboard.WasPressed(Key.Escape)) Back();
+        if (PopupFocus()) return;
+        if (Keyboard.WasPressed(touchKey) || Keyboard.WasPressed(Key.Enter) || Gamepad.WasPressed(PadButton.South)) TouchPlayArea();
+        if (NavInput.Pause || NavInput.Back) Back();
+    }
+
+    /// <summary>The open popup's buttons by focus; true when a popup is open and took the frame's moves.</summary>
+    bool PopupFocus()
+    {
+        var ring = uiMain.uiPopupGameOver.gameObject.activeInHierarchy ? gameOverFocus
+            : uiMain.uiPopupPaused.gameObject.activeInHierarchy ? pausedFocus : null;
+        if (ring == null) return false;
+        ring.FocusFirstIfNone();
+        // Back and Start leave the pause popup as its continue button does.
+        if (ring == pausedFocus && (NavInput.Pause || NavInput.Back)) return false;
+        ring.HandleInput();
+        return true;
     }
 
     void TouchPlayArea()

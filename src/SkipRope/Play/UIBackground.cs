@@ -18,13 +18,21 @@ public sealed class UIBackground : UIBase
     public const float SWING_BACK_ANGLE = -8f;
     public const float SWING_BACK_DURATION = 0.35f;
     public const float SWING_SETTLE_DURATION = 0.5f;
+    /// <summary>With flashing reduced the fever's dim is this much as deep, and eases in and out instead of cutting.</summary>
+    public const float CALM_DIM_SHARE = 0.5f;
+    public const float CALM_DIM_FADE = 0.6f;
 
     public UIProps uiProps;
     public GameObject bestBanner;
     public Text txtBestScore;
     public Image imgFeverDim;
+    /// <summary>Less flashing, as the player asked in the settings: read once, as the game begins.</summary>
+    public bool calm;
 
     private Action swingBack;
+    private Action hideDim;
+    private Image[] dimLayers;
+    private float[] dimAlphas;
     private Action swingSettle;
 
     public override void Init(UIBaseParam param = null)
@@ -37,13 +45,54 @@ public sealed class UIBackground : UIBase
     {
         swingBack ??= SwingBack;
         swingSettle ??= SwingSettle;
+        hideDim ??= HideDim;
+        calm = ComfortPrefs.GetReduceFlashing();
+        if (dimLayers == null)
+        {
+            var found = new List<Image>(2);
+            imgFeverDim.gameObject.GetComponentsInChildren(found, includeInactive: true);
+            dimLayers = found.ToArray();
+        }
+        if (dimAlphas == null)
+        {
+            dimAlphas = new float[dimLayers.Length];
+            for (int i = 0; i < dimLayers.Length; i++) dimAlphas[i] = dimLayers[i].color.a;
+        }
         uiProps.Init(null);
         UpdateBestScore();
     }
 
-    public void StartFever() => imgFeverDim.gameObject.SetActive(true);
+    public void StartFever()
+    {
+        imgFeverDim.gameObject.SetActive(true);
+        if (!calm) return;
+        for (int i = 0; i < dimLayers.Length; i++)
+        {
+            var layer = dimLayers[i];
+            layer.KillTweens();
+            var c = layer.color;
+            c.a = 0f;
+            layer.color = c;
+            layer.TweenAlpha(dimAlphas[i] * CALM_DIM_SHARE, CALM_DIM_FADE);
+        }
+    }
 
-    public void EndFever() => imgFeverDim.gameObject.SetActive(false);
+    public void EndFever()
+    {
+        if (!calm)
+        {
+            imgFeverDim.gameObject.SetActive(false);
+            return;
+        }
+        for (int i = 0; i < dimLayers.Length; i++)
+        {
+            dimLayers[i].KillTweens();
+            var fade = dimLayers[i].TweenAlpha(0f, CALM_DIM_FADE);
+            if (i == 0) fade.OnComplete(hideDim);
+        }
+    }
+
+    private void HideDim() => imgFeverDim.gameObject.SetActive(false);
 
     public void UpdateBestScore()
     {

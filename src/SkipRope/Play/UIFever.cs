@@ -24,6 +24,8 @@ public sealed class UIFever : UIBase
     public const float GLITTER_MIN_ALPHA = 0.1f;
     public const float GLITTER_PULSE_DURATION = 0.3f;
     public const float BLAST_RELEASE_DELAY = 1.5f;
+    /// <summary>The glitter's steady alpha when flashing is reduced: lit, but not pulsing.</summary>
+    public const float CALM_GLITTER_ALPHA = 0.6f;
     /// <summary>The banner lands in the grass below the character and leaves down to the left, so it never passes over the character or the count.</summary>
     public static readonly Vector3 BANNER_SHOW_POSITION = new Vector3(0f, -2.55f, 0f);
     public const float BANNER_SHOW_SCALE = 0.6f;
@@ -42,6 +44,9 @@ public sealed class UIFever : UIBase
     public Image imgFeverGauge;
     public SkeletonAnimation handAnim;
     public ParticleEmitter particleSparkle;
+
+    /// <summary>Less flashing, as the player asked in the settings: read once, as the game begins.</summary>
+    public bool calm;
 
     private int feverGoalCount;
     private float feverDuration;
@@ -66,6 +71,7 @@ public sealed class UIFever : UIBase
         hideFeverMode ??= HideFeverMode;
 
         panTouchFever.onTouch = TouchFever;
+        calm = ComfortPrefs.GetReduceFlashing();
 
         var data = DataManager.GetInstance().GetCharacterData(InfoManager.GetInstance().GetPlayCharacter());
         feverGoalCount = data.fever_count;
@@ -161,7 +167,8 @@ public sealed class UIFever : UIBase
     public void ShowFeverGlitter()
     {
         imgFeverGlitter.fillAmount = 1f;
-        imgFeverGlitter.TweenAlpha(GLITTER_MIN_ALPHA, GLITTER_PULSE_DURATION).From().SetLoops(-1, eLoopType.Yoyo);
+        if (calm) SetAlpha(imgFeverGlitter, CALM_GLITTER_ALPHA);
+        else imgFeverGlitter.TweenAlpha(GLITTER_MIN_ALPHA, GLITTER_PULSE_DURATION).From().SetLoops(-1, eLoopType.Yoyo);
         imgFeverGlitter.gameObject.SetActive(true);
     }
 
@@ -176,11 +183,18 @@ public sealed class UIFever : UIBase
     public void MakeTouchFever()
     {
         var pool = PoolManager.GetInstance();
-        var blast = pool.Instantiate(PoolPrefabs.MAGIC_BLAST, transform);
+        var blast = pool.Instantiate(calm ? PoolPrefabs.MAGIC_BLAST_CALM : PoolPrefabs.MAGIC_BLAST, transform);
         var touch = GlobalContext.GetInstance().GetLastTouchRectPosition();
         blast.transform.position = new Vector3(touch.X, touch.Y, 0f);
         blast.SetActive(true);
         pool.InvokeRelease(blast, BLAST_RELEASE_DELAY);
+    }
+
+    private static void SetAlpha(Image image, float alpha)
+    {
+        var c = image.color;
+        c.a = alpha;
+        image.color = c;
     }
 
     private void TouchFever()

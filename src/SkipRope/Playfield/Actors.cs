@@ -1,3 +1,4 @@
+using SkipRope.Data;
 using SkipRope.Engine.Core;
 using static SkipRope.Core.Define;
 
@@ -19,10 +20,13 @@ public class Actors : Component
     public RopeController ropeController;
     public PlayerController playerController;
     public HandleController[] arrHandleController = Array.Empty<HandleController>();
+    /// <summary>A soft tick on every judged strike, as the player asked in the settings: read as the game begins.</summary>
+    public bool ropeTick;
 
     public void Init()
     {
         arrHandleController ??= Array.Empty<HandleController>();
+        ropeTick = ComfortPrefs.GetRopeTick();
         ropeController.Init();
         playerController.Init();
         for (int i = 0; i < arrHandleController.Length; i++) arrHandleController[i].Init();
@@ -85,7 +89,12 @@ public class Actors : Component
         onPlaySound?.Invoke(eAudioClip.GameOver);
     }
 
-    void OnShowGroundFx(bool isShow) => onGroundEffect?.Invoke(isShow);
+    void OnShowGroundFx(bool isShow)
+    {
+        // The tick comes with the strike, before its judgement and any game-over sound.
+        if (isShow && ropeTick) onPlaySound?.Invoke(eAudioClip.Tick);
+        onGroundEffect?.Invoke(isShow);
+    }
     void OnPlayerSound(eAudioClip clip) => onPlaySound?.Invoke(clip);
     void OnPlayerDied() => onCompleteDied?.Invoke();
     void OnPlayerJumpEnd() => onJumpEnd?.Invoke();

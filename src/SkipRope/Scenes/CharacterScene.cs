@@ -9,6 +9,7 @@ using SkipRope.Engine.Tweens;
 using SkipRope.Engine.Fonts;
 using SkipRope.Engine.UI;
 using SkipRope.Menus;
+using SkipRope.Navigation;
 using SkipRope.Playfield;
 using static SkipRope.Layout.Widgets;
 
@@ -55,6 +56,11 @@ public static class CharacterScene
         var character = new GameObject("Character").AddComponent<Character>();
         character.uiCharacter = view;
         character.uiPopupPurchase = popup;
+        // Under the popup, so its frame never shows over it.
+        character.focus = FocusRing.Build(root);
+        character.focus.Add(view.btnSelect);
+        character.focus.Add(view.btnBack);
+        popup.transform.SetAsLastSibling();
     }
 
     private static void BuildHeader(UICharacter view, Transform root)

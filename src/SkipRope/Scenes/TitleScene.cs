@@ -5,6 +5,7 @@ using SkipRope.Engine.Core;
 using SkipRope.Engine.Fonts;
 using SkipRope.Engine.UI;
 using SkipRope.Menus;
+using SkipRope.Navigation;
 using static SkipRope.Layout.Widgets;
 
 namespace SkipRope.Scenes;
@@ -53,6 +54,10 @@ public static class TitleScene
         title.uiGift = BuildGift(root);
         title.uiGift.promptGo = view.txtTouchScreen.gameObject;
         title.uiNotice = NoticeLayout.Build(root, NOTICE);
+        // The ring draws over the gift and the notice, and the quit question over the ring.
+        title.focus = FocusRing.Build(root, horizontal: true);
+        title.focus.Add(view.btnCharacter);
+        title.focus.Add(view.btnSetting);
         title.uiPopupQuit = BuildQuit(root);
     }
 

@@ -2,12 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using SkipRope.Core;
 using SkipRope.Engine.Core;
-using SkipRope.Engine.Input;
 using SkipRope.Engine.Fonts;
 using SkipRope.Engine.Timing;
 using SkipRope.Engine.UI;
 using SkipRope.Layout;
 using SkipRope.Playfield;
+using SkipRope.Navigation;
 using static SkipRope.Layout.Widgets;
 
 namespace SkipRope.Services;
@@ -125,7 +125,7 @@ public sealed class AdvertisementScreen : Component
     // Escape is read late so that screens below, asking GoogleAPI.isOverlayOpen in their Update, still see it open.
     protected override void LateUpdate()
     {
-        if (!closing && Keyboard.WasPressed(Key.Escape)) Close();
+        if (!closing && NavInput.Back) Close();
     }
 
     internal void Dismiss()

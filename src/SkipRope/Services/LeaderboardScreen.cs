@@ -2,11 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using SkipRope.Core;
 using SkipRope.Engine.Core;
-using SkipRope.Engine.Input;
 using SkipRope.Engine.Fonts;
+using SkipRope.Engine.Input;
 using SkipRope.Engine.UI;
 using SkipRope.Layout;
 using SkipRope.Playfield;
+using SkipRope.Navigation;
 using static SkipRope.Layout.Widgets;
 
 namespace SkipRope.Services;
@@ -222,9 +223,9 @@ public sealed class LeaderboardScreen : Component
     protected override void LateUpdate()
     {
         if (closed) return;
-        if (Keyboard.WasPressed(Key.Escape)) Close();
-        else if (Keyboard.WasPressed(Key.Down)) ShowPage(page + 1);
-        else if (Keyboard.WasPressed(Key.Up)) ShowPage(page - 1);
+        if (NavInput.Back) Close();
+        else if (Keyboard.WasPressed(Key.Down) || Gamepad.WasPressed(PadButton.DPadDown)) ShowPage(page + 1);
+        else if (NavInput.Up) ShowPage(page - 1);
     }
 
     protected override void OnDestroy()

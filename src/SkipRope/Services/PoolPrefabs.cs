@@ -14,6 +14,8 @@ namespace SkipRope.Services;
 public static class PoolPrefabs
 {
     public const string MAGIC_BLAST = "magicBlast";
+    /// <summary>The blast for players who asked for less flashing: no flash, a small ring, a few stars.</summary>
+    public const string MAGIC_BLAST_CALM = "magicBlastCalm";
     public const string TXT_COUNT = "txtCount";
     public const string ICO_COIN = SpriteNames.ICO_COIN;
 
@@ -21,6 +23,7 @@ public static class PoolPrefabs
     public static void Register()
     {
         RegisterOnce(PoolManager.PREFAB_PATH + MAGIC_BLAST, BuildMagicBlast);
+        RegisterOnce(PoolManager.PREFAB_PATH + MAGIC_BLAST_CALM, BuildCalmBlast);
         RegisterOnce(PoolManager.PREFAB_PATH + TXT_COUNT, BuildTxtCount);
         RegisterOnce(PoolManager.PREFAB_PATH + ICO_COIN, BuildIcoCoin);
     }
@@ -43,6 +46,19 @@ public static class PoolPrefabs
             new Color(1f, 0.93f, 0.35f, 1f), new Color(1f, 0.45f, 0.2f, 0f));
         AddBurst(root, "sparkles", SpriteNames.SPARKLE, 10, 0.6f, 1.5f, 4f, 0.7f, 0.1f,
             new Color(1f, 1f, 1f, 1f), new Color(0.6f, 0.85f, 1f, 0f));
+        return root;
+    }
+
+    /// <summary>The same burst, calmer: no flash, a ring half as wide, fewer and smaller stars and sparkles, as long.</summary>
+    public static GameObject BuildCalmBlast(Transform parent)
+    {
+        var root = new GameObject(MAGIC_BLAST_CALM, parent);
+        AddBurst(root, "ring", SpriteNames.BLAST_RING, 1, 0.4f, 0f, 0f, 0.25f, 0.75f,
+            new Color(1f, 1f, 1f, 0.7f), new Color(1f, 0.6f, 0.9f, 0f)).gravity = Vector2.Zero;
+        AddBurst(root, "stars", SpriteNames.BLAST_STAR_1, 5, 0.8f, 2f, 4f, 0.5f, 0.1f,
+            new Color(1f, 0.93f, 0.35f, 0.85f), new Color(1f, 0.45f, 0.2f, 0f));
+        AddBurst(root, "sparkles", SpriteNames.SPARKLE, 3, 0.6f, 1f, 2.5f, 0.4f, 0.05f,
+            new Color(1f, 1f, 1f, 0.8f), new Color(0.6f, 0.85f, 1f, 0f));
         return root;
     }
 

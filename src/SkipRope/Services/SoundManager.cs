@@ -15,7 +15,7 @@ namespace SkipRope.Services;
 public sealed class SoundManager : Component
 {
     public const float FADE_DURATION = 0.3f;
-    public const int CLIP_COUNT = 17;
+    public const int CLIP_COUNT = 18;
 
     // In the order of eAudioClip.
     private static readonly string[] CLIP_PATHS =
@@ -36,6 +36,7 @@ public sealed class SoundManager : Component
         ClipNames.SFX_FEVER,
         ClipNames.SFX_GAMEOVER,
         ClipNames.SFX_TOUCHFEVER,
+        ClipNames.SFX_TICK,
         ClipNames.SFX_REFUSE,
     };
 
@@ -49,6 +50,8 @@ public sealed class SoundManager : Component
     private Tween musicFade;
     private Tween feverFade;
     private Action stopFeverPlayer;
+    // The player's music volume, 0..1: fades run up to it.
+    private float musicLevel = 1f;
 
     public static SoundManager GetInstance()
     {
@@ -102,6 +105,8 @@ public sealed class SoundManager : Component
         var info = InfoManager.GetInstance();
         SetMuteBGM(!info.GetPrefSoundBGM());
         SetMuteSFX(!info.GetPrefSoundSFX());
+        SetVolumeBGM(ComfortPrefs.GetVolumeBGM());
+        SetVolumeSFX(ComfortPrefs.GetVolumeSFX());
     }
 
     public void LoadCheer()
@@ -162,7 +167,7 @@ public sealed class SoundManager : Component
     {
         if (musicPlayer.isPlaying) return;
         musicPlayer.clip = GetClip(bgm);
-        musicPlayer.volume = 1f;
+        musicPlayer.volume = musicLevel;
         musicFade.Kill();
         musicFade = ValueTweens.To(GetMusicVolume, SetMusicVolume, 0f, FADE_DURATION).From().SetTarget(musicPlayer);
         musicPlayer.Play();
@@ -178,7 +183,7 @@ public sealed class SoundManager : Component
     public void PlayFever()
     {
         if (feverPlayer.isPlaying) return;
-        feverPlayer.volume = 1f;
+        feverPlayer.volume = musicLevel;
         feverPlayer.Play();
     }
 
@@ -203,6 +208,23 @@ public sealed class SoundManager : Component
     public void SetMuteSFX(bool isMute)
     {
         sfxPlayer.mute = isMute;
+    }
+
+    /// <summary>The music's and fever music's volume in percent, heard at once; a fade-in under way ends here.</summary>
+    public void SetVolumeBGM(int percent)
+    {
+        musicLevel = Math.Clamp(percent, 0, ComfortPrefs.FULL_VOLUME) / (float)ComfortPrefs.FULL_VOLUME;
+        musicFade.Kill();
+        musicFade = default;
+        musicPlayer.volume = musicLevel;
+        // A fever music on its way out keeps fading from where it is.
+        if (!feverFade.isActive) feverPlayer.volume = musicLevel;
+    }
+
+    /// <summary>The effects' volume in percent, effects still sounding included.</summary>
+    public void SetVolumeSFX(int percent)
+    {
+        sfxPlayer.volume = Math.Clamp(percent, 0, ComfortPrefs.FULL_VOLUME) / (float)ComfortPrefs.FULL_VOLUME;
     }
 
     private AudioClip GetClip(Define.eAudioClip clip) =>

@@ -67,7 +67,12 @@ public class InputScriptTests
     [InlineData("1 tap -5 5", "is not a number")]
     [InlineData("1 tap NaN 5", "is not a number")]
     [InlineData("1 key", "key needs one of")]
-    [InlineData("1 key Tab", "unknown key 'Tab'")]
+    [InlineData("1 key Shift", "unknown key 'Shift'")]
+    [InlineData("1 pad", "pad needs a button")]
+    [InlineData("1 pad Triangle", "pad needs a button")]
+    [InlineData("1 pad None", "pad needs a button")]
+    [InlineData("1 pad 3", "pad needs a button")]
+    [InlineData("1 pad South East", "pad needs a button")]
     [InlineData("1 key Space Enter", "key needs one of")]
     [InlineData("1 screenshot", "needs a file name")]
     [InlineData("1 screenshot shot.bmp", "must end in .png")]
@@ -123,12 +128,14 @@ public class InputScriptTests
 
     private static readonly Gen<InputScriptEvent> VALID_EVENT = Gen.Select(
         Gen.Int[0, 100_000].Select(ms => ms / 1000.0),
-        Gen.Int[0, 3],
+        Gen.Int[0, 4],
         Gen.Int[0, 1920], Gen.Int[0, 1080],
-        Gen.OneOfConst(Key.Space, Key.Enter, Key.Escape, Key.Left, Key.Right),
+        Gen.OneOfConst(Key.Space, Key.Enter, Key.Escape, Key.Left, Key.Right, Key.Up, Key.Down, Key.Tab),
         Gen.String[Gen.Char["abcdefghij _-/"], 1, 10],
-        (t, a, x, y, k, f) => (eInputScriptAction)a switch
+        Gen.Int[1, Enum.GetValues<PadButton>().Length - 1],
+        (t, a, x, y, k, f, p) => (eInputScriptAction)a switch
         {
+            eInputScriptAction.Pad => new InputScriptEvent(t, eInputScriptAction.Pad, default, Key.None, null, 0, (PadButton)p),
             eInputScriptAction.Tap => new InputScriptEvent(t, eInputScriptAction.Tap, new Vector2(x, y), Key.None, null, 0),
             eInputScriptAction.Key => new InputScriptEvent(t, eInputScriptAction.Key, default, k, null, 0),
             eInputScriptAction.Screenshot => new InputScriptEvent(t, eInputScriptAction.Screenshot, default, Key.None, f.Trim() + ".png", 0),
@@ -142,6 +149,7 @@ public class InputScriptTests
         {
             eInputScriptAction.Tap => $"{t} tap {e.position.X.ToString(CultureInfo.InvariantCulture)} {e.position.Y.ToString(CultureInfo.InvariantCulture)}",
             eInputScriptAction.Key => $"{t} key {e.key}",
+            eInputScriptAction.Pad => $"{t} pad {e.pad}",
             eInputScriptAction.Screenshot => $"{t} screenshot {e.file}",
             _ => $"{t} quit",
         };
@@ -162,7 +170,7 @@ public class InputScriptTests
     [Fact]
     public void OneBadLineAmongGoodOnesIsTheOneNamed()
     {
-        Gen.Select(VALID_EVENT.Array[1, 10], Gen.Int, Gen.OneOfConst("1 jump", "x tap 1 1", "1 tap 1", "1 key Tab", "1 screenshot a.gif", "2 quit 3"))
+        Gen.Select(VALID_EVENT.Array[1, 10], Gen.Int, Gen.OneOfConst("1 jump", "x tap 1 1", "1 tap 1", "1 key Shift", "1 pad Triangle", "1 screenshot a.gif", "2 quit 3"))
             .Sample((events, at, bad) =>
             {
                 var lines = events.Select(Format).ToList();

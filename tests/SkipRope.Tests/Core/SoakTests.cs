@@ -33,7 +33,7 @@ public sealed class SoakTests
     /// for every sound ever played grew by 270 KB over these games.
     /// </summary>
     const long HEAP_GROWTH_BOUND = 64 * 1024;
-    const int POOLED_COPIES = App.MAGIC_BLAST_COPIES + App.TXT_COUNT_COPIES + App.ICO_COIN_COPIES;
+    const int POOLED_COPIES = App.MAGIC_BLAST_COPIES + App.MAGIC_BLAST_CALM_COPIES + App.TXT_COUNT_COPIES + App.ICO_COIN_COPIES;
 
     readonly ITestOutputHelper output;
 

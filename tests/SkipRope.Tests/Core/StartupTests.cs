@@ -35,9 +35,10 @@ public sealed class StartupTests
         Assert.True(world.RunUntilScene(eSceneType.Logo));
         Assert.Equal((60, 0, true, -1), (Application.targetFrameRate, Application.vSyncCount, Application.multiTouchEnabled, Application.sleepTimeout));
         var pool = PoolManager.GetInstance();
-        Assert.Equal(new[] { PoolPrefabs.MAGIC_BLAST, PoolPrefabs.TXT_COUNT, PoolPrefabs.ICO_COIN }, pool.prefabList.ConvertAll(p => p.name));
-        Assert.Equal(280, pool.goList.Count);
+        Assert.Equal(new[] { PoolPrefabs.MAGIC_BLAST, PoolPrefabs.MAGIC_BLAST_CALM, PoolPrefabs.TXT_COUNT, PoolPrefabs.ICO_COIN }, pool.prefabList.ConvertAll(p => p.name));
+        Assert.Equal(280 + App.MAGIC_BLAST_CALM_COPIES, pool.goList.Count);
         Assert.Equal(200, pool.goList.FindAll(go => go.name == PoolPrefabs.MAGIC_BLAST).Count);
+        Assert.Equal(App.MAGIC_BLAST_CALM_COPIES, pool.goList.FindAll(go => go.name == PoolPrefabs.MAGIC_BLAST_CALM).Count);
         Assert.NotNull(GoogleAPI.CurrentAd);
         // The tables copied the language the context had already taken from the system.
         Assert.Equal(eLanguageType.Korean, DataManager.GetInstance().LanguageType);

@@ -52,7 +52,7 @@ internal sealed class GameWorld : IDisposable
     }
 
     /// <summary>Starts the game as the desktop program does.</summary>
-    public void Boot() => GameBoot.Start(new LaunchOptions(), services);
+    public void Boot(LaunchOptions options = null) => GameBoot.Start(options ?? new LaunchOptions(), services);
 
     /// <summary>Readies the services and scenes without booting, for tests that open one scene or screen directly.</summary>
     public void RegisterScenes()
@@ -63,9 +63,9 @@ internal sealed class GameWorld : IDisposable
     }
 
     /// <summary>Boots and runs until the title has been initialised.</summary>
-    public GameWorld BootToTitle()
+    public GameWorld BootToTitle(LaunchOptions options = null)
     {
-        Boot();
+        Boot(options);
         Assert.True(RunUntilScene(eSceneType.Title), "the title never came");
         return this;
     }

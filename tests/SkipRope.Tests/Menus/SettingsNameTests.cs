@@ -27,6 +27,9 @@ public sealed class SettingsNameTests
         var (world, view) = SettingsTests.OpenSettings();
         using (world)
         {
+            // The name row stands on the game page.
+            world.Tap(view.arrTabs[1]);
+            world.host.Run(2);
             string tip = view.txtTip.text;
             Assert.Equal("tester", view.nameField.text);
             world.Tap(view.btnName);
@@ -61,6 +64,9 @@ public sealed class SettingsNameTests
         var (world, view) = SettingsTests.OpenSettings();
         using (world)
         {
+            // The name row stands on the game page.
+            world.Tap(view.arrTabs[1]);
+            world.host.Run(2);
             world.Tap(view.btnName);
             world.host.Run(2);
             world.host.Type("Zed");

@@ -9,6 +9,8 @@ public static class AudioBuild
 
     // Effects peak just under -1 dBFS; music sits well below them in loudness so effects cut through.
     private const float EFFECT_PEAK = 0.85f;
+    // The rope's tick sits under every other effect: it marks time and must not tire the ear.
+    private const float TICK_PEAK = 0.4f;
     private const float MUSIC_RMS = 0.09f;
     private const float MUSIC_PEAK_CEILING = 0.7f;
     private const float FADE_IN_SECONDS = 0.003f;
@@ -28,6 +30,7 @@ public static class AudioBuild
         WriteEffect(folder, "sfx_jump", EffectSounds.Jump(SAMPLE_RATE));
         WriteEffect(folder, "sfx_gameover", EffectSounds.GameOver(SAMPLE_RATE));
         WriteEffect(folder, "sfx_touchfever", EffectSounds.TouchFever(SAMPLE_RATE));
+        WriteEffect(folder, "sfx_tick", EffectSounds.Tick(SAMPLE_RATE), TICK_PEAK);
         WriteEffect(folder, "sfx_refuse", EffectSounds.Refuse(SAMPLE_RATE));
 
         ulong seed = 100;
@@ -42,12 +45,12 @@ public static class AudioBuild
         Write(folder, name, samples);
     }
 
-    private static void WriteEffect(string folder, string name, float[] samples)
+    private static void WriteEffect(string folder, string name, float[] samples, float peak = EFFECT_PEAK)
     {
         samples = ClipFinish.TrimTail(samples, SAMPLE_RATE);
         ClipFinish.RemoveDc(samples);
         ClipFinish.FadeEdges(samples, SAMPLE_RATE, FADE_IN_SECONDS, FADE_OUT_SECONDS);
-        ClipFinish.ScaleToPeak(samples, EFFECT_PEAK);
+        ClipFinish.ScaleToPeak(samples, peak);
         Write(folder, name, samples);
     }
 

@@ -19,6 +19,21 @@ public static class EffectSounds
         return output;
     }
 
+    /// <summary>A soft wooden tick for the rope's strike: a short knock of two damped partials.</summary>
+    public static float[] Tick(int sampleRate)
+    {
+        float[] output = new float[(int)(0.12 * sampleRate)];
+        for (int i = 0; i < output.Length; i++)
+        {
+            double t = (double)i / sampleRate;
+            double knock = Math.Sin(2 * Math.PI * 1180 * t) * Math.Exp(-t / 0.012);
+            double body = 0.6 * Math.Sin(2 * Math.PI * 520 * t) * Math.Exp(-t / 0.03);
+            output[i] = (float)(knock + body);
+        }
+        SmoothInPlace(output, sampleRate, 3000);
+        return output;
+    }
+
     /// <summary>The classic two-note pickup: a short B5, then a ringing E6.</summary>
     public static float[] Coin(int sampleRate)
     {

@@ -1,0 +1,47 @@
+using Raylib_cs;
+using SkipRope.Engine.Input;
+
+namespace SkipRope.Engine.RaylibBackend;
+
+/// <summary>
+/// Reads every connected gamepad's buttons. A pad is looked for on each poll, so one plugged in
+/// mid-game works at once; presses are found from the held state between polls, so polls between
+/// two frames neither lose nor repeat one.
+/// </summary>
+public sealed class RaylibGamepads
+{
+    private const int MAX_PADS = 4;
+
+    private static readonly (GamepadButton raylib, PadButton pad)[] BUTTONS =
+    {
+        (GamepadButton.RightFaceDown, PadButton.South),
+        (GamepadButton.RightFaceRight, PadButton.East),
+        (GamepadButton.RightFaceLeft, PadButton.West),
+        (GamepadButton.RightFaceUp, PadButton.North),
+        (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.MiddleLeft, PadButton.Select),
+        (GamepadButton.LeftFaceUp, PadButton.DPadUp),
+        (GamepadButton.LeftFaceDown, PadButton.DPadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DPadLeft),
+        (GamepadButton.LeftFaceRight, PadButton.DPadRight),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder),
+        (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+    };
+
+    private readonly bool[,] down = new bool[MAX_PADS, BUTTONS.Length];
+
+    /// <summary>Adds the buttons that went down since the last call to <paramref name="pressed"/>.</summary>
+    public void Collect(List<PadButton> pressed)
+    {
+        for (int pad = 0; pad < MAX_PADS; pad++)
+        {
+            bool available = Raylib.IsGamepadAvailable(pad);
+            for (int b = 0; b < BUTTONS.Length; b++)
+            {
+                bool now = available && Raylib.IsGamepadButtonDown(pad, BUTTONS[b].raylib);
+                if (now && !down[pad, b]) pressed.Add(BUTTONS[b].pad);
+                down[pad, b] = now;
+            }
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using SkipRope.Engine.Input;
+using SkipRope.Engine.Storage;
+using Xunit;
+using static SkipRope.Core.Define;
+
+namespace SkipRope.Tests.Play;
+
+/// <summary>The touch key chosen in the settings jumps in place of Space; Enter and A always do.</summary>
+[Collection("Process state")]
+public class TouchKeyTests
+{
+    [Theory]
+    [InlineData(null, Key.Space, true)]
+    [InlineData(Key.J, Key.J, true)]
+    [InlineData(Key.J, Key.Space, false)]
+    [InlineData(Key.J, Key.Enter, true)]
+    public void TheChosenKeyJumps(Key? chosen, Key pressed, bool jumps)
+    {
+        using var bed = new InGameBed(progress: _ =>
+        {
+            if (chosen.HasValue) PlayerPrefs.SetInt(nameof(eSetting.TouchKey), (int)chosen.Value);
+        });
+        bed.StartGame();
+        bed.host.RunSeconds(0.5f);
+        Assert.Equal(eGameState.Play, bed.state);
+        bed.host.Press(pressed);
+        bed.host.Step();
+        Assert.Equal(jumps, bed.player.isJumping);
+    }
+
+    [Fact]
+    public void TheGamepadsAButtonJumps()
+    {
+        using var bed = new InGameBed();
+        bed.StartGame();
+        bed.host.RunSeconds(0.5f);
+        bed.host.Press(PadButton.South);
+        bed.host.Step();
+        Assert.True(bed.player.isJumping);
+    }
+}
