@@ -1,6 +1,5 @@
 using System.Globalization;
 using SkipRope.Core;
-using SkipRope.Scenes;
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Hosting;
 using SkipRope.Engine.Platform;
@@ -10,6 +9,7 @@ using SkipRope.Engine.Storage;
 using SkipRope.Engine.Timing;
 using SkipRope.Launch;
 using SkipRope.Replays;
+using SkipRope.Scenes;
 
 namespace SkipRope.Desktop;
 
@@ -61,9 +61,9 @@ internal static class Program
         using var folderLock = FolderLock.TryTake(folder, LOCK_FILE, out bool busy, out string lockProblem);
         if (busy)
         {
-            const string line = "Skip Rope is already running with this data folder.";
+            const string LINE = "Skip Rope is already running with this data folder.";
             Console.Error.WriteLine($"skiprope: Skip Rope is already running with the data folder {folder}");
-            if (!options.headless) NoticeWindow.Show(GameIdentity.names.title, line, options.frames, options.screenshot);
+            if (!options.headless) NoticeWindow.Show(GameIdentity.names.title, LINE, options.frames, options.screenshot);
             return EXIT_FATAL;
         }
         StorageAlert.raised += reason => Console.Error.WriteLine("skiprope: progress will not be saved: " + reason);

@@ -12,26 +12,26 @@ public sealed class RaylibGamepads
 {
     private const int MAX_PADS = 4;
 
-    private static readonly (GamepadButton raylib, PadButton pad)[] BUTTONS =
+    private static readonly (GamepadButton raylib, ePadButton pad)[] BUTTONS =
     {
-        (GamepadButton.RightFaceDown, PadButton.South),
-        (GamepadButton.RightFaceRight, PadButton.East),
-        (GamepadButton.RightFaceLeft, PadButton.West),
-        (GamepadButton.RightFaceUp, PadButton.North),
-        (GamepadButton.MiddleRight, PadButton.Start),
-        (GamepadButton.MiddleLeft, PadButton.Select),
-        (GamepadButton.LeftFaceUp, PadButton.DPadUp),
-        (GamepadButton.LeftFaceDown, PadButton.DPadDown),
-        (GamepadButton.LeftFaceLeft, PadButton.DPadLeft),
-        (GamepadButton.LeftFaceRight, PadButton.DPadRight),
-        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder),
-        (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+        (GamepadButton.RightFaceDown, ePadButton.South),
+        (GamepadButton.RightFaceRight, ePadButton.East),
+        (GamepadButton.RightFaceLeft, ePadButton.West),
+        (GamepadButton.RightFaceUp, ePadButton.North),
+        (GamepadButton.MiddleRight, ePadButton.Start),
+        (GamepadButton.MiddleLeft, ePadButton.Select),
+        (GamepadButton.LeftFaceUp, ePadButton.DPadUp),
+        (GamepadButton.LeftFaceDown, ePadButton.DPadDown),
+        (GamepadButton.LeftFaceLeft, ePadButton.DPadLeft),
+        (GamepadButton.LeftFaceRight, ePadButton.DPadRight),
+        (GamepadButton.LeftTrigger1, ePadButton.LeftShoulder),
+        (GamepadButton.RightTrigger1, ePadButton.RightShoulder),
     };
 
     private readonly bool[,] down = new bool[MAX_PADS, BUTTONS.Length];
 
     /// <summary>Adds the buttons that went down since the last call to <paramref name="pressed"/>.</summary>
-    public void Collect(List<PadButton> pressed)
+    public void Collect(List<ePadButton> pressed)
     {
         for (int pad = 0; pad < MAX_PADS; pad++)
         {

@@ -30,12 +30,12 @@ public sealed class RaylibInput : IInputSource, IDisposable
     private readonly bool[] touchDown = new bool[MAX_TOUCHES];
     private readonly Vector2[] touchLast = new Vector2[MAX_TOUCHES];
     private readonly List<PointerEvent> pointers = new List<PointerEvent>(32);
-    private readonly List<Key> keys = new List<Key>(16);
+    private readonly List<eKey> keys = new List<eKey>(16);
     private bool fullscreenToggle;
     /// <summary>Frame hand-overs for which a released Alt still counts.</summary>
     private int altLatch;
     private readonly RaylibGamepads gamepads = new RaylibGamepads();
-    private readonly List<PadButton> pads = new List<PadButton>(8);
+    private readonly List<ePadButton> pads = new List<ePadButton>(8);
     private readonly List<int> typed = new List<int>(MAX_TYPED_PER_FRAME);
     private const int MAX_TYPED_PER_FRAME = 32;
 
@@ -129,7 +129,7 @@ public sealed class RaylibInput : IInputSource, IDisposable
         if (mouseDown && p != mouseLast)
         {
             mouseLast = p;
-            pointers.Add(new PointerEvent(0, PointerPhase.Move, p));
+            pointers.Add(new PointerEvent(0, ePointerPhase.Move, p));
         }
     }
 
@@ -137,14 +137,14 @@ public sealed class RaylibInput : IInputSource, IDisposable
     {
         mouseDown = true;
         mouseLast = p;
-        pointers.Add(new PointerEvent(0, PointerPhase.Down, p));
+        pointers.Add(new PointerEvent(0, ePointerPhase.Down, p));
     }
 
     private void EndMouse(Vector2 p)
     {
         mouseDown = false;
         mouseLast = p;
-        pointers.Add(new PointerEvent(0, PointerPhase.Up, p));
+        pointers.Add(new PointerEvent(0, ePointerPhase.Up, p));
     }
 
     // The desktop backend mirrors the mouse as touch point 0, so only further points are fingers of their own.
@@ -162,18 +162,18 @@ public sealed class RaylibInput : IInputSource, IDisposable
                 {
                     if (!box.Contains(window)) continue;
                     touchDown[i] = true;
-                    pointers.Add(new PointerEvent(i, PointerPhase.Down, p));
+                    pointers.Add(new PointerEvent(i, ePointerPhase.Down, p));
                 }
                 else if (p != touchLast[i])
                 {
-                    pointers.Add(new PointerEvent(i, PointerPhase.Move, p));
+                    pointers.Add(new PointerEvent(i, ePointerPhase.Move, p));
                 }
                 touchLast[i] = p;
             }
             else if (touchDown[i])
             {
                 touchDown[i] = false;
-                pointers.Add(new PointerEvent(i, PointerPhase.Up, touchLast[i]));
+                pointers.Add(new PointerEvent(i, ePointerPhase.Up, touchLast[i]));
             }
         }
     }
@@ -191,22 +191,22 @@ public sealed class RaylibInput : IInputSource, IDisposable
             {
                 case KeyboardKey.LeftAlt:
                 case KeyboardKey.RightAlt: altLatch = 2; continue;
-                case KeyboardKey.Space: keys.Add(Key.Space); break;
+                case KeyboardKey.Space: keys.Add(eKey.Space); break;
                 case KeyboardKey.Enter:
                 case KeyboardKey.KpEnter:
-                    keys.Add(alt ? Key.AltEnter : Key.Enter);
+                    keys.Add(alt ? eKey.AltEnter : eKey.Enter);
                     if (alt) fullscreenToggle = true;
                     break;
-                case KeyboardKey.Escape: keys.Add(Key.Escape); break;
-                case KeyboardKey.Left: keys.Add(Key.Left); break;
-                case KeyboardKey.Right: keys.Add(Key.Right); break;
-                case KeyboardKey.Up: keys.Add(Key.Up); break;
-                case KeyboardKey.Down: keys.Add(Key.Down); break;
-                case KeyboardKey.Tab: keys.Add(Key.Tab); break;
-                case KeyboardKey.F11: keys.Add(Key.F11); fullscreenToggle = true; break;
+                case KeyboardKey.Escape: keys.Add(eKey.Escape); break;
+                case KeyboardKey.Left: keys.Add(eKey.Left); break;
+                case KeyboardKey.Right: keys.Add(eKey.Right); break;
+                case KeyboardKey.Up: keys.Add(eKey.Up); break;
+                case KeyboardKey.Down: keys.Add(eKey.Down); break;
+                case KeyboardKey.Tab: keys.Add(eKey.Tab); break;
+                case KeyboardKey.F11: keys.Add(eKey.F11); fullscreenToggle = true; break;
                 default:
                     var other = RaylibKeys.Map(k);
-                    if (other != Key.None) keys.Add(other);
+                    if (other != eKey.None) keys.Add(other);
                     break;
             }
             altLatch = 0;

@@ -57,22 +57,22 @@ public class LoopSeamTests
             case eFault.HoleInPlace: faulty = clean.WithSilence(BEFORE - 0.025, 0.05, delaying: false); break;
             case eFault.ShortGapThenLate: faulty = clean.WithSilence(BEFORE, 0.01, delaying: true); break;
             case eFault.Click:
-            {
-                var samples = (float[])clean.samples.Clone();
-                int at = clean.Index(BEFORE);
-                samples[at] = samples[at] > 0 ? -0.9f : 0.9f;
-                faulty = Sound.Of(samples);
-                break;
-            }
+                {
+                    var samples = (float[])clean.samples.Clone();
+                    int at = clean.Index(BEFORE);
+                    samples[at] = samples[at] > 0 ? -0.9f : 0.9f;
+                    faulty = Sound.Of(samples);
+                    break;
+                }
             default:
-            {
-                // Back to a point a second into the clip instead of its beginning.
-                var looped = clip.Looped();
-                var head = clean.Slice(0, BEFORE).samples;
-                var tail = looped.Slice(1.0, 1.0 + AFTER).samples;
-                faulty = Sound.Of(head.Concat(tail.Select(v => v * 0.6f)).ToArray());
-                break;
-            }
+                {
+                    // Back to a point a second into the clip instead of its beginning.
+                    var looped = clip.Looped();
+                    var head = clean.Slice(0, BEFORE).samples;
+                    var tail = looped.Slice(1.0, 1.0 + AFTER).samples;
+                    faulty = Sound.Of(head.Concat(tail.Select(v => v * 0.6f)).ToArray());
+                    break;
+                }
         }
         var seam = LoopSeam.Measure(faulty, clip);
         output.WriteLine(seam.ToString());

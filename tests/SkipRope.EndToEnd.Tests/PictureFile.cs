@@ -43,8 +43,8 @@ public sealed class PictureFile
     private IEnumerable<SKColor> In(Region r)
     {
         for (int y = Math.Max(0, r.y); y < Math.Min(height, r.bottom); y++)
-        for (int x = Math.Max(0, r.x); x < Math.Min(width, r.right); x++)
-            yield return pixels[y * width + x];
+            for (int x = Math.Max(0, r.x); x < Math.Min(width, r.right); x++)
+                yield return pixels[y * width + x];
     }
 
     /// <summary>The most common colour of <paramref name="r"/>: a panel's or a button's own colour.</summary>
@@ -72,12 +72,12 @@ public sealed class PictureFile
     {
         int all = 0, edges = 0;
         for (int y = Math.Max(0, r.y); y < Math.Min(height, r.bottom) - 2; y++)
-        for (int x = Math.Max(0, r.x); x < Math.Min(width, r.right) - 2; x++)
-        {
-            all++;
-            int here = Luma(pixels[y * width + x]);
-            if (Math.Abs(here - Luma(pixels[y * width + x + 2])) > jump || Math.Abs(here - Luma(pixels[(y + 2) * width + x])) > jump) edges++;
-        }
+            for (int x = Math.Max(0, r.x); x < Math.Min(width, r.right) - 2; x++)
+            {
+                all++;
+                int here = Luma(pixels[y * width + x]);
+                if (Math.Abs(here - Luma(pixels[y * width + x + 2])) > jump || Math.Abs(here - Luma(pixels[(y + 2) * width + x])) > jump) edges++;
+            }
         return all == 0 ? 0 : edges / (double)all;
     }
 
@@ -86,11 +86,11 @@ public sealed class PictureFile
     {
         long sum = 0, all = 0;
         for (int y = Math.Max(0, r.y); y < Math.Min(height, r.bottom); y++)
-        for (int x = Math.Max(0, r.x); x < Math.Min(width, r.right); x++)
-        {
-            sum += Distance(this[x, y], other[x, y]);
-            all++;
-        }
+            for (int x = Math.Max(0, r.x); x < Math.Min(width, r.right); x++)
+            {
+                sum += Distance(this[x, y], other[x, y]);
+                all++;
+            }
         return all == 0 ? 0 : sum / (3.0 * all);
     }
 

@@ -10,13 +10,13 @@ public class RaylibKeysTests
     [Fact]
     public void EveryChoosableKeyHasAWindowKey()
     {
-        var missing = new List<Key>();
-        foreach (var key in Enum.GetValues<Key>())
+        var missing = new List<eKey>();
+        foreach (var key in Enum.GetValues<eKey>())
         {
-            if (key < Key.A) continue;
+            if (key < eKey.A) continue;
             if (!Enum.TryParse(key.ToString(), out KeyboardKey raylib) || RaylibKeys.Map(raylib) != key) missing.Add(key);
         }
         Assert.Empty(missing);
-        Assert.Equal(Key.None, RaylibKeys.Map(KeyboardKey.F5));
+        Assert.Equal(eKey.None, RaylibKeys.Map(KeyboardKey.F5));
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
+using SkipRope.Core;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Timing;
-using SkipRope.Core;
 using SkipRope.Play;
 using SkipRope.Services;
 using static SkipRope.Core.Define;

@@ -2,13 +2,13 @@ using SkipRope.AutoPlay;
 using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Core;
+using SkipRope.Engine.Input;
 using SkipRope.Engine.Scenes;
 using SkipRope.Engine.Storage;
 using SkipRope.Engine.Timing;
-using SkipRope.Engine.Input;
-using SkipRope.Play;
-using SkipRope.Menus;
 using SkipRope.Launch;
+using SkipRope.Menus;
+using SkipRope.Play;
 using SkipRope.Scenes;
 using SkipRope.Services;
 using static SkipRope.Core.Define;
@@ -82,7 +82,7 @@ internal static class GameScenes
     {
         if (!SceneIs(eSceneType.Title)) return;
         var title = Component.FindObjectOfType<UITitle>();
-        if (title != null && title.isTouchable && Time.frameCount % 15 == 0) PlayerTouch.Press(Key.Space);
+        if (title != null && title.isTouchable && Time.frameCount % 15 == 0) PlayerTouch.Press(eKey.Space);
     }
 
     private static bool SceneIs(eSceneType type)

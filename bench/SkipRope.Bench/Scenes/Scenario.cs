@@ -1,7 +1,7 @@
 using SkipRope.Core;
+using SkipRope.Engine.Fonts;
 using SkipRope.Engine.Hosting;
 using SkipRope.Engine.Rendering;
-using SkipRope.Engine.Fonts;
 
 namespace SkipRope.Bench.Scenes;
 

@@ -4,10 +4,10 @@ using Raylib_cs;
 using SkipRope.Bench.Harness;
 using SkipRope.Bench.Input;
 using SkipRope.Core;
-using SkipRope.Launch;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.RaylibBackend;
 using SkipRope.Engine.Storage;
+using SkipRope.Launch;
 using SkipRope.Playfield;
 using static SkipRope.Core.Define;
 
@@ -120,8 +120,8 @@ internal static class InputDelaySuite
 
     private static bool Touched(Engine.Input.InputFrame frame)
     {
-        for (int i = 0; i < frame.pointers.Count; i++) if (frame.pointers[i].phase == Engine.Input.PointerPhase.Down) return true;
-        for (int i = 0; i < frame.keysPressed.Count; i++) if (frame.keysPressed[i] == Engine.Input.Key.Space) return true;
+        for (int i = 0; i < frame.pointers.Count; i++) if (frame.pointers[i].phase == Engine.Input.ePointerPhase.Down) return true;
+        for (int i = 0; i < frame.keysPressed.Count; i++) if (frame.keysPressed[i] == Engine.Input.eKey.Space) return true;
         return false;
     }
 

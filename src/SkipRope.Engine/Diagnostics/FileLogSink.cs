@@ -31,10 +31,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Open();
     }
 
-    public void Write(LogLevel level, string line)
+    public void Write(eLogLevel level, string line)
     {
         if (writer == null) return;
-        string entry = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {(level == LogLevel.Error ? "ERROR" : "INFO ")} {line}";
+        string entry = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {(level == eLogLevel.Error ? "ERROR" : "INFO ")} {line}";
         try
         {
             writer.WriteLine(entry);

@@ -2,5 +2,5 @@ namespace SkipRope.Engine.Diagnostics;
 
 public interface ILogSink
 {
-    void Write(LogLevel level, string line);
+    void Write(eLogLevel level, string line);
 }

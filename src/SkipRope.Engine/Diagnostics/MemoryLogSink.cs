@@ -4,7 +4,7 @@ namespace SkipRope.Engine.Diagnostics;
 public sealed class MemoryLogSink : ILogSink
 {
     public readonly List<string> lines = new List<string>();
-    public readonly List<LogLevel> levels = new List<LogLevel>();
+    public readonly List<eLogLevel> levels = new List<eLogLevel>();
 
-    public void Write(LogLevel level, string line) { lock (lines) { lines.Add(line); levels.Add(level); } }
+    public void Write(eLogLevel level, string line) { lock (lines) { lines.Add(line); levels.Add(level); } }
 }

@@ -169,40 +169,43 @@ public sealed class BitmapFont
                     if (declaredPages > MAX_PAGES) throw reader.Fail($"more than {MAX_PAGES} pages");
                     break;
                 case "page":
-                {
-                    int id = reader.Int("id", -1);
-                    if (id < 0 || id >= MAX_PAGES) throw reader.Fail($"page id {id} out of range");
-                    string? file = reader.String("file", null);
-                    if (!IsPlainFileName(file)) throw reader.Fail($"page file '{file}' is not a plain file name");
-                    if (!pages.TryAdd(id, file)) throw reader.Fail($"page {id} appears twice");
-                    break;
-                }
-                case "char":
-                {
-                    var g = new Glyph
                     {
-                        id = reader.Int("id", -1),
-                        x = reader.Int("x", 0), y = reader.Int("y", 0),
-                        width = reader.Int("width", 0), height = reader.Int("height", 0),
-                        xoffset = reader.Int("xoffset", 0), yoffset = reader.Int("yoffset", 0),
-                        xadvance = reader.Int("xadvance", 0),
-                        page = reader.Int("page", 0),
-                    };
-                    if (g.id < 0 || g.id > MAX_CODEPOINT) throw reader.Fail($"char id {g.id} is not a code point");
-                    if (g.x < 0 || g.y < 0 || g.width < 0 || g.height < 0) throw reader.Fail($"char {g.id} has a negative box");
-                    if (g.page < 0 || g.page >= MAX_PAGES) throw reader.Fail($"char {g.id} names page {g.page}");
-                    if (font.scaleW > 0 && (long)g.x + g.width > font.scaleW || font.scaleH > 0 && (long)g.y + g.height > font.scaleH)
-                        throw reader.Fail($"char {g.id} lies outside the {font.scaleW}x{font.scaleH} page");
-                    font.glyphs[g.id] = g;
-                    break;
-                }
+                        int id = reader.Int("id", -1);
+                        if (id < 0 || id >= MAX_PAGES) throw reader.Fail($"page id {id} out of range");
+                        string? file = reader.String("file", null);
+                        if (!IsPlainFileName(file)) throw reader.Fail($"page file '{file}' is not a plain file name");
+                        if (!pages.TryAdd(id, file)) throw reader.Fail($"page {id} appears twice");
+                        break;
+                    }
+                case "char":
+                    {
+                        var g = new Glyph
+                        {
+                            id = reader.Int("id", -1),
+                            x = reader.Int("x", 0),
+                            y = reader.Int("y", 0),
+                            width = reader.Int("width", 0),
+                            height = reader.Int("height", 0),
+                            xoffset = reader.Int("xoffset", 0),
+                            yoffset = reader.Int("yoffset", 0),
+                            xadvance = reader.Int("xadvance", 0),
+                            page = reader.Int("page", 0),
+                        };
+                        if (g.id < 0 || g.id > MAX_CODEPOINT) throw reader.Fail($"char id {g.id} is not a code point");
+                        if (g.x < 0 || g.y < 0 || g.width < 0 || g.height < 0) throw reader.Fail($"char {g.id} has a negative box");
+                        if (g.page < 0 || g.page >= MAX_PAGES) throw reader.Fail($"char {g.id} names page {g.page}");
+                        if (font.scaleW > 0 && (long)g.x + g.width > font.scaleW || font.scaleH > 0 && (long)g.y + g.height > font.scaleH)
+                            throw reader.Fail($"char {g.id} lies outside the {font.scaleW}x{font.scaleH} page");
+                        font.glyphs[g.id] = g;
+                        break;
+                    }
                 case "kerning":
-                {
-                    int first = reader.Int("first", -1), second = reader.Int("second", -1);
-                    if (first < 0 || first > MAX_CODEPOINT || second < 0 || second > MAX_CODEPOINT) throw reader.Fail("kerning pair is not two code points");
-                    font.kernings[Key(first, second)] = reader.Int("amount", 0);
-                    break;
-                }
+                    {
+                        int first = reader.Int("first", -1), second = reader.Int("second", -1);
+                        if (first < 0 || first > MAX_CODEPOINT || second < 0 || second > MAX_CODEPOINT) throw reader.Fail("kerning pair is not two code points");
+                        font.kernings[Key(first, second)] = reader.Int("amount", 0);
+                        break;
+                    }
             }
         }
         if (!sawCommon) throw new FormatException($"{sourceName}: no 'common' line");

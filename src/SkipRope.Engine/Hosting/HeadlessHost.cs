@@ -52,14 +52,14 @@ public sealed class HeadlessHost
     /// <summary>A finger down and up at a picture point (1920 × 1080 pixels, origin top left), seen next frame.</summary>
     public void Tap(float x, float y, int finger = 0)
     {
-        input.Enqueue(new PointerEvent(finger, PointerPhase.Down, new Vector2(x, y)));
-        input.Enqueue(new PointerEvent(finger, PointerPhase.Up, new Vector2(x, y)));
+        input.Enqueue(new PointerEvent(finger, ePointerPhase.Down, new Vector2(x, y)));
+        input.Enqueue(new PointerEvent(finger, ePointerPhase.Up, new Vector2(x, y)));
     }
 
-    public void Press(Key key) => input.Press(key);
+    public void Press(eKey key) => input.Press(key);
 
     /// <summary>A gamepad button pressed, seen next frame.</summary>
-    public void Press(PadButton button) => input.Press(button);
+    public void Press(ePadButton button) => input.Press(button);
     /// <summary>Characters typed, seen next frame.</summary>
     public void Type(string text) => input.Type(text);
 }

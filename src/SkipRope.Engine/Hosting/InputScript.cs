@@ -15,7 +15,7 @@ namespace SkipRope.Engine.Hosting;
 /// </summary>
 public sealed class InputScript
 {
-    private static readonly Key[] SCRIPT_KEYS = { Key.Space, Key.Enter, Key.Escape, Key.Left, Key.Right, Key.Up, Key.Down, Key.Tab, Key.Backspace };
+    private static readonly eKey[] SCRIPT_KEYS = { eKey.Space, eKey.Enter, eKey.Escape, eKey.Left, eKey.Right, eKey.Up, eKey.Down, eKey.Tab, eKey.Backspace };
     private const string KEY_NAMES = "Space, Enter, Escape, Left, Right, Up, Down, Tab or Backspace";
 
     /// <summary>The events in time order (lines with equal times keep their order).</summary>
@@ -70,7 +70,7 @@ public sealed class InputScript
                 if (t.Length != 4) throw new InputScriptException(number, "tap needs x and y");
                 float x = Coordinate(t[2], Screen.REFERENCE_WIDTH, "x", number);
                 float y = Coordinate(t[3], Screen.REFERENCE_HEIGHT, "y", number);
-                return new InputScriptEvent(time, eInputScriptAction.Tap, new Vector2(x, y), Key.None, null, number);
+                return new InputScriptEvent(time, eInputScriptAction.Tap, new Vector2(x, y), eKey.None, null, number);
             case "key":
                 if (t.Length != 3) throw new InputScriptException(number, "key needs one of " + KEY_NAMES);
                 foreach (var k in SCRIPT_KEYS)
@@ -78,23 +78,23 @@ public sealed class InputScript
                         return new InputScriptEvent(time, eInputScriptAction.Key, default, k, null, number);
                 throw new InputScriptException(number, $"unknown key '{t[2]}' ({KEY_NAMES})");
             case "pad":
-                if (t.Length != 3 || !Enum.TryParse(t[2], ignoreCase: true, out PadButton pad) || pad == PadButton.None || int.TryParse(t[2], out _))
-                    throw new InputScriptException(number, $"pad needs a button ({string.Join(", ", Enum.GetNames<PadButton>().Skip(1))})");
-                return new InputScriptEvent(time, eInputScriptAction.Pad, default, Key.None, null, number, pad);
+                if (t.Length != 3 || !Enum.TryParse(t[2], ignoreCase: true, out ePadButton pad) || pad == ePadButton.None || int.TryParse(t[2], out _))
+                    throw new InputScriptException(number, $"pad needs a button ({string.Join(", ", Enum.GetNames<ePadButton>().Skip(1))})");
+                return new InputScriptEvent(time, eInputScriptAction.Pad, default, eKey.None, null, number, pad);
             case "screenshot":
                 if (t.Length < 3) throw new InputScriptException(number, "screenshot needs a file name");
                 // The file is the rest of the line, so names with spaces survive.
                 string file = line.Substring(line.IndexOf("screenshot", StringComparison.Ordinal) + "screenshot".Length).Trim();
                 if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                     throw new InputScriptException(number, $"screenshot file '{file}' must end in .png");
-                return new InputScriptEvent(time, eInputScriptAction.Screenshot, default, Key.None, file, number);
+                return new InputScriptEvent(time, eInputScriptAction.Screenshot, default, eKey.None, file, number);
             case "text":
                 string typed = line.Substring(line.IndexOf("text", t[0].Length, StringComparison.Ordinal) + "text".Length).TrimStart();
                 if (typed.Length == 0) throw new InputScriptException(number, "text needs the characters to type");
-                return new InputScriptEvent(time, eInputScriptAction.Text, default, Key.None, typed, number);
+                return new InputScriptEvent(time, eInputScriptAction.Text, default, eKey.None, typed, number);
             case "quit":
                 if (t.Length != 2) throw new InputScriptException(number, "quit takes nothing after it");
-                return new InputScriptEvent(time, eInputScriptAction.Quit, default, Key.None, null, number);
+                return new InputScriptEvent(time, eInputScriptAction.Quit, default, eKey.None, null, number);
             default:
                 throw new InputScriptException(number, $"unknown action '{t[1]}' (tap, key, pad, text, screenshot or quit)");
         }

@@ -5,4 +5,4 @@ namespace SkipRope.Engine.Hosting;
 
 /// <summary>One line of an input script: at <paramref name="time"/> seconds of unscaled time, do <paramref name="action"/>; <paramref name="file"/> is a screenshot's file or the characters typed.</summary>
 public readonly record struct InputScriptEvent(
-    double time, eInputScriptAction action, Vector2 position, Key key, string? file, int line, PadButton pad = PadButton.None);
+    double time, eInputScriptAction action, Vector2 position, eKey key, string? file, int line, ePadButton pad = ePadButton.None);

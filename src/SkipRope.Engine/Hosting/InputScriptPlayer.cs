@@ -29,8 +29,8 @@ public sealed class InputScriptPlayer
             switch (e.action)
             {
                 case eInputScriptAction.Tap:
-                    frame.pointers.Add(new PointerEvent(0, PointerPhase.Down, e.position));
-                    frame.pointers.Add(new PointerEvent(0, PointerPhase.Up, e.position));
+                    frame.pointers.Add(new PointerEvent(0, ePointerPhase.Down, e.position));
+                    frame.pointers.Add(new PointerEvent(0, ePointerPhase.Up, e.position));
                     frame.mousePosition = e.position;
                     break;
                 case eInputScriptAction.Key:

@@ -6,16 +6,16 @@ namespace SkipRope.Engine.Hosting;
 public sealed class ScriptedInput : IInputSource
 {
     private readonly List<PointerEvent> pointers = new List<PointerEvent>();
-    private readonly List<Key> keys = new List<Key>();
-    private readonly List<PadButton> pads = new List<PadButton>();
+    private readonly List<eKey> keys = new List<eKey>();
+    private readonly List<ePadButton> pads = new List<ePadButton>();
     private readonly List<int> typed = new List<int>();
     private float wheel;
     private bool? focus;
     private System.Numerics.Vector2? mouse;
 
     public void Enqueue(PointerEvent e) => pointers.Add(e);
-    public void Press(Key key) => keys.Add(key);
-    public void Press(PadButton button) => pads.Add(button);
+    public void Press(eKey key) => keys.Add(key);
+    public void Press(ePadButton button) => pads.Add(button);
     public void Scroll(float steps) => wheel += steps;
 
     /// <summary>Types <paramref name="text"/>, every character in the next frame.</summary>

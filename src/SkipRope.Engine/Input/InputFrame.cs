@@ -6,9 +6,9 @@ namespace SkipRope.Engine.Input;
 public sealed class InputFrame
 {
     public readonly List<PointerEvent> pointers = new List<PointerEvent>(8);
-    public readonly List<Key> keysPressed = new List<Key>(4);
+    public readonly List<eKey> keysPressed = new List<eKey>(4);
     /// <summary>Gamepad buttons that went down, from every pad connected, in order.</summary>
-    public readonly List<PadButton> padPressed = new List<PadButton>(4);
+    public readonly List<ePadButton> padPressed = new List<ePadButton>(4);
     /// <summary>Characters typed, as Unicode code points in the order typed (the keyboard layout applied).</summary>
     public readonly List<int> typed = new List<int>(8);
     /// <summary>Mouse wheel steps (positive away from the player).</summary>

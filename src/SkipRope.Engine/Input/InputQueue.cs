@@ -9,18 +9,18 @@ namespace SkipRope.Engine.Input;
 public static class InputQueue
 {
     private static readonly List<PointerEvent> pointers = new List<PointerEvent>(8);
-    private static readonly List<Key> keys = new List<Key>(4);
+    private static readonly List<eKey> keys = new List<eKey>(4);
 
     /// <summary>A finger down and up at a picture point (1920 × 1080 pixels, origin top left).</summary>
     public static void Tap(Vector2 picturePoint, int finger = 0)
     {
-        pointers.Add(new PointerEvent(finger, PointerPhase.Down, picturePoint));
-        pointers.Add(new PointerEvent(finger, PointerPhase.Up, picturePoint));
+        pointers.Add(new PointerEvent(finger, ePointerPhase.Down, picturePoint));
+        pointers.Add(new PointerEvent(finger, ePointerPhase.Up, picturePoint));
     }
 
     public static void Enqueue(PointerEvent e) => pointers.Add(e);
 
-    public static void Press(Key key) => keys.Add(key);
+    public static void Press(eKey key) => keys.Add(key);
 
     /// <summary>Moves everything queued into <paramref name="frame"/>.</summary>
     public static void Drain(InputFrame frame)

@@ -7,7 +7,7 @@ public static class Keyboard
 
     internal static void SetFrame(InputFrame current) => frame = current;
 
-    public static bool WasPressed(Key key)
+    public static bool WasPressed(eKey key)
     {
         var keys = frame.keysPressed;
         for (int i = 0; i < keys.Count; i++) if (keys[i] == key) return true;

@@ -50,15 +50,15 @@ public static class EventSystem
             var data = Data(e.fingerId);
             switch (e.phase)
             {
-                case PointerPhase.Down:
+                case ePointerPhase.Down:
                     if (data.pressed) Release(data, data.position);
                     Press(data, screen);
                     break;
-                case PointerPhase.Move:
+                case ePointerPhase.Move:
                     if (data.pressed) Move(data, screen);
                     else { data.delta = screen - data.position; data.position = screen; }
                     break;
-                case PointerPhase.Up:
+                case ePointerPhase.Up:
                     if (data.pressed) Release(data, screen);
                     break;
             }

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using SkipRope.Engine.Core;
-using SkipRope.Engine.Rendering;
 using SkipRope.Engine.Fonts;
+using SkipRope.Engine.Rendering;
 
 namespace SkipRope.Engine.UI;
 

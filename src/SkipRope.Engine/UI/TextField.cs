@@ -70,16 +70,16 @@ public sealed class TextField : Component
         }
         // Several presses can land in one frame; each takes one character.
         var keys = Keyboard.CurrentFrame.keysPressed;
-        for (int i = 0; i < keys.Count; i++) if (keys[i] == Key.Backspace) changed |= RemoveLast();
+        for (int i = 0; i < keys.Count; i++) if (keys[i] == eKey.Backspace) changed |= RemoveLast();
         if (changed) Show();
-        if (Keyboard.WasPressed(Key.Enter))
+        if (Keyboard.WasPressed(eKey.Enter))
         {
             isEditing = false;
             endedFrame = Time.frameCount;
             Show();
             onSubmit.Invoke(text);
         }
-        else if (Keyboard.WasPressed(Key.Escape))
+        else if (Keyboard.WasPressed(eKey.Escape))
         {
             isEditing = false;
             endedFrame = Time.frameCount;

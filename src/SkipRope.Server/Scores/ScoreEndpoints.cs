@@ -59,9 +59,9 @@ public static class ScoreEndpoints
 
         var result = await store.SubmitAsync(new NewSubmission(id, player, summary.Fingerprint, summary.Character,
             summary.ClaimedCount, body, clock.GetUtcNow().ToUnixTimeMilliseconds()), ct);
-        if (result.Outcome == SubmitOutcome.Conflict)
+        if (result.Outcome == eSubmitOutcome.Conflict)
             return Problems.Result(StatusCodes.Status409Conflict, "Submission id in use", "This submission id belongs to another game.");
-        if (result.Outcome == SubmitOutcome.Created) signal.Notify();
+        if (result.Outcome == eSubmitOutcome.Created) signal.Notify();
         return Results.Accepted($"/v1/scores/{id}", SubmissionView.Of(result.Submission!));
     }
 

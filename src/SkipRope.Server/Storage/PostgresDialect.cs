@@ -6,7 +6,7 @@ namespace SkipRope.Server.Storage;
 /// <summary>PostgreSQL through one pooled data source per process.</summary>
 public sealed class PostgresDialect : ISqlDialect, IAsyncDisposable
 {
-    /// <summary>Key of the advisory lock that serialises migrations across processes.</summary>
+    /// <summary>eKey of the advisory lock that serialises migrations across processes.</summary>
     private const long MIGRATION_LOCK_KEY = 0x536B6970526F7065;
 
     private readonly NpgsqlDataSource dataSource;

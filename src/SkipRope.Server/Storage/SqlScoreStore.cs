@@ -77,9 +77,9 @@ public sealed class SqlScoreStore : IScoreStore
         }
         var stored = await ReadSubmissionAsync(connection, transaction, s.Id, ct);
         await transaction.CommitAsync(ct);
-        if (inserted == 1) return new SubmitResult(SubmitOutcome.Created, stored);
+        if (inserted == 1) return new SubmitResult(eSubmitOutcome.Created, stored);
         bool same = stored != null && stored.PlayerId == s.PlayerId && stored.Fingerprint == s.Fingerprint;
-        return same ? new SubmitResult(SubmitOutcome.Repeated, stored) : new SubmitResult(SubmitOutcome.Conflict, null);
+        return same ? new SubmitResult(eSubmitOutcome.Repeated, stored) : new SubmitResult(eSubmitOutcome.Conflict, null);
     }
 
     public async Task<SubmissionRecord?> GetSubmissionAsync(string id, CancellationToken ct)

@@ -1,5 +1,5 @@
-using SkipRope.Core;
 using System.Numerics;
+using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Timing;
 using SkipRope.Playfield;
@@ -137,7 +137,7 @@ public sealed class AutoJumper
         waited += Time.unscaledDeltaTime;
         if (waited < settings.thinkSeconds) return;
         waited = 0f;
-        PlayerTouch.Press(Engine.Input.Key.Escape);
+        PlayerTouch.Press(Engine.Input.eKey.Escape);
     }
 
     float Between(float min, float max) => min + (float)random.NextDouble() * (max - min);

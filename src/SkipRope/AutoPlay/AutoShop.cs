@@ -80,7 +80,7 @@ public sealed class AutoShop
         {
             bool right = target > view.currentIndex;
             var arrow = right ? view.btnNext : view.btnPrevious;
-            if (!PlayerTouch.TapWhereFree(arrow)) PlayerTouch.Press(right ? Key.Right : Key.Left);
+            if (!PlayerTouch.TapWhereFree(arrow)) PlayerTouch.Press(right ? eKey.Right : eKey.Left);
             return;
         }
         if (!PlayerTouch.TapWhereFree(view.btnSelect)) return;

@@ -15,7 +15,7 @@ public static class PlayerTouch
     /// <summary>A touch at a picture point (1920 × 1080 pixels, origin top left).</summary>
     public static void Tap(Vector2 picturePoint) => InputQueue.Tap(picturePoint);
 
-    public static void Press(Key key) => InputQueue.Press(key);
+    public static void Press(eKey key) => InputQueue.Press(key);
 
     /// <summary>Touches the middle of a widget as it is drawn; false when it is not on screen.</summary>
     public static bool TapWidget(Component widget)

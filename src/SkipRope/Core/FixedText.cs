@@ -39,10 +39,10 @@ internal static class FixedText
     public static string TouchKey => IsKorean ? "터치 키" : "Touch key";
     public static string PressAKey => IsKorean ? "키를 누르세요" : "Press a key";
     /// <summary>A key's name on its cap: digits as digits, the rest by name.</summary>
-    public static string KeyName(Engine.Input.Key key) => key switch
+    public static string KeyName(Engine.Input.eKey key) => key switch
     {
-        >= Engine.Input.Key.Zero and <= Engine.Input.Key.Nine => ((int)(key - Engine.Input.Key.Zero)).ToString(),
-        Engine.Input.Key.Space => IsKorean ? "스페이스" : "Space",
+        >= Engine.Input.eKey.Zero and <= Engine.Input.eKey.Nine => ((int)(key - Engine.Input.eKey.Zero)).ToString(),
+        Engine.Input.eKey.Space => IsKorean ? "스페이스" : "Space",
         _ => key.ToString(),
     };
     // Language names are written in their own language, whatever the display language.

@@ -1,11 +1,11 @@
 using SkipRope.AutoPlay;
 using SkipRope.Engine.Diagnostics;
-using SkipRope.Launch;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.Randomness;
 using SkipRope.Engine.Scenes;
 using SkipRope.Engine.Storage;
 using SkipRope.Engine.Timing;
+using SkipRope.Launch;
 using SkipRope.Replays;
 using SkipRope.Scenes;
 using SkipRope.Services;

@@ -1,7 +1,7 @@
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Scenes;
-using SkipRope.Play;
 using SkipRope.Menus;
+using SkipRope.Play;
 
 namespace SkipRope.Core;
 
@@ -76,35 +76,35 @@ public sealed class SceneLoader
         switch (sceneType)
         {
             case eSceneType.Logo:
-            {
-                var logo = Component.FindObjectOfType<Logo>();
-                logo.Init();
-                logo.onCompleted = loadTitle;
-                break;
-            }
+                {
+                    var logo = Component.FindObjectOfType<Logo>();
+                    logo.Init();
+                    logo.onCompleted = loadTitle;
+                    break;
+                }
             case eSceneType.Title:
-            {
-                var title = Component.FindObjectOfType<Title>();
-                title.Init(isRetry);
-                title.onStart = loadInGame;
-                title.onCharacter = loadCharacter;
-                title.onSetting = loadSetting;
-                break;
-            }
+                {
+                    var title = Component.FindObjectOfType<Title>();
+                    title.Init(isRetry);
+                    title.onStart = loadInGame;
+                    title.onCharacter = loadCharacter;
+                    title.onSetting = loadSetting;
+                    break;
+                }
             case eSceneType.Character:
-            {
-                var character = Component.FindObjectOfType<Character>();
-                character.Init();
-                character.onBack = loadTitle;
-                break;
-            }
+                {
+                    var character = Component.FindObjectOfType<Character>();
+                    character.Init();
+                    character.onBack = loadTitle;
+                    break;
+                }
             case eSceneType.Setting:
-            {
-                var setting = Component.FindObjectOfType<Setting>();
-                setting.Init();
-                setting.onBack = loadTitle;
-                break;
-            }
+                {
+                    var setting = Component.FindObjectOfType<Setting>();
+                    setting.Init();
+                    setting.onBack = loadTitle;
+                    break;
+                }
             case eSceneType.InGame:
                 Component.FindObjectOfType<InGame>().Init();
                 break;

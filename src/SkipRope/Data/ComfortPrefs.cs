@@ -40,17 +40,17 @@ public static class ComfortPrefs
     public static void SetRopeTick(bool isOn) => Set(eSetting.RopeTick, isOn ? 1 : 0);
 
     /// <summary>The key that touches the play area beside Enter; Space unless the player chose another.</summary>
-    public static Key GetTouchKey()
+    public static eKey GetTouchKey()
     {
-        var stored = (Key)Read(nameof(eSetting.TouchKey), (int)Key.Space);
-        return CanTouch(stored) ? stored : Key.Space;
+        var stored = (eKey)Read(nameof(eSetting.TouchKey), (int)eKey.Space);
+        return CanTouch(stored) ? stored : eKey.Space;
     }
 
-    public static void SetTouchKey(Key key) => Set(eSetting.TouchKey, (int)(CanTouch(key) ? key : Key.Space));
+    public static void SetTouchKey(eKey key) => Set(eSetting.TouchKey, (int)(CanTouch(key) ? key : eKey.Space));
 
     /// <summary>Escape and full screen keep their jobs; anything else the window reports may touch.</summary>
-    public static bool CanTouch(Key key) =>
-        Enum.IsDefined(typeof(Key), key) && key != Key.None && key != Key.Escape && key != Key.F11 && key != Key.AltEnter;
+    public static bool CanTouch(eKey key) =>
+        Enum.IsDefined(typeof(eKey), key) && key != eKey.None && key != eKey.Escape && key != eKey.F11 && key != eKey.AltEnter;
 
     private static int Volume(eSetting key) => Math.Clamp(Read(key.ToString(), FULL_VOLUME), 0, FULL_VOLUME);
 

@@ -15,7 +15,9 @@ public sealed class InfoManager
     private static InfoManager instance;
 
     /// <summary>Full path of the progress file, fixed at construction.</summary>
+#pragma warning disable IDE1006 // the progress store's own name for its path
     public readonly string INFO_PATH;
+#pragma warning restore IDE1006
 
     private readonly DataManager data;
     private int currentJumpRopeCount;

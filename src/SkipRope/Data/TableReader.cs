@@ -74,10 +74,10 @@ internal static class TableReader
     /// <summary>"row N: missing member x" for a row without a required member, else null.</summary>
     private static string MissingMembers(JsonException e)
     {
-        const string marker = "missing required properties including: ";
-        int at = e.Message.IndexOf(marker, StringComparison.Ordinal);
+        const string MARKER = "missing required properties including: ";
+        int at = e.Message.IndexOf(MARKER, StringComparison.Ordinal);
         if (at < 0) return null;
-        string names = e.Message.Substring(at + marker.Length).Replace("'", "").TrimEnd('.', ' ');
+        string names = e.Message.Substring(at + MARKER.Length).Replace("'", "").TrimEnd('.', ' ');
         string row = "";
         if (e.Path != null && e.Path.StartsWith("$[", StringComparison.Ordinal))
         {

@@ -81,14 +81,14 @@ public sealed class Setting : Component
         if (terms.isShown)
         {
             // The page is over the screen: Escape closes it only, the arrows move through it.
-            if (Keyboard.WasPressed(Key.Escape)) terms.btnClose.onClick.Invoke();
-            else if (Keyboard.WasPressed(Key.Down)) terms.ScrollBy(1);
-            else if (Keyboard.WasPressed(Key.Up)) terms.ScrollBy(-1);
+            if (Keyboard.WasPressed(eKey.Escape)) terms.btnClose.onClick.Invoke();
+            else if (Keyboard.WasPressed(eKey.Down)) terms.ScrollBy(1);
+            else if (Keyboard.WasPressed(eKey.Up)) terms.ScrollBy(-1);
             return;
         }
         if (uiSetting.gamePage.listening)
         {
-            uiSetting.gamePage.Listen(Keyboard.CurrentFrame.keysPressed, Gamepad.WasPressed(PadButton.East));
+            uiSetting.gamePage.Listen(Keyboard.CurrentFrame.keysPressed, Gamepad.WasPressed(ePadButton.East));
             return;
         }
         // While the name is being typed, the field has the keys (Enter saves, Escape takes it back).

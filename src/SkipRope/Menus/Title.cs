@@ -98,7 +98,7 @@ public sealed class Title : Component
         {
             // Back takes the question back; Enter (or the pad's South) answers it; Space does nothing rather than start a game behind it.
             if (NavInput.Back) uiPopupQuit.No();
-            else if (Keyboard.WasPressed(Key.Enter) || Gamepad.WasPressed(PadButton.South)) uiPopupQuit.Yes();
+            else if (Keyboard.WasPressed(eKey.Enter) || Gamepad.WasPressed(ePadButton.South)) uiPopupQuit.Yes();
             return;
         }
         if (NavInput.Back && uiPopupQuit != null)

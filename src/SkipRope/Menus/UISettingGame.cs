@@ -23,7 +23,7 @@ public sealed class UISettingGame : Component
     public Action<eLanguageChoice>? onLanguage;
     public Action<bool>? onToggleFullScreen;
     public Action<bool>? onToggleReduceFlashing;
-    public Action<Key>? onTouchKey;
+    public Action<eKey>? onTouchKey;
     public Action<int>? onFrameRate;
     public Text txtLanguage = null!;
     public Button btnLanguagePrev = null!;
@@ -43,7 +43,7 @@ public sealed class UISettingGame : Component
     public Text txtTouchKey = null!;
     public Button btnTouchKey = null!;
     public Text txtTouchKeyValue = null!;
-    private Key touchKey;
+    private eKey touchKey;
     private int frameRate;
 
     /// <summary>True from a press of the touch key's button until the next key, which becomes the touch key.</summary>
@@ -115,16 +115,16 @@ public sealed class UISettingGame : Component
     }
 
     /// <summary>While listening, the frame's first key becomes the touch key; Escape or B leaves it as it was.</summary>
-    public void Listen(IReadOnlyList<Key> keys, bool cancelled)
+    public void Listen(IReadOnlyList<eKey> keys, bool cancelled)
     {
         if (!listening) return;
-        Key chosen = Key.None;
-        for (int i = 0; i < keys.Count && chosen == Key.None; i++)
+        eKey chosen = eKey.None;
+        for (int i = 0; i < keys.Count && chosen == eKey.None; i++)
         {
-            if (keys[i] == Key.Escape) cancelled = true;
+            if (keys[i] == eKey.Escape) cancelled = true;
             else if (ComfortPrefs.CanTouch(keys[i])) chosen = keys[i];
         }
-        if (!cancelled && chosen == Key.None) return;
+        if (!cancelled && chosen == eKey.None) return;
         listening = false;
         if (!cancelled)
         {

@@ -1,9 +1,9 @@
 #nullable enable
 
+using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.UI;
-using SkipRope.Core;
 using static SkipRope.Core.Define;
 
 namespace SkipRope.Menus;

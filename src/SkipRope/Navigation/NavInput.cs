@@ -10,11 +10,11 @@ namespace SkipRope.Navigation;
 /// </summary>
 public static class NavInput
 {
-    public static bool Confirm => Keyboard.WasPressed(Key.Enter) || Keyboard.WasPressed(Key.Space) || Gamepad.WasPressed(PadButton.South);
-    public static bool Back => Keyboard.WasPressed(Key.Escape) || Gamepad.WasPressed(PadButton.East);
-    public static bool Pause => Keyboard.WasPressed(Key.Escape) || Gamepad.WasPressed(PadButton.Start);
-    public static bool Left => Keyboard.WasPressed(Key.Left) || Gamepad.WasPressed(PadButton.DPadLeft) || Gamepad.WasPressed(PadButton.LeftShoulder);
-    public static bool Right => Keyboard.WasPressed(Key.Right) || Gamepad.WasPressed(PadButton.DPadRight) || Gamepad.WasPressed(PadButton.RightShoulder);
-    public static bool Up => Keyboard.WasPressed(Key.Up) || Gamepad.WasPressed(PadButton.DPadUp);
-    public static bool Down => Keyboard.WasPressed(Key.Down) || Keyboard.WasPressed(Key.Tab) || Gamepad.WasPressed(PadButton.DPadDown);
+    public static bool Confirm => Keyboard.WasPressed(eKey.Enter) || Keyboard.WasPressed(eKey.Space) || Gamepad.WasPressed(ePadButton.South);
+    public static bool Back => Keyboard.WasPressed(eKey.Escape) || Gamepad.WasPressed(ePadButton.East);
+    public static bool Pause => Keyboard.WasPressed(eKey.Escape) || Gamepad.WasPressed(ePadButton.Start);
+    public static bool Left => Keyboard.WasPressed(eKey.Left) || Gamepad.WasPressed(ePadButton.DPadLeft) || Gamepad.WasPressed(ePadButton.LeftShoulder);
+    public static bool Right => Keyboard.WasPressed(eKey.Right) || Gamepad.WasPressed(ePadButton.DPadRight) || Gamepad.WasPressed(ePadButton.RightShoulder);
+    public static bool Up => Keyboard.WasPressed(eKey.Up) || Gamepad.WasPressed(ePadButton.DPadUp);
+    public static bool Down => Keyboard.WasPressed(eKey.Down) || Keyboard.WasPressed(eKey.Tab) || Gamepad.WasPressed(ePadButton.DPadDown);
 }

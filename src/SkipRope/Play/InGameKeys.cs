@@ -1,10 +1,10 @@
 using System.Numerics;
 using SkipRope.Core;
+using SkipRope.Data;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Input;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.UI;
-using SkipRope.Data;
 using SkipRope.Navigation;
 using SkipRope.Services;
 using static SkipRope.Core.Define;
@@ -34,7 +34,7 @@ public sealed class InGameKeys : Component, IKeyHandler
 
     Action<bool> focusChanged;
     int feverKeyTouches;
-    Key touchKey = Key.Space;
+    eKey touchKey = eKey.Space;
     FocusRing pausedFocus;
     FocusRing gameOverFocus;
     bool awayInFever;
@@ -66,7 +66,7 @@ public sealed class InGameKeys : Component, IKeyHandler
     {
         if (uiMain == null || GoogleAPI.isOverlayOpen) return;
         if (PopupFocus()) return;
-        if (Keyboard.WasPressed(touchKey) || Keyboard.WasPressed(Key.Enter) || Gamepad.WasPressed(PadButton.South)) TouchPlayArea();
+        if (Keyboard.WasPressed(touchKey) || Keyboard.WasPressed(eKey.Enter) || Gamepad.WasPressed(ePadButton.South)) TouchPlayArea();
         if (NavInput.Pause || NavInput.Back) Back();
     }
 

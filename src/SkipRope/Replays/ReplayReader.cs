@@ -25,8 +25,8 @@ public static class ReplayReader
 
     private static readonly string[] CHARACTER_NAMES = Enum.GetNames<eCharacter>();
     private static readonly eCharacter[] CHARACTERS = Enum.GetValues<eCharacter>();
-    private static readonly string[] KEY_NAMES = Enum.GetNames<Key>();
-    private static readonly Key[] KEYS = Enum.GetValues<Key>();
+    private static readonly string[] KEY_NAMES = Enum.GetNames<eKey>();
+    private static readonly eKey[] KEYS = Enum.GetValues<eKey>();
 
     /// <summary>Reads a file of at most <see cref="ReplayLimits.MAX_BYTES"/>, plain or compressed.</summary>
     public static Replay ReadFile(string path)
@@ -206,23 +206,23 @@ public static class ReplayReader
             case ReplayJson.DOWN:
             case ReplayJson.MOVE:
             case ReplayJson.UP:
-            {
-                if (key.HasValue || focused.HasValue) throw Fault($"{at}: a pointer has only \"f\", \"x\" and \"y\"");
-                int f = finger.HasValue ? Integer(finger.Value, ReplayJson.FINGER, 0, ReplayLimits.MAX_FINGER, at) : 0;
-                var p = new Vector2(Coordinate(Required(x, ReplayJson.X, at), at), Coordinate(Required(y, ReplayJson.Y, at), at));
-                var phase = name == ReplayJson.DOWN ? eReplayInput.Down : name == ReplayJson.UP ? eReplayInput.Up : eReplayInput.Move;
-                return new ReplayInput(phase, f, p, Key.None, false);
-            }
+                {
+                    if (key.HasValue || focused.HasValue) throw Fault($"{at}: a pointer has only \"f\", \"x\" and \"y\"");
+                    int f = finger.HasValue ? Integer(finger.Value, ReplayJson.FINGER, 0, ReplayLimits.MAX_FINGER, at) : 0;
+                    var p = new Vector2(Coordinate(Required(x, ReplayJson.X, at), at), Coordinate(Required(y, ReplayJson.Y, at), at));
+                    var phase = name == ReplayJson.DOWN ? eReplayInput.Down : name == ReplayJson.UP ? eReplayInput.Up : eReplayInput.Move;
+                    return new ReplayInput(phase, f, p, eKey.None, false);
+                }
             case ReplayJson.KEY_KIND:
                 if (finger.HasValue || x.HasValue || y.HasValue || focused.HasValue) throw Fault($"{at}: a key has only \"k\"");
                 return ReplayInput.Press(KeyNamed(Required(key, ReplayJson.KEY, at), at));
             case ReplayJson.FOCUS:
-            {
-                if (finger.HasValue || x.HasValue || y.HasValue || key.HasValue) throw Fault($"{at}: a focus change has only \"on\"");
-                var on = Required(focused, ReplayJson.FOCUSED, at);
-                if (on.ValueKind != JsonValueKind.True && on.ValueKind != JsonValueKind.False) throw Fault($"{at}: \"on\" must be true or false");
-                return ReplayInput.Focus(on.ValueKind == JsonValueKind.True);
-            }
+                {
+                    if (finger.HasValue || x.HasValue || y.HasValue || key.HasValue) throw Fault($"{at}: a focus change has only \"on\"");
+                    var on = Required(focused, ReplayJson.FOCUSED, at);
+                    if (on.ValueKind != JsonValueKind.True && on.ValueKind != JsonValueKind.False) throw Fault($"{at}: \"on\" must be true or false");
+                    return ReplayInput.Focus(on.ValueKind == JsonValueKind.True);
+                }
             default:
                 throw Fault($"{at}: \"t\" must be down, move, up, key or focus");
         }
@@ -243,10 +243,10 @@ public static class ReplayReader
         throw Fault($"\"character\" must be one of {string.Join(", ", CHARACTER_NAMES)}");
     }
 
-    static Key KeyNamed(JsonElement e, string at)
+    static eKey KeyNamed(JsonElement e, string at)
     {
         string? s = e.ValueKind == JsonValueKind.String ? e.GetString() : null;
-        for (int i = 0; i < KEY_NAMES.Length; i++) if (KEYS[i] != Key.None && s == KEY_NAMES[i]) return KEYS[i];
+        for (int i = 0; i < KEY_NAMES.Length; i++) if (KEYS[i] != eKey.None && s == KEY_NAMES[i]) return KEYS[i];
         throw Fault($"{at}: \"k\" is not a key this game knows");
     }
 

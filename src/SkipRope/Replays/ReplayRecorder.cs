@@ -64,9 +64,9 @@ public sealed class ReplayRecorder
         {
             var e = pointers[i];
             int bit = e.fingerId is >= 0 and < 32 ? 1 << e.fingerId : 0;
-            if (e.phase == PointerPhase.Move && (pressedFingers & bit) == 0) continue;
-            if (e.phase == PointerPhase.Down) pressedFingers |= bit;
-            else if (e.phase == PointerPhase.Up) pressedFingers &= ~bit;
+            if (e.phase == ePointerPhase.Move && (pressedFingers & bit) == 0) continue;
+            if (e.phase == ePointerPhase.Down) pressedFingers |= bit;
+            else if (e.phase == ePointerPhase.Up) pressedFingers &= ~bit;
             r.AddInput(ReplayInput.Pointer(e));
         }
         var keys = frame.keysPressed;

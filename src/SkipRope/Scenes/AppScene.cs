@@ -1,9 +1,9 @@
 using System.Numerics;
 using SkipRope.Core;
-using SkipRope.Layout;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Tweens;
 using SkipRope.Engine.UI;
+using SkipRope.Layout;
 using static SkipRope.Layout.Widgets;
 
 namespace SkipRope.Scenes;

@@ -1,13 +1,13 @@
 using System.Numerics;
 using SkipRope.Core;
-using SkipRope.Layout;
 using SkipRope.Engine.Core;
+using SkipRope.Engine.Fonts;
 using SkipRope.Engine.Physics;
 using SkipRope.Engine.Rendering;
 using SkipRope.Engine.Resources;
 using SkipRope.Engine.Tweens;
-using SkipRope.Engine.Fonts;
 using SkipRope.Engine.UI;
+using SkipRope.Layout;
 using SkipRope.Menus;
 using SkipRope.Navigation;
 using SkipRope.Playfield;

@@ -2,13 +2,13 @@ using System.Numerics;
 using SkipRope.Core;
 using SkipRope.Engine.Animation;
 using SkipRope.Engine.Core;
+using SkipRope.Engine.Fonts;
 using SkipRope.Engine.Particles;
 using SkipRope.Engine.Rendering;
-using SkipRope.Engine.Fonts;
 using SkipRope.Engine.Tweens;
 using SkipRope.Engine.UI;
-using SkipRope.Play;
 using SkipRope.Layout;
+using SkipRope.Play;
 using static SkipRope.Layout.Widgets;
 
 namespace SkipRope.Scenes;
@@ -206,28 +206,28 @@ public static class InGameViewsLayout
             new SlotData("ring", "ring", SpriteNames.TAP_RING, new Color(1f, 1f, 1f, 0f)),
             new SlotData("hand", "hand", SpriteNames.HAND),
         };
-        const float press = 0.42f, length = 0.9f;
-        var tap = new SkeletalClip(HAND_TAP, length, new SkeletalTimeline[]
+        const float PRESS = 0.42f, LENGTH = 0.9f;
+        var tap = new SkeletalClip(HAND_TAP, LENGTH, new SkeletalTimeline[]
         {
             new BoneTimeline("hand", eBoneProperty.TranslateY,
                 new BoneKey(0f, -0.05f, eEase.InOutSine), new BoneKey(0.28f, 0.18f, eEase.InQuad),
-                new BoneKey(press, -0.08f, eEase.OutQuad), new BoneKey(0.62f, -0.05f), new BoneKey(length, -0.05f)),
+                new BoneKey(PRESS, -0.08f, eEase.OutQuad), new BoneKey(0.62f, -0.05f), new BoneKey(LENGTH, -0.05f)),
             new BoneTimeline("hand", eBoneProperty.TranslateX,
                 new BoneKey(0f, 0.05f, eEase.InOutSine), new BoneKey(0.28f, 0.16f, eEase.InQuad),
-                new BoneKey(press, 0.02f, eEase.OutQuad), new BoneKey(length, 0.05f)),
+                new BoneKey(PRESS, 0.02f, eEase.OutQuad), new BoneKey(LENGTH, 0.05f)),
             new BoneTimeline("hand", eBoneProperty.ScaleX,
-                new BoneKey(0f, 1f), new BoneKey(press - 0.06f, 1f, eEase.OutQuad), new BoneKey(press, 0.9f, eEase.OutBack),
-                new BoneKey(0.66f, 1f), new BoneKey(length, 1f)),
+                new BoneKey(0f, 1f), new BoneKey(PRESS - 0.06f, 1f, eEase.OutQuad), new BoneKey(PRESS, 0.9f, eEase.OutBack),
+                new BoneKey(0.66f, 1f), new BoneKey(LENGTH, 1f)),
             new BoneTimeline("hand", eBoneProperty.ScaleY,
-                new BoneKey(0f, 1f), new BoneKey(press - 0.06f, 1f, eEase.OutQuad), new BoneKey(press, 0.9f, eEase.OutBack),
-                new BoneKey(0.66f, 1f), new BoneKey(length, 1f)),
+                new BoneKey(0f, 1f), new BoneKey(PRESS - 0.06f, 1f, eEase.OutQuad), new BoneKey(PRESS, 0.9f, eEase.OutBack),
+                new BoneKey(0.66f, 1f), new BoneKey(LENGTH, 1f)),
             new BoneTimeline("ring", eBoneProperty.ScaleX,
-                new BoneKey(0f, 0.3f), new BoneKey(press, 0.3f, eEase.OutQuad), new BoneKey(length, 1.35f)),
+                new BoneKey(0f, 0.3f), new BoneKey(PRESS, 0.3f, eEase.OutQuad), new BoneKey(LENGTH, 1.35f)),
             new BoneTimeline("ring", eBoneProperty.ScaleY,
-                new BoneKey(0f, 0.3f), new BoneKey(press, 0.3f, eEase.OutQuad), new BoneKey(length, 1.35f)),
+                new BoneKey(0f, 0.3f), new BoneKey(PRESS, 0.3f, eEase.OutQuad), new BoneKey(LENGTH, 1.35f)),
             new SlotColorTimeline("ring",
-                new ColorKey(0f, new Color(1f, 1f, 1f, 0f)), new ColorKey(press - 0.01f, new Color(1f, 1f, 1f, 0f)),
-                new ColorKey(press, new Color(1f, 1f, 1f, 1f), eEase.InQuad), new ColorKey(length, new Color(1f, 1f, 1f, 0f))),
+                new ColorKey(0f, new Color(1f, 1f, 1f, 0f)), new ColorKey(PRESS - 0.01f, new Color(1f, 1f, 1f, 0f)),
+                new ColorKey(PRESS, new Color(1f, 1f, 1f, 1f), eEase.InQuad), new ColorKey(LENGTH, new Color(1f, 1f, 1f, 0f))),
         });
         return new SkeletonData(bones, slots, new[] { tap });
     }

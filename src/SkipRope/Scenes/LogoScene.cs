@@ -1,8 +1,8 @@
 using System.Numerics;
 using SkipRope.Core;
-using SkipRope.Layout;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.UI;
+using SkipRope.Layout;
 using SkipRope.Menus;
 using static SkipRope.Layout.Widgets;
 

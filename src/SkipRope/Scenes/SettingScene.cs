@@ -1,9 +1,9 @@
 using System.Numerics;
 using SkipRope.Core;
-using SkipRope.Layout;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Fonts;
 using SkipRope.Engine.UI;
+using SkipRope.Layout;
 using SkipRope.Menus;
 using SkipRope.Navigation;
 using static SkipRope.Layout.Widgets;

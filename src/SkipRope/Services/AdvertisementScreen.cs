@@ -6,8 +6,8 @@ using SkipRope.Engine.Fonts;
 using SkipRope.Engine.Timing;
 using SkipRope.Engine.UI;
 using SkipRope.Layout;
-using SkipRope.Playfield;
 using SkipRope.Navigation;
+using SkipRope.Playfield;
 using static SkipRope.Layout.Widgets;
 
 namespace SkipRope.Services;

@@ -6,8 +6,8 @@ using SkipRope.Engine.Fonts;
 using SkipRope.Engine.Input;
 using SkipRope.Engine.UI;
 using SkipRope.Layout;
-using SkipRope.Playfield;
 using SkipRope.Navigation;
+using SkipRope.Playfield;
 using static SkipRope.Layout.Widgets;
 
 namespace SkipRope.Services;
@@ -224,7 +224,7 @@ public sealed class LeaderboardScreen : Component
     {
         if (closed) return;
         if (NavInput.Back) Close();
-        else if (Keyboard.WasPressed(Key.Down) || Gamepad.WasPressed(PadButton.DPadDown)) ShowPage(page + 1);
+        else if (Keyboard.WasPressed(eKey.Down) || Gamepad.WasPressed(ePadButton.DPadDown)) ShowPage(page + 1);
         else if (NavInput.Up) ShowPage(page - 1);
     }
 

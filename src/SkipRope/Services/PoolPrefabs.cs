@@ -1,10 +1,10 @@
 using System.Numerics;
 using SkipRope.Core;
 using SkipRope.Engine.Core;
+using SkipRope.Engine.Fonts;
 using SkipRope.Engine.Particles;
 using SkipRope.Engine.Rendering;
 using SkipRope.Engine.Resources;
-using SkipRope.Engine.Fonts;
 using SkipRope.Engine.UI;
 using SkipRope.Layout;
 

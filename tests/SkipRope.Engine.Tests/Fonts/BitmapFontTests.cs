@@ -1,6 +1,6 @@
 using CsCheck;
-using SkipRope.Engine.Rendering;
 using SkipRope.Engine.Fonts;
+using SkipRope.Engine.Rendering;
 
 namespace SkipRope.Engine.Tests.Fonts;
 

@@ -44,7 +44,7 @@ public class InputScriptPlayerTests
     {
         FramesOf("0 tap 100 200", 1, out var frames);
         Assert.Equal(
-            new[] { new PointerEvent(0, PointerPhase.Down, new Vector2(100, 200)), new PointerEvent(0, PointerPhase.Up, new Vector2(100, 200)) },
+            new[] { new PointerEvent(0, ePointerPhase.Down, new Vector2(100, 200)), new PointerEvent(0, ePointerPhase.Up, new Vector2(100, 200)) },
             frames[0].pointers);
         Assert.Equal(new Vector2(100, 200), frames[0].mousePosition);
     }
@@ -53,7 +53,7 @@ public class InputScriptPlayerTests
     public void SeveralEventsDueInOneFrameAllArrive()
     {
         FramesOf("0.01 key Left\n0.02 key Right\n0.03 key Left", 1, out var frames);
-        Assert.Equal(new[] { Key.Left, Key.Right, Key.Left }, frames[0].keysPressed);
+        Assert.Equal(new[] { eKey.Left, eKey.Right, eKey.Left }, frames[0].keysPressed);
     }
 
     [Fact]

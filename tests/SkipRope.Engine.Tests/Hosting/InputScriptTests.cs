@@ -23,9 +23,9 @@ public class InputScriptTests
             "3 quit\n");
         var e = script.events;
         Assert.Equal(5, e.Count);
-        Assert.Equal(new InputScriptEvent(0.5, eInputScriptAction.Tap, new Vector2(960, 540), Key.None, null, 3), e[0]);
-        Assert.Equal((eInputScriptAction.Key, Key.Space, 4), (e[1].action, e[1].key, e[1].line));
-        Assert.Equal((eInputScriptAction.Key, Key.Escape, 5), (e[2].action, e[2].key, e[2].line));
+        Assert.Equal(new InputScriptEvent(0.5, eInputScriptAction.Tap, new Vector2(960, 540), eKey.None, null, 3), e[0]);
+        Assert.Equal((eInputScriptAction.Key, eKey.Space, 4), (e[1].action, e[1].key, e[1].line));
+        Assert.Equal((eInputScriptAction.Key, eKey.Escape, 5), (e[2].action, e[2].key, e[2].line));
         Assert.Equal((eInputScriptAction.Screenshot, "out/the title.png"), (e[3].action, e[3].file));
         Assert.Equal((eInputScriptAction.Quit, 3.0), (e[4].action, e[4].time));
         Assert.True(script.hasScreenshots);
@@ -36,15 +36,15 @@ public class InputScriptTests
     {
         var script = InputScript.Parse("1 key Backspace\n2 text  Ari #1 한글 😀\r\n3 key Down\n");
         var e = script.events;
-        Assert.Equal((eInputScriptAction.Key, Key.Backspace), (e[0].action, e[0].key));
+        Assert.Equal((eInputScriptAction.Key, eKey.Backspace), (e[0].action, e[0].key));
         Assert.Equal((eInputScriptAction.Text, "Ari #1 한글 😀"), (e[1].action, e[1].file));
-        Assert.Equal(Key.Down, e[2].key);
+        Assert.Equal(eKey.Down, e[2].key);
         Assert.Throws<InputScriptException>(() => InputScript.Parse("1 text   \n"));
 
         var frame = new InputFrame();
         new InputScriptPlayer(script).Apply(frame, 2.0);
         Assert.Equal("Ari #1 한글 😀".EnumerateRunes().Select(r => r.Value), frame.typed);
-        Assert.Equal(new[] { Key.Backspace }, frame.keysPressed);
+        Assert.Equal(new[] { eKey.Backspace }, frame.keysPressed);
     }
 
     [Fact]
@@ -130,16 +130,16 @@ public class InputScriptTests
         Gen.Int[0, 100_000].Select(ms => ms / 1000.0),
         Gen.Int[0, 4],
         Gen.Int[0, 1920], Gen.Int[0, 1080],
-        Gen.OneOfConst(Key.Space, Key.Enter, Key.Escape, Key.Left, Key.Right, Key.Up, Key.Down, Key.Tab),
+        Gen.OneOfConst(eKey.Space, eKey.Enter, eKey.Escape, eKey.Left, eKey.Right, eKey.Up, eKey.Down, eKey.Tab),
         Gen.String[Gen.Char["abcdefghij _-/"], 1, 10],
-        Gen.Int[1, Enum.GetValues<PadButton>().Length - 1],
+        Gen.Int[1, Enum.GetValues<ePadButton>().Length - 1],
         (t, a, x, y, k, f, p) => (eInputScriptAction)a switch
         {
-            eInputScriptAction.Pad => new InputScriptEvent(t, eInputScriptAction.Pad, default, Key.None, null, 0, (PadButton)p),
-            eInputScriptAction.Tap => new InputScriptEvent(t, eInputScriptAction.Tap, new Vector2(x, y), Key.None, null, 0),
+            eInputScriptAction.Pad => new InputScriptEvent(t, eInputScriptAction.Pad, default, eKey.None, null, 0, (ePadButton)p),
+            eInputScriptAction.Tap => new InputScriptEvent(t, eInputScriptAction.Tap, new Vector2(x, y), eKey.None, null, 0),
             eInputScriptAction.Key => new InputScriptEvent(t, eInputScriptAction.Key, default, k, null, 0),
-            eInputScriptAction.Screenshot => new InputScriptEvent(t, eInputScriptAction.Screenshot, default, Key.None, f.Trim() + ".png", 0),
-            _ => new InputScriptEvent(t, eInputScriptAction.Quit, default, Key.None, null, 0),
+            eInputScriptAction.Screenshot => new InputScriptEvent(t, eInputScriptAction.Screenshot, default, eKey.None, f.Trim() + ".png", 0),
+            _ => new InputScriptEvent(t, eInputScriptAction.Quit, default, eKey.None, null, 0),
         });
 
     private static string Format(InputScriptEvent e)

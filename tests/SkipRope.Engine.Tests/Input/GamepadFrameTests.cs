@@ -13,9 +13,9 @@ public class GamepadFrameTests
 
         protected internal override void Update()
         {
-            if (Gamepad.WasPressed(PadButton.South)) seen.Add("South");
-            if (Gamepad.WasPressed(PadButton.Start)) seen.Add("Start");
-            if (Keyboard.WasPressed(Key.Tab)) seen.Add("Tab");
+            if (Gamepad.WasPressed(ePadButton.South)) seen.Add("South");
+            if (Gamepad.WasPressed(ePadButton.Start)) seen.Add("Start");
+            if (Keyboard.WasPressed(eKey.Tab)) seen.Add("Tab");
         }
     }
 
@@ -33,7 +33,7 @@ public class GamepadFrameTests
         host.Run(3);
         Assert.Equal(new[] { "South", "Tab", "Start" }, watcher.seen);
 
-        host.Press(PadButton.South);
+        host.Press(ePadButton.South);
         host.Step();
         host.Step();
         Assert.Equal(new[] { "South", "Tab", "Start", "South" }, watcher.seen);

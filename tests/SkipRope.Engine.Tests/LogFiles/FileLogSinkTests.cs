@@ -13,8 +13,8 @@ public class FileLogSinkTests : IDisposable
     public void ASecondRunAppendsToTheFirstRunsLines()
     {
         string path = temp.File("game.log");
-        using (var first = new FileLogSink(path)) first.Write(LogLevel.Info, "first run");
-        using (var second = new FileLogSink(path)) second.Write(LogLevel.Error, "second run");
+        using (var first = new FileLogSink(path)) first.Write(eLogLevel.Info, "first run");
+        using (var second = new FileLogSink(path)) second.Write(eLogLevel.Error, "second run");
 
         var lines = File.ReadAllLines(path);
         Assert.Equal(2, lines.Length);
@@ -27,7 +27,7 @@ public class FileLogSinkTests : IDisposable
     {
         string path = temp.File("game.log");
         using (var sink = new FileLogSink(path, maxBytes: 1000))
-            for (int i = 0; i < 60; i++) sink.Write(LogLevel.Info, $"line {i:D2} " + new string('x', 40));
+            for (int i = 0; i < 60; i++) sink.Write(eLogLevel.Info, $"line {i:D2} " + new string('x', 40));
 
         Assert.InRange(new FileInfo(path).Length, 1, 1000);
         Assert.InRange(new FileInfo(path + ".1").Length, 1, 1100);
@@ -41,7 +41,7 @@ public class FileLogSinkTests : IDisposable
         string path = temp.File("game.log");
         File.WriteAllText(path, new string('o', 1200));
 
-        using (var sink = new FileLogSink(path, maxBytes: 1000)) sink.Write(LogLevel.Info, "new run");
+        using (var sink = new FileLogSink(path, maxBytes: 1000)) sink.Write(eLogLevel.Info, "new run");
 
         Assert.Equal(new string('o', 1200), File.ReadAllText(path + ".1"));
         Assert.EndsWith("new run", File.ReadAllLines(path).Single());
@@ -54,7 +54,7 @@ public class FileLogSinkTests : IDisposable
         var open = Task.Run(() =>
         {
             using var sink = new FileLogSink(path);
-            sink.Write(LogLevel.Info, "nobody reads this");
+            sink.Write(eLogLevel.Info, "nobody reads this");
         });
         // Blocking would end in a timeout.
         await open.WaitAsync(TimeSpan.FromSeconds(10));

@@ -26,7 +26,10 @@ public class DataFolderTests
     {
         var variables = new Dictionary<string, string?>
         {
-            ["DEMO_DATA_DIR"] = env, ["XDG_DATA_HOME"] = xdg, ["APPDATA"] = appData, ["HOME"] = "/home/pat",
+            ["DEMO_DATA_DIR"] = env,
+            ["XDG_DATA_HOME"] = xdg,
+            ["APPDATA"] = appData,
+            ["HOME"] = "/home/pat",
         };
         var os = platform == "windows" ? OSPlatform.Windows : platform == "osx" ? OSPlatform.OSX : OSPlatform.Linux;
 

@@ -86,8 +86,8 @@ public class EventRoutingTests : IDisposable
         var left = UiScene.Widget<Image>(scene.canvas.transform, "left", -400, 0, 200, 200).gameObject.AddComponent<DownRecorder>();
         var right = UiScene.Widget<Image>(scene.canvas.transform, "right", 400, 0, 200, 200).gameObject.AddComponent<DownRecorder>();
         scene.host.Step();
-        scene.host.input.Enqueue(new PointerEvent(0, PointerPhase.Down, UiScene.Picture(-390, 20)));
-        scene.host.input.Enqueue(new PointerEvent(1, PointerPhase.Down, UiScene.Picture(410, -30)));
+        scene.host.input.Enqueue(new PointerEvent(0, ePointerPhase.Down, UiScene.Picture(-390, 20)));
+        scene.host.input.Enqueue(new PointerEvent(1, ePointerPhase.Down, UiScene.Picture(410, -30)));
         scene.host.Step();
         Assert.Equal(new Vector2(960 - 390, 540 + 20), Assert.Single(left.positions));
         Assert.Equal(new Vector2(960 + 410, 540 - 30), Assert.Single(right.positions));
@@ -114,11 +114,11 @@ public class EventRoutingTests : IDisposable
     public void A_button_clicks_only_when_released_over_it(float upX, float upY, bool clicks)
     {
         var (scene, lower, _, log) = TwoOverlappingButtons();
-        scene.host.input.Enqueue(new PointerEvent(0, PointerPhase.Down, UiScene.Picture(-80, 0)));
+        scene.host.input.Enqueue(new PointerEvent(0, ePointerPhase.Down, UiScene.Picture(-80, 0)));
         scene.host.Step();
         Assert.True(lower.isPressed);
         Assert.NotEqual(Color.white, lower.GetComponent<Image>()!.drawColor);
-        scene.host.input.Enqueue(new PointerEvent(0, PointerPhase.Up, UiScene.Picture(-80 + upX, upY)));
+        scene.host.input.Enqueue(new PointerEvent(0, ePointerPhase.Up, UiScene.Picture(-80 + upX, upY)));
         scene.host.Step();
         Assert.False(lower.isPressed);
         Assert.Equal(Color.white, lower.GetComponent<Image>()!.drawColor);
@@ -130,10 +130,10 @@ public class EventRoutingTests : IDisposable
     {
         var (scene, lower, _, log) = TwoOverlappingButtons();
         lower.interactable = false;
-        scene.host.input.Enqueue(new PointerEvent(0, PointerPhase.Down, UiScene.Picture(-80, 0)));
+        scene.host.input.Enqueue(new PointerEvent(0, ePointerPhase.Down, UiScene.Picture(-80, 0)));
         scene.host.Step();
         Assert.Equal(Color.white, lower.GetComponent<Image>()!.drawColor);
-        scene.host.input.Enqueue(new PointerEvent(0, PointerPhase.Up, UiScene.Picture(-80, 0)));
+        scene.host.input.Enqueue(new PointerEvent(0, ePointerPhase.Up, UiScene.Picture(-80, 0)));
         scene.host.Step();
         Assert.Empty(log);
     }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Rendering;
-using SkipRope.Engine.Tests.Rendering;
 using SkipRope.Engine.Tests.Fonts;
+using SkipRope.Engine.Tests.Rendering;
 using SkipRope.Engine.UI;
 
 namespace SkipRope.Engine.Tests.UI;

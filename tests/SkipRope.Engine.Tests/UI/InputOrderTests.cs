@@ -16,7 +16,7 @@ public class InputOrderTests
 
     private sealed class Keys : Component, IKeyHandler
     {
-        public void HandleKeys() { if (Keyboard.WasPressed(Key.Space)) order.Add("key"); }
+        public void HandleKeys() { if (Keyboard.WasPressed(eKey.Space)) order.Add("key"); }
         protected internal override void Update() => order.Add("keys' own update");
     }
 
@@ -36,7 +36,7 @@ public class InputOrderTests
         scene.host.Step();
         order.Clear();
 
-        scene.host.Press(Key.Space);
+        scene.host.Press(eKey.Space);
         scene.host.Tap(960, 540);
         scene.host.Step();
         Assert.Equal(new[] { "pointer", "key", "update", "keys' own update" }, order);

@@ -30,15 +30,15 @@ public class ScrollRectTests
         public void Drag(float fromX, float dx, int steps, bool lift = true)
         {
             var input = scene.host.input;
-            input.Enqueue(new PointerEvent(0, PointerPhase.Down, UiScene.Picture(fromX, 0)));
+            input.Enqueue(new PointerEvent(0, ePointerPhase.Down, UiScene.Picture(fromX, 0)));
             scene.host.Step();
             for (int i = 1; i <= steps; i++)
             {
-                input.Enqueue(new PointerEvent(0, PointerPhase.Move, UiScene.Picture(fromX + dx * i / steps, 0)));
+                input.Enqueue(new PointerEvent(0, ePointerPhase.Move, UiScene.Picture(fromX + dx * i / steps, 0)));
                 scene.host.Step();
             }
             if (!lift) return;
-            input.Enqueue(new PointerEvent(0, PointerPhase.Up, UiScene.Picture(fromX + dx, 0)));
+            input.Enqueue(new PointerEvent(0, ePointerPhase.Up, UiScene.Picture(fromX + dx, 0)));
             scene.host.Step();
         }
     }
@@ -49,7 +49,7 @@ public class ScrollRectTests
         var list = new ListScene();
         list.Drag(0, -300, 5, lift: false);
         Assert.Equal(-800f, list.x, 3);
-        list.scene.host.input.Enqueue(new PointerEvent(0, PointerPhase.Up, UiScene.Picture(-300, 0)));
+        list.scene.host.input.Enqueue(new PointerEvent(0, ePointerPhase.Up, UiScene.Picture(-300, 0)));
         list.scene.host.Step();
 
         float released = list.x;
@@ -126,7 +126,7 @@ public class ScrollRectTests
         var list = new ListScene();
         list.Drag(0, 300, 5, lift: false);
         Assert.InRange(list.x, -499f, -200.5f);
-        list.scene.host.input.Enqueue(new PointerEvent(0, PointerPhase.Up, UiScene.Picture(300, 0)));
+        list.scene.host.input.Enqueue(new PointerEvent(0, ePointerPhase.Up, UiScene.Picture(300, 0)));
         list.scene.host.Step();
         list.scene.host.RunSeconds(2f);
         Assert.Equal(-500f, list.x, 1);

@@ -19,7 +19,8 @@ public class ArtBuildTests
         using var paint = new SKPaint { Color = color, IsAntialias = true };
         canvas.DrawCircle(width / 2f, height / 2f, Math.Min(width, height) / 2.5f, paint);
         canvas.DrawRect(0, height - 2, width, 2, paint);
-    }) { border = new[] { 2, 3, 4, 5 } };
+    })
+    { border = new[] { 2, 3, 4, 5 } };
 
     private static Sheet Synthetic() => new Sheet("test",
         Square("b", 40, 30, SKColors.Red), Square("a", 40, 30, SKColors.Blue), Square("tall", 20, 90, SKColors.Green), Square("wide", 120, 16, SKColors.Gold));

@@ -1,5 +1,5 @@
-using SkipRope.AutoPlay;
 using System.Numerics;
+using SkipRope.AutoPlay;
 using SkipRope.Core;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Randomness;

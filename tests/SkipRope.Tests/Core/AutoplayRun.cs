@@ -2,12 +2,12 @@ using SkipRope.AutoPlay;
 using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Core;
-using SkipRope.Menus;
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Hosting;
-using SkipRope.Launch;
 using SkipRope.Engine.Storage;
 using SkipRope.Engine.Timing;
+using SkipRope.Launch;
+using SkipRope.Menus;
 using SkipRope.Services;
 
 namespace SkipRope.Tests.Core;
@@ -78,12 +78,12 @@ internal sealed class AutoplayRun : IDisposable
         public int lineCount;
         public readonly List<string> errors = new List<string>();
 
-        public void Write(LogLevel level, string line)
+        public void Write(eLogLevel level, string line)
         {
             lock (errors)
             {
                 lineCount++;
-                if (level == LogLevel.Error) errors.Add(line);
+                if (level == eLogLevel.Error) errors.Add(line);
             }
         }
     }

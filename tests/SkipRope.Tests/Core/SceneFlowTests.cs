@@ -1,8 +1,8 @@
 using SkipRope.Core;
 using SkipRope.Engine.Input;
 using SkipRope.Engine.Scenes;
-using SkipRope.Play;
 using SkipRope.Menus;
+using SkipRope.Play;
 using SkipRope.Services;
 using SkipRope.Tests.Menus;
 using static SkipRope.Core.SceneLoader;
@@ -60,11 +60,11 @@ public sealed class SceneFlowTests
     {
         using var world = new GameWorld().BootToTitle();
         world.RunSeconds(2.3f);
-        world.host.Press(Key.Space);
+        world.host.Press(eKey.Space);
         Assert.True(world.RunUntilScene(eSceneType.InGame, 1f));
         world.RunSeconds(0.5f);
         // Space touches the ready popup; then the character never jumps and the rope ends the game.
-        world.host.Press(Key.Space);
+        world.host.Press(eKey.Space);
         var main = world.Find<UIMain>();
         Assert.True(world.host.RunUntil(() => main.uiPopupGameOver.gameObject.activeInHierarchy, 30f), "no game over");
         world.RunSeconds(1.5f);

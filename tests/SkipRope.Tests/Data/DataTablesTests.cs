@@ -103,11 +103,11 @@ public class DataTablesTests
         Assert.True(all.Max(c => c.purchase_coin) >= 5000, "the top price should take real play");
         Assert.Equal(all.Count, all.Select(c => (c.fever_count, c.fever_duration, c.bonus_coin_count)).Distinct().Count());
         foreach (var cheap in all)
-        foreach (var dear in all.Where(d => d.purchase_coin > cheap.purchase_coin))
-        {
-            bool cheapWinsSomewhere = cheap.fever_count < dear.fever_count || cheap.fever_duration > dear.fever_duration || cheap.bonus_coin_count < dear.bonus_coin_count;
-            Assert.True(cheapWinsSomewhere, $"{cheap.id} is worse than {dear.id} in every stat");
-        }
+            foreach (var dear in all.Where(d => d.purchase_coin > cheap.purchase_coin))
+            {
+                bool cheapWinsSomewhere = cheap.fever_count < dear.fever_count || cheap.fever_duration > dear.fever_duration || cheap.bonus_coin_count < dear.bonus_coin_count;
+                Assert.True(cheapWinsSomewhere, $"{cheap.id} is worse than {dear.id} in every stat");
+            }
     }
 
     [Theory]
@@ -134,8 +134,8 @@ public class DataTablesTests
     public void KoreanTablesAreWrittenInHangul()
     {
         foreach (var table in new[] { "string_data_kor", "message_data_kor" })
-        foreach (var row in Rows(table))
-            Assert.Contains(row.GetProperty("message").GetString(), ch => ch >= '\uAC00' && ch <= '\uD7A3');
+            foreach (var row in Rows(table))
+                Assert.Contains(row.GetProperty("message").GetString(), ch => ch >= '\uAC00' && ch <= '\uD7A3');
         foreach (var row in Rows("character_desc_kor"))
             Assert.Contains(row.GetProperty("desc").GetString(), ch => ch >= '\uAC00' && ch <= '\uD7A3');
     }

@@ -25,7 +25,10 @@ public class DataFolderPlacesTests
     {
         var variables = new Dictionary<string, string>
         {
-            ["SKIPROPE_DATA_DIR"] = env, ["XDG_DATA_HOME"] = xdg, ["APPDATA"] = appData, ["HOME"] = "/home/pat",
+            ["SKIPROPE_DATA_DIR"] = env,
+            ["XDG_DATA_HOME"] = xdg,
+            ["APPDATA"] = appData,
+            ["HOME"] = "/home/pat",
         };
         var os = platform == "windows" ? OSPlatform.Windows : platform == "osx" ? OSPlatform.OSX : OSPlatform.Linux;
 

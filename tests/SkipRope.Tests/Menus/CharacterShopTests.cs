@@ -267,16 +267,16 @@ public sealed class CharacterShopTests
         var (world, view) = OpenShop(0);
         using (world)
         {
-            world.host.Press(Key.Right);
+            world.host.Press(eKey.Right);
             world.RunSeconds(0.5f);
             Assert.Equal(1, view.currentIndex);
-            world.host.Press(Key.Right);
+            world.host.Press(eKey.Right);
             world.RunSeconds(0.5f);
-            world.host.Press(Key.Left);
+            world.host.Press(eKey.Left);
             world.RunSeconds(0.5f);
             Assert.Equal(1, view.currentIndex);
             Assert.Equal(STEP, view.scrollRect.horizontalNormalizedPosition, 3);
-            world.host.Press(Key.Escape);
+            world.host.Press(eKey.Escape);
             Assert.True(world.RunUntilScene(eSceneType.Title, 1f));
         }
     }
@@ -289,7 +289,7 @@ public sealed class CharacterShopTests
         {
             ScrollTo(world, view, 2f);
             view.btnSelect.onClick.Invoke();
-            world.host.Press(Key.Escape);
+            world.host.Press(eKey.Escape);
             world.RunSeconds(0.5f);
             Assert.False(world.Find<UIPopupPurchase>(includeInactive: true).isShown);
             Assert.Equal(eSceneType.Character, world.loader.sceneType);
@@ -304,14 +304,14 @@ public sealed class CharacterShopTests
         using (world)
         {
             var input = world.host.input;
-            input.Enqueue(new PointerEvent(0, PointerPhase.Down, new System.Numerics.Vector2(1100f, 640f)));
+            input.Enqueue(new PointerEvent(0, ePointerPhase.Down, new System.Numerics.Vector2(1100f, 640f)));
             world.host.Step();
             for (int i = 1; i <= 10; i++)
             {
-                input.Enqueue(new PointerEvent(0, PointerPhase.Move, new System.Numerics.Vector2(1100f - 40f * i, 640f)));
+                input.Enqueue(new PointerEvent(0, ePointerPhase.Move, new System.Numerics.Vector2(1100f - 40f * i, 640f)));
                 world.host.Step();
             }
-            input.Enqueue(new PointerEvent(0, PointerPhase.Up, new System.Numerics.Vector2(700f, 640f)));
+            input.Enqueue(new PointerEvent(0, ePointerPhase.Up, new System.Numerics.Vector2(700f, 640f)));
             world.host.Step();
             Assert.Equal(1, view.currentIndex);
         }

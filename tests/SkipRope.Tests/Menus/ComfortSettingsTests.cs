@@ -259,10 +259,10 @@ public sealed class ComfortSettingsTests
     }
 
     [Theory]
-    [InlineData(Engine.Input.Key.J, Engine.Input.Key.J, "J")]
-    [InlineData(Engine.Input.Key.Seven, Engine.Input.Key.Seven, "7")]
-    [InlineData(Engine.Input.Key.Escape, Engine.Input.Key.Space, "Space")]
-    public void TheTouchKeyTakesTheNextKeyPressedAndEscapeKeepsIt(Engine.Input.Key pressed, Engine.Input.Key stored, string shown)
+    [InlineData(Engine.Input.eKey.J, Engine.Input.eKey.J, "J")]
+    [InlineData(Engine.Input.eKey.Seven, Engine.Input.eKey.Seven, "7")]
+    [InlineData(Engine.Input.eKey.Escape, Engine.Input.eKey.Space, "Space")]
+    public void TheTouchKeyTakesTheNextKeyPressedAndEscapeKeepsIt(Engine.Input.eKey pressed, Engine.Input.eKey stored, string shown)
     {
         using var world = new GameWorld();
         var view = OpenSettings(world);

@@ -13,15 +13,15 @@ namespace SkipRope.Tests.Menus;
 public sealed class FocusJourneyTests
 {
     /// <summary>One player's hands: the keyboard's keys or the gamepad's buttons, for down, up, left, right, confirm and back.</summary>
-    public sealed record Hands(string name, Engine.Input.Key[] keys, PadButton[] pads)
+    public sealed record Hands(string name, Engine.Input.eKey[] keys, ePadButton[] pads)
     {
         public override string ToString() => name;
     }
 
     public static TheoryData<Hands> BOTH => new TheoryData<Hands>
     {
-        new Hands("keyboard", new[] { Engine.Input.Key.Tab, Engine.Input.Key.Up, Engine.Input.Key.Left, Engine.Input.Key.Right, Engine.Input.Key.Enter, Engine.Input.Key.Escape }, null),
-        new Hands("gamepad", null, new[] { PadButton.DPadDown, PadButton.DPadUp, PadButton.DPadLeft, PadButton.DPadRight, PadButton.South, PadButton.East }),
+        new Hands("keyboard", new[] { Engine.Input.eKey.Tab, Engine.Input.eKey.Up, Engine.Input.eKey.Left, Engine.Input.eKey.Right, Engine.Input.eKey.Enter, Engine.Input.eKey.Escape }, null),
+        new Hands("gamepad", null, new[] { ePadButton.DPadDown, ePadButton.DPadUp, ePadButton.DPadLeft, ePadButton.DPadRight, ePadButton.South, ePadButton.East }),
     };
 
     private const int DOWN = 0, UP = 1, LEFT = 2, RIGHT = 3, CONFIRM = 4, BACK = 5;
@@ -121,7 +121,7 @@ public sealed class FocusJourneyTests
         focus.frame.gameObject.GetComponentsInChildren(bars);
         world.host.Step();
         Assert.All(bars, b => Assert.False(b.enabled));
-        world.host.Press(Engine.Input.Key.Down);
+        world.host.Press(Engine.Input.eKey.Down);
         world.host.Step();
         world.host.Step();
         Assert.All(bars, b => Assert.True(b.enabled));
@@ -133,7 +133,7 @@ public sealed class FocusJourneyTests
     [InlineData(true)]
     public void AGameFromTheTitleToItsEndAndARetryNeedsNoPointer(bool pad)
     {
-        void Press(GameWorld w, Engine.Input.Key key, PadButton button)
+        void Press(GameWorld w, Engine.Input.eKey key, ePadButton button)
         {
             if (pad) w.host.Press(button);
             else w.host.Press(key);
@@ -143,24 +143,24 @@ public sealed class FocusJourneyTests
         using var world = new GameWorld();
         world.BootToTitle();
         world.RunSeconds(3f);
-        Press(world, Engine.Input.Key.Enter, PadButton.South);
+        Press(world, Engine.Input.eKey.Enter, ePadButton.South);
         Assert.True(world.RunUntilScene(eSceneType.InGame, 5f));
         var main = world.Find<SkipRope.Play.UIMain>();
         Assert.True(world.host.RunUntil(() => main.uiPopupReady.gameObject.activeInHierarchy, 5f));
         world.RunSeconds(1f);
-        Press(world, Engine.Input.Key.Space, PadButton.South);
+        Press(world, Engine.Input.eKey.Space, ePadButton.South);
         Assert.True(world.host.RunUntil(() => SkipRope.Core.GlobalContext.GetInstance().IsGameState(SkipRope.Core.Define.eGameState.Play), 3f));
 
-        Press(world, Engine.Input.Key.Escape, PadButton.Start);
+        Press(world, Engine.Input.eKey.Escape, ePadButton.Start);
         Assert.True(world.host.RunUntil(() => main.uiPopupPaused.gameObject.activeInHierarchy, 2f));
-        Press(world, Engine.Input.Key.Escape, PadButton.East);
+        Press(world, Engine.Input.eKey.Escape, ePadButton.East);
         Assert.True(world.host.RunUntil(() => !main.uiPopupPaused.gameObject.activeInHierarchy, 3f));
 
         // Standing still, the rope ends the game; the popup's first button is ready for Confirm.
         Assert.True(world.host.RunUntil(() => main.uiPopupGameOver.gameObject.activeInHierarchy, 20f));
         world.RunSeconds(1.5f);
         int built = world.builtScenes.Count;
-        Press(world, Engine.Input.Key.Enter, PadButton.South);
+        Press(world, Engine.Input.eKey.Enter, ePadButton.South);
         Assert.True(world.host.RunUntil(() => world.builtScenes.Count > built, 5f), string.Join(",", world.builtScenes));
         Assert.Equal("Title", world.builtScenes[built]);
     }

@@ -35,12 +35,12 @@ public sealed class SettingsNameTests
             world.Tap(view.btnName);
             world.host.Run(2);
             Assert.True(view.nameField.isEditing);
-            for (int i = 0; i < "tester".Length; i++) world.host.Press(Key.Backspace);
+            for (int i = 0; i < "tester".Length; i++) world.host.Press(eKey.Backspace);
             world.host.Run(2);
             Assert.Equal("", view.nameField.text);
             world.host.Type(typed);
             world.host.Run(2);
-            world.host.Press(Key.Enter);
+            world.host.Press(eKey.Enter);
             world.host.Run(2);
 
             string expectedTip = reason switch
@@ -72,13 +72,13 @@ public sealed class SettingsNameTests
             world.host.Type("Zed");
             world.host.Run(2);
             Assert.Equal("testerZed" + Engine.UI.TextField.CARET, view.nameField.label.text);
-            world.host.Press(Key.Escape);
+            world.host.Press(eKey.Escape);
             world.host.Run(3);
             Assert.False(view.nameField.isEditing);
             Assert.Equal("tester", view.nameField.text);
             Assert.Equal(eSceneType.Setting, world.loader.sceneType);
 
-            world.host.Press(Key.Escape);
+            world.host.Press(eKey.Escape);
             Assert.True(world.RunUntilScene(eSceneType.Title));
         }
     }

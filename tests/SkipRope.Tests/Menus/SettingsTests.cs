@@ -158,12 +158,12 @@ public sealed class SettingsTests
             Assert.True(terms.lastFirstLine > 0, "the terms are longer than the page");
             float thumbAtTop = terms.thumb.localPosition.Y;
 
-            world.host.Press(Key.Down);
+            world.host.Press(eKey.Down);
             world.host.Step();
             Assert.Equal(1, terms.firstLine);
             Assert.StartsWith("with friends;", terms.txtBody.text);
             Assert.True(terms.thumb.localPosition.Y < thumbAtTop);
-            world.host.Press(Key.Up);
+            world.host.Press(eKey.Up);
             world.host.Step();
             Assert.Equal(0, terms.firstLine);
             for (int i = 0; i < 100; i++) terms.ScrollBy(1);
@@ -172,7 +172,7 @@ public sealed class SettingsTests
             Assert.Equal(terms.thumbTop - terms.thumbTravel, terms.thumb.localPosition.Y, 3);
 
             // Escape closes the page only; the second leaves the settings.
-            world.host.Press(Key.Escape);
+            world.host.Press(eKey.Escape);
             world.host.Step();
             Assert.False(terms.isShown);
             Assert.Equal(eSceneType.Setting, world.loader.sceneType);
@@ -183,7 +183,7 @@ public sealed class SettingsTests
             world.Tap(terms.btnClose);
             world.host.Step();
             Assert.False(terms.isShown);
-            world.host.Press(Key.Escape);
+            world.host.Press(eKey.Escape);
             Assert.True(world.RunUntilScene(eSceneType.Title, 1f));
         }
     }
@@ -233,7 +233,7 @@ public sealed class SettingsTests
             {
                 world.Tap(view.toggleBGM);
                 world.host.Step();
-                world.host.Press(Key.Escape);
+                world.host.Press(eKey.Escape);
                 Assert.True(world.RunUntilScene(eSceneType.Title, 1f));
                 Assert.True(SoundManager.musicPlayer.mute);
                 world.Find<Title>().onSetting();

@@ -82,16 +82,16 @@ public sealed class TitleTests
         world.RunSeconds(2.3f);
         world.TapCanvas(new System.Numerics.Vector2(0f, 300f));
         world.TapCanvas(new System.Numerics.Vector2(200f, 300f));
-        world.host.Press(Key.Space);
+        world.host.Press(eKey.Space);
         world.host.Step();
         world.Find<UITitle>().TouchByKey();
         Assert.Equal(1, starts);
     }
 
     [Theory]
-    [InlineData(Key.Space)]
-    [InlineData(Key.Enter)]
-    public void SpaceAndEnterTouchTheTitle(Key key)
+    [InlineData(eKey.Space)]
+    [InlineData(eKey.Enter)]
+    public void SpaceAndEnterTouchTheTitle(eKey key)
     {
         using var world = new GameWorld().BootToTitle();
         world.RunSeconds(2.3f);
@@ -181,22 +181,22 @@ public sealed class TitleTests
         Assert.True(world.host.RunUntil(() => view.isTouchable, 4f));
         Assert.False(quit.isShown);
 
-        world.host.Press(Key.Escape);
+        world.host.Press(eKey.Escape);
         world.host.Step();
         Assert.True(quit.isShown);
         // Neither a tap on the picture nor Space starts a game while the question is up.
         world.TapCanvas(new System.Numerics.Vector2(0f, 400f));
-        world.host.Press(Key.Space);
+        world.host.Press(eKey.Space);
         world.RunSeconds(0.5f);
         Assert.Equal(eSceneType.Title, world.loader.sceneType);
         Assert.False(view.isStartRequested);
 
-        world.host.Press(Key.Escape);
+        world.host.Press(eKey.Escape);
         world.host.Step();
         Assert.False(quit.isShown);
         Assert.False(Engine.Platform.Application.quitRequested);
 
-        world.host.Press(Key.Escape);
+        world.host.Press(eKey.Escape);
         world.host.Step();
         world.RunSeconds(0.3f);
         world.Tap(quit.btnNo);
@@ -204,7 +204,7 @@ public sealed class TitleTests
         Assert.False(quit.isShown);
         Assert.False(Engine.Platform.Application.quitRequested);
 
-        world.host.Press(Key.Escape);
+        world.host.Press(eKey.Escape);
         world.host.Step();
         world.RunSeconds(0.3f);
         world.Tap(quit.btnYes);

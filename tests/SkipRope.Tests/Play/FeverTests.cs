@@ -79,13 +79,13 @@ public class FeverTests
         bed.StartGame();
         bed.Jump();
         Assert.True(bed.host.RunUntil(() => bed.state == eGameState.Fever, 1f));
-        bed.host.Press(Key.Space);
+        bed.host.Press(eKey.Space);
         bed.host.Step();
-        bed.host.Press(Key.Enter);
+        bed.host.Press(eKey.Enter);
         bed.host.Step();
         Assert.Equal(3, bed.count);
         // Escape cannot pause a fever.
-        bed.host.Press(Key.Escape);
+        bed.host.Press(eKey.Escape);
         bed.host.Step();
         Assert.Equal(eGameState.Fever, bed.state);
     }

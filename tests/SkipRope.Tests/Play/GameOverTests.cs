@@ -2,9 +2,9 @@ using System.Text.Json;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Input;
 using SkipRope.Engine.Platform;
+using SkipRope.Engine.Randomness;
 using SkipRope.Engine.UI;
 using SkipRope.Menus;
-using SkipRope.Engine.Randomness;
 using SkipRope.Play;
 using SkipRope.Playfield;
 using SkipRope.Services;
@@ -180,7 +180,7 @@ public class GameOverTests
         int buttonsBefore = bed.played.FindAll(c => c == eAudioClip.Button).Count;
         bed.Click(popup.arrBtnRewardedAd[0]);
         Assert.True(bed.host.RunUntil(() => AdvertisementScreen.Current != null, 2f));
-        bed.host.Press(Key.Escape);
+        bed.host.Press(eKey.Escape);
         bed.host.RunSeconds(3f);
 
         Assert.Null(AdvertisementScreen.Current);

@@ -52,7 +52,7 @@ public class PauseRaceTests
                 var p = bed.game.btnPause.transform.position;
                 bed.host.Tap(960f + p.X * 108f, 540f - p.Y * 108f);
                 break;
-            case ePauseBy.Escape: bed.host.Press(Key.Escape); break;
+            case ePauseBy.Escape: bed.host.Press(eKey.Escape); break;
             case ePauseBy.FocusLoss: bed.host.input.SetFocus(false); break;
         }
     }
@@ -158,7 +158,7 @@ public class PauseRaceTests
         using var bed = Bed();
         bed.StartGame();
         bed.host.RunSeconds(0.3f);
-        bed.host.Press(Key.Escape);
+        bed.host.Press(eKey.Escape);
         bed.host.Step();
         Assert.Equal(eGameState.Pause, bed.state);
 

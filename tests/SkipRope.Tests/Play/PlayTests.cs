@@ -104,7 +104,7 @@ public class PlayTests
         switch (how)
         {
             case ePauseBy.Button: bed.Click(bed.game.btnPause); break;
-            case ePauseBy.Escape: bed.host.Press(Key.Escape); bed.host.Step(); break;
+            case ePauseBy.Escape: bed.host.Press(eKey.Escape); bed.host.Step(); break;
             case ePauseBy.FocusLoss: bed.host.input.SetFocus(false); bed.host.Step(); break;
         }
         Assert.Equal(eGameState.Pause, bed.state);
@@ -123,7 +123,7 @@ public class PlayTests
         Assert.Equal(Vector3.One, popup.popupMain.localScale);
 
         if (how == ePauseBy.FocusLoss) bed.host.input.SetFocus(true);
-        if (how == ePauseBy.Escape) { bed.host.Press(Key.Escape); bed.host.Step(); }
+        if (how == ePauseBy.Escape) { bed.host.Press(eKey.Escape); bed.host.Step(); }
         else bed.Click(popup.arrBtnContinue[0]);
 
         // Three beats on real time before play runs again.
@@ -164,13 +164,13 @@ public class PlayTests
     public void Space_and_Enter_touch_the_play_area_and_the_ready_popup()
     {
         using var bed = Bed(10);
-        bed.host.Press(Key.Enter);
+        bed.host.Press(eKey.Enter);
         bed.host.Step();
         Assert.Equal(eGameState.Play, bed.state);
         for (int i = 1; i <= 2; i++)
         {
             bed.host.RunUntil(() => bed.TimeToStrike() < 0.22f && !bed.player.isJumping, 5f);
-            bed.host.Press(Key.Space);
+            bed.host.Press(eKey.Space);
             bed.host.RunUntil(() => bed.count == i, 2f);
             Assert.Equal(i, bed.count);
         }
@@ -193,8 +193,8 @@ public class PlayTests
         switch (how)
         {
             case eTouchBy.Click: bed.TapPlayArea(); break;
-            case eTouchBy.Space: bed.host.Press(Key.Space); break;
-            case eTouchBy.Enter: bed.host.Press(Key.Enter); break;
+            case eTouchBy.Space: bed.host.Press(eKey.Space); break;
+            case eTouchBy.Enter: bed.host.Press(eKey.Enter); break;
         }
         bed.host.Step();
         Assert.Equal(1, bed.count);

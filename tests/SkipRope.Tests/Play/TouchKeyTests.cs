@@ -10,11 +10,11 @@ namespace SkipRope.Tests.Play;
 public class TouchKeyTests
 {
     [Theory]
-    [InlineData(null, Key.Space, true)]
-    [InlineData(Key.J, Key.J, true)]
-    [InlineData(Key.J, Key.Space, false)]
-    [InlineData(Key.J, Key.Enter, true)]
-    public void TheChosenKeyJumps(Key? chosen, Key pressed, bool jumps)
+    [InlineData(null, eKey.Space, true)]
+    [InlineData(eKey.J, eKey.J, true)]
+    [InlineData(eKey.J, eKey.Space, false)]
+    [InlineData(eKey.J, eKey.Enter, true)]
+    public void TheChosenKeyJumps(eKey? chosen, eKey pressed, bool jumps)
     {
         using var bed = new InGameBed(progress: _ =>
         {
@@ -34,7 +34,7 @@ public class TouchKeyTests
         using var bed = new InGameBed();
         bed.StartGame();
         bed.host.RunSeconds(0.5f);
-        bed.host.Press(PadButton.South);
+        bed.host.Press(ePadButton.South);
         bed.host.Step();
         Assert.True(bed.player.isJumping);
     }

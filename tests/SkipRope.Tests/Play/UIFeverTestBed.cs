@@ -94,10 +94,10 @@ internal sealed class UIFeverTestBed : IDisposable
     public void Touch(params Vector2[] points)
     {
         for (int i = 0; i < points.Length; i++)
-            host.input.Enqueue(new PointerEvent(i, PointerPhase.Down, points[i]));
+            host.input.Enqueue(new PointerEvent(i, ePointerPhase.Down, points[i]));
         host.Step();
         for (int i = 0; i < points.Length; i++)
-            host.input.Enqueue(new PointerEvent(i, PointerPhase.Up, points[i]));
+            host.input.Enqueue(new PointerEvent(i, ePointerPhase.Up, points[i]));
     }
 
     /// <summary>The world point under a picture point.</summary>

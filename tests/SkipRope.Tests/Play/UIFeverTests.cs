@@ -144,13 +144,13 @@ public sealed class UIFeverTests
     [Fact]
     public void Fever_ends_when_the_drain_completes_and_puts_everything_away()
     {
-        const float duration = 5f;
-        using var bed = new UIFeverTestBed(feverGoal: 1, feverDuration: duration);
+        const float DURATION = 5f;
+        using var bed = new UIFeverTestBed(feverGoal: 1, feverDuration: DURATION);
         var fever = bed.Fever();
         Jump(bed, fever);
         bed.events.Clear();
 
-        bed.Seconds(duration - 0.2f);
+        bed.Seconds(DURATION - 0.2f);
         Assert.Empty(bed.events);
         Assert.InRange(fever.imgFeverGauge.fillAmount, 0.0001f, 0.2f);
 

@@ -3,9 +3,9 @@ using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Hosting;
-using SkipRope.Launch;
 using SkipRope.Engine.Storage;
 using SkipRope.Engine.Timing;
+using SkipRope.Launch;
 using SkipRope.Replays;
 using SkipRope.Services;
 
@@ -48,7 +48,7 @@ internal sealed class LiveGames : IDisposable
     public AutoPlayerSettings player => AutoPlayer.current.settings;
 
     /// <summary>The error lines logged so far.</summary>
-    public List<string> Errors() => log.lines.Where((_, i) => log.levels[i] == LogLevel.Error).ToList();
+    public List<string> Errors() => log.lines.Where((_, i) => log.levels[i] == eLogLevel.Error).ToList();
 
     /// <summary>Plays until <paramref name="n"/> games are over; false when <paramref name="maxGameSeconds"/> pass first.</summary>
     public bool Play(int n, float maxGameSeconds) => host.RunUntil(() => games.Count >= n, maxGameSeconds);

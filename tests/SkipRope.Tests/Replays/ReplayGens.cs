@@ -13,8 +13,8 @@ internal static class ReplayGens
 
     static readonly Gen<ReplayInput> input = Gen.OneOf(
         Gen.Select(Gen.Int[0, 2], Gen.Int[0, ReplayLimits.MAX_FINGER], Gen.Float[-3000f, 5000f], Gen.Float[-3000f, 5000f])
-            .Select((kind, finger, x, y) => new ReplayInput((eReplayInput)kind, finger, new Vector2(x, y), Key.None, false)),
-        Gen.Enum<Key>().Where(k => k != Key.None).Select(ReplayInput.Press),
+            .Select((kind, finger, x, y) => new ReplayInput((eReplayInput)kind, finger, new Vector2(x, y), eKey.None, false)),
+        Gen.Enum<eKey>().Where(k => k != eKey.None).Select(ReplayInput.Press),
         Gen.Bool.Select(ReplayInput.Focus));
 
     static readonly Gen<(float, ReplayInput[])> frame = Gen.Select(step, Gen.Frequency((3, Gen.Const(Array.Empty<ReplayInput>())), (1, input.Array[1, 5])));

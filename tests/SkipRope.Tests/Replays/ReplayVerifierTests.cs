@@ -69,18 +69,18 @@ public class ReplayVerifierTests
             case "count one less": return Adjusted(real, r => r.count--);
             case "a jump's touch removed": return ReplayEdits.Copy(real, keepInput: (i, _) => i != jump);
             case "a jump's touch moved off the picture":
-            {
-                var forged = ReplayEdits.Copy(real);
-                forged.inputs[jump] = forged.inputs[jump] with { position = new System.Numerics.Vector2(-500f, -500f) };
-                return forged;
-            }
+                {
+                    var forged = ReplayEdits.Copy(real);
+                    forged.inputs[jump] = forged.inputs[jump] with { position = new System.Numerics.Vector2(-500f, -500f) };
+                    return forged;
+                }
             case "the last frame cut": return ReplayEdits.Copy(real, keepFrame: f => f < real.frames.Count - 1);
             case "frames after the end":
-            {
-                var forged = ReplayEdits.Copy(real);
-                for (int i = 0; i < 30; i++) forged.AddFrame(1f / 60f);
-                return forged;
-            }
+                {
+                    var forged = ReplayEdits.Copy(real);
+                    for (int i = 0; i < 30; i++) forged.AddFrame(1f / 60f);
+                    return forged;
+                }
             default: return Adjusted(real, r => r.content = "0123456789abcdef0123456789abcdef");
         }
     }

@@ -1,6 +1,6 @@
-using SkipRope.Engine.UI;
 using SkipRope.Core;
 using SkipRope.Engine.Core;
+using SkipRope.Engine.UI;
 using static SkipRope.Core.Define;
 
 namespace SkipRope.Tests.Services;

@@ -83,7 +83,7 @@ public sealed class GameServicesTests
         Assert.Equal(GoogleAPI.LEADER_BOARD_COIN_RANK_ID, screen.Boards[1].boardId);
         Assert.Equal(700L, Assert.Single(screen.Boards[1].rows).score);
 
-        world.host.Press(Key.Escape);
+        world.host.Press(eKey.Escape);
         world.host.Run(2);
         Assert.Null(LeaderboardScreen.Current);
         Assert.False(GoogleAPI.isOverlayOpen);
@@ -213,7 +213,7 @@ public sealed class GameServicesTests
         else
         {
             Assert.Equal(new[] { expected }, world.log.lines);
-            Assert.Equal(SkipRope.Engine.Diagnostics.LogLevel.Error, world.log.levels[0]);
+            Assert.Equal(SkipRope.Engine.Diagnostics.eLogLevel.Error, world.log.levels[0]);
         }
     }
 }

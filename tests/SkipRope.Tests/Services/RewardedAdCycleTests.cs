@@ -107,7 +107,7 @@ public sealed class RewardedAdCycleTests
         if (how == "button") AdvertisementScreen.Current.Close();
         // The close button sits at (820, 440) canvas pixels from the centre: picture (1780, 100).
         else if (how == "tap") world.host.Tap(1780, 100);
-        else world.host.Press(Key.Escape);
+        else world.host.Press(eKey.Escape);
         world.host.Run(3);
 
         Assert.Equal(new[] { "opening", "closed" }, recorder.events);

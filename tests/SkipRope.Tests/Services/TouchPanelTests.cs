@@ -39,7 +39,7 @@ public sealed class TouchPanelTests : IDisposable
 
     public void Dispose() => engine.Dispose();
 
-    private void Down(int finger, float x, float y) => host.input.Enqueue(new PointerEvent(finger, PointerPhase.Down, new Vector2(x, y)));
+    private void Down(int finger, float x, float y) => host.input.Enqueue(new PointerEvent(finger, ePointerPhase.Down, new Vector2(x, y)));
 
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {
@@ -62,10 +62,10 @@ public sealed class TouchPanelTests : IDisposable
     [Fact]
     public void Only_going_down_counts()
     {
-        host.input.Enqueue(new PointerEvent(0, PointerPhase.Down, new Vector2(960, 540)));
+        host.input.Enqueue(new PointerEvent(0, ePointerPhase.Down, new Vector2(960, 540)));
         host.Step();
-        host.input.Enqueue(new PointerEvent(0, PointerPhase.Move, new Vector2(1000, 540)));
-        host.input.Enqueue(new PointerEvent(0, PointerPhase.Up, new Vector2(1000, 540)));
+        host.input.Enqueue(new PointerEvent(0, ePointerPhase.Move, new Vector2(1000, 540)));
+        host.input.Enqueue(new PointerEvent(0, ePointerPhase.Up, new Vector2(1000, 540)));
         host.Step();
         Assert.Single(seen);
     }

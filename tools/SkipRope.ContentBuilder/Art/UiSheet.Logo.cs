@@ -10,7 +10,8 @@ public sealed partial class UiSheet
         yield return Piece("imgTovel", 900, 250, c =>
             DrawLetters.Word(c, "SKIP ROPE", new SKRect(0, 0, 900, 250),
                 DrawLetters.Style.Bubble(Palette.PINK, Palette.ORANGE, Palette.YELLOW, Palette.GREEN, Palette.BLUE, Palette.PURPLE, Palette.RED, Palette.TEAL)
-                    with { tiltDegrees = 5f, bounce = 0.04f }));
+                    with
+                { tiltDegrees = 5f, bounce = 0.04f }));
         yield return Piece("imgTitle", 1200, 640, TitlePicture);
     }
 

@@ -68,8 +68,8 @@ public static class Drums
     /// <summary>Three quick noise bursts and a tail, like hands together.</summary>
     public static float[] Clap(int sampleRate, ulong seed)
     {
-        const float seconds = 0.22f;
-        int n = (int)(seconds * sampleRate);
+        const float SECONDS = 0.22f;
+        int n = (int)(SECONDS * sampleRate);
         float[] output = new float[n];
         var rng = new Rng(seed);
         float previous = 0f;
@@ -86,7 +86,7 @@ public static class Drums
                 if (tk >= 0) env = Math.Max(env, Math.Exp(-tk / 0.006));
             }
             env = Math.Max(env, t > 0.022 ? 0.55 * Math.Exp(-(t - 0.022) / 0.06) : 0);
-            output[i] = (float)(band * 0.5 * env * Attack(t) * Fade(t, seconds));
+            output[i] = (float)(band * 0.5 * env * Attack(t) * Fade(t, SECONDS));
         }
         return output;
     }

@@ -104,13 +104,23 @@ public static class EffectSounds
     {
         var horn = new Instrument
         {
-            wave = eWave.Saw, detuneCents = 8, cutoff = 900, cutoffBoost = 1400, cutoffBoostDecay = 0.12f,
+            wave = eWave.Saw,
+            detuneCents = 8,
+            cutoff = 900,
+            cutoffBoost = 1400,
+            cutoffBoostDecay = 0.12f,
             envelope = new Envelope(0.02f, 0.1f, 0.8f, 0.12f),
         };
         var longHorn = new Instrument
         {
-            wave = eWave.Saw, detuneCents = 8, cutoff = 700, cutoffBoost = 1200, cutoffBoostDecay = 0.3f,
-            vibratoDepth = 0.35f, vibratoRate = 5f, vibratoDelay = 0.15f,
+            wave = eWave.Saw,
+            detuneCents = 8,
+            cutoff = 700,
+            cutoffBoost = 1200,
+            cutoffBoostDecay = 0.3f,
+            vibratoDepth = 0.35f,
+            vibratoRate = 5f,
+            vibratoDelay = 0.15f,
             envelope = new Envelope(0.02f, 0.3f, 0.7f, 0.35f),
         };
         float[] output = new float[(int)(1.75 * sampleRate)];
@@ -126,7 +136,10 @@ public static class EffectSounds
     {
         var bell = new Instrument
         {
-            wave = eWave.Fm, fmRatio = 2f, fmIndex = 2.5f, fmIndexDecay = 10f,
+            wave = eWave.Fm,
+            fmRatio = 2f,
+            fmIndex = 2.5f,
+            fmIndexDecay = 10f,
             envelope = new Envelope(0.002f, 0.2f, 0.1f, 0.15f),
         };
         float[] output = new float[(int)(0.62 * sampleRate)];

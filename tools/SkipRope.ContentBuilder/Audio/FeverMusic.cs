@@ -29,19 +29,36 @@ public static class FeverMusic
 
         var lead = new Instrument
         {
-            wave = eWave.Square, duty = 0.5f, detuneCents = 12, cutoff = 3500, cutoffBoost = 3000, cutoffBoostDecay = 0.05f,
-            vibratoDepth = 0.25f, vibratoRate = 7f, vibratoDelay = 0.12f,
-            envelope = new Envelope(0.003f, 0.08f, 0.6f, 0.05f), gain = 0.22f,
+            wave = eWave.Square,
+            duty = 0.5f,
+            detuneCents = 12,
+            cutoff = 3500,
+            cutoffBoost = 3000,
+            cutoffBoostDecay = 0.05f,
+            vibratoDepth = 0.25f,
+            vibratoRate = 7f,
+            vibratoDelay = 0.12f,
+            envelope = new Envelope(0.003f, 0.08f, 0.6f, 0.05f),
+            gain = 0.22f,
         };
         var bass = new Instrument
         {
-            wave = eWave.Saw, cutoff = 600, cutoffBoost = 2000, cutoffBoostDecay = 0.03f,
-            envelope = new Envelope(0.002f, 0.06f, 0.5f, 0.02f), gain = 0.4f,
+            wave = eWave.Saw,
+            cutoff = 600,
+            cutoffBoost = 2000,
+            cutoffBoostDecay = 0.03f,
+            envelope = new Envelope(0.002f, 0.06f, 0.5f, 0.02f),
+            gain = 0.4f,
         };
         var stab = new Instrument
         {
-            wave = eWave.Saw, detuneCents = 15, cutoff = 1600, cutoffBoost = 2500, cutoffBoostDecay = 0.05f,
-            envelope = new Envelope(0.002f, 0.09f, 0.15f, 0.04f), gain = 0.1f,
+            wave = eWave.Saw,
+            detuneCents = 15,
+            cutoff = 1600,
+            cutoffBoost = 2500,
+            cutoffBoostDecay = 0.05f,
+            envelope = new Envelope(0.002f, 0.09f, 0.15f, 0.04f),
+            gain = 0.1f,
         };
 
         for (int bar = 0; bar < BARS; bar++)

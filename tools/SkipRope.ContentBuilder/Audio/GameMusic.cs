@@ -29,24 +29,42 @@ public static class GameMusic
 
         var lead = new Instrument
         {
-            wave = eWave.Square, duty = 0.25f, cutoff = 2800, cutoffBoost = 3000, cutoffBoostDecay = 0.06f,
-            vibratoDepth = 0.18f, vibratoRate = 6f, vibratoDelay = 0.2f,
-            envelope = new Envelope(0.006f, 0.12f, 0.65f, 0.07f), gain = 0.32f,
+            wave = eWave.Square,
+            duty = 0.25f,
+            cutoff = 2800,
+            cutoffBoost = 3000,
+            cutoffBoostDecay = 0.06f,
+            vibratoDepth = 0.18f,
+            vibratoRate = 6f,
+            vibratoDelay = 0.2f,
+            envelope = new Envelope(0.006f, 0.12f, 0.65f, 0.07f),
+            gain = 0.32f,
         };
         var leadDouble = new Instrument
         {
-            wave = eWave.Saw, cutoff = 1800, detuneCents = 9,
-            envelope = new Envelope(0.01f, 0.15f, 0.5f, 0.07f), gain = 0.12f,
+            wave = eWave.Saw,
+            cutoff = 1800,
+            detuneCents = 9,
+            envelope = new Envelope(0.01f, 0.15f, 0.5f, 0.07f),
+            gain = 0.12f,
         };
         var bass = new Instrument
         {
-            wave = eWave.Square, duty = 0.5f, cutoff = 500, cutoffBoost = 1500, cutoffBoostDecay = 0.04f,
-            envelope = new Envelope(0.003f, 0.1f, 0.6f, 0.03f), gain = 0.42f,
+            wave = eWave.Square,
+            duty = 0.5f,
+            cutoff = 500,
+            cutoffBoost = 1500,
+            cutoffBoostDecay = 0.04f,
+            envelope = new Envelope(0.003f, 0.1f, 0.6f, 0.03f),
+            gain = 0.42f,
         };
         var arp = new Instrument
         {
-            wave = eWave.Square, duty = 0.125f, cutoff = 2500,
-            envelope = new Envelope(0.002f, 0.07f, 0.1f, 0.03f), gain = 0.12f,
+            wave = eWave.Square,
+            duty = 0.125f,
+            cutoff = 2500,
+            envelope = new Envelope(0.002f, 0.07f, 0.1f, 0.03f),
+            gain = 0.12f,
         };
 
         for (int bar = 0; bar < BARS; bar++)

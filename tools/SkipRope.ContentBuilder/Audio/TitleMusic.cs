@@ -24,23 +24,38 @@ public static class TitleMusic
 
         var keys = new Instrument
         {
-            wave = eWave.Fm, fmRatio = 1f, fmIndex = 2.2f, fmIndexDecay = 5f,
-            envelope = new Envelope(0.004f, 0.35f, 0.35f, 0.18f), gain = 0.55f,
+            wave = eWave.Fm,
+            fmRatio = 1f,
+            fmIndex = 2.2f,
+            fmIndexDecay = 5f,
+            envelope = new Envelope(0.004f, 0.35f, 0.35f, 0.18f),
+            gain = 0.55f,
         };
         var sparkle = new Instrument
         {
-            wave = eWave.Fm, fmRatio = 3.5f, fmIndex = 1.2f, fmIndexDecay = 9f,
-            envelope = new Envelope(0.002f, 0.2f, 0f, 0.1f), gain = 0.12f,
+            wave = eWave.Fm,
+            fmRatio = 3.5f,
+            fmIndex = 1.2f,
+            fmIndexDecay = 9f,
+            envelope = new Envelope(0.002f, 0.2f, 0f, 0.1f),
+            gain = 0.12f,
         };
         var pluck = new Instrument
         {
-            wave = eWave.Pluck, pluckDamping = 0.994f, cutoff = 3500,
-            envelope = new Envelope(0.001f, 0.01f, 1f, 0.06f), gain = 0.3f,
+            wave = eWave.Pluck,
+            pluckDamping = 0.994f,
+            cutoff = 3500,
+            envelope = new Envelope(0.001f, 0.01f, 1f, 0.06f),
+            gain = 0.3f,
         };
         var bass = new Instrument
         {
-            wave = eWave.Triangle, cutoff = 900, pitchDrop = 5, pitchDropTime = 0.02f,
-            envelope = new Envelope(0.004f, 0.25f, 0.55f, 0.06f), gain = 0.75f,
+            wave = eWave.Triangle,
+            cutoff = 900,
+            pitchDrop = 5,
+            pitchDropTime = 0.02f,
+            envelope = new Envelope(0.004f, 0.25f, 0.55f, 0.06f),
+            gain = 0.75f,
         };
 
         for (int bar = 0; bar < 8; bar++)

@@ -12,7 +12,13 @@ public static class IcnsFile
     /// <summary>The element types that hold PNG data, by pixel size.</summary>
     public static readonly IReadOnlyDictionary<int, string> TYPES = new Dictionary<int, string>
     {
-        [16] = "icp4", [32] = "icp5", [64] = "icp6", [128] = "ic07", [256] = "ic08", [512] = "ic09", [1024] = "ic10",
+        [16] = "icp4",
+        [32] = "icp5",
+        [64] = "icp6",
+        [128] = "ic07",
+        [256] = "ic08",
+        [512] = "ic09",
+        [1024] = "ic10",
     };
 
     public static byte[] Write(IReadOnlyList<(int size, byte[] png)> images)

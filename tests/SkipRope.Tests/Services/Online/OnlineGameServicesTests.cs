@@ -256,7 +256,7 @@ public sealed class OnlineGameServicesTests
         var own = DisplayLanguage.LabelAt(screen.transform, column + "/row" + LeaderboardScreen.PAGE_ROWS + "/txtRank");
         Assert.Equal("60", own.text);
 
-        online.world.host.Press(SkipRope.Engine.Input.Key.Down);
+        online.world.host.Press(SkipRope.Engine.Input.eKey.Down);
         online.world.host.Run(2);
         Assert.Equal(1, screen.Page);
         Assert.Equal("8", DisplayLanguage.LabelAt(screen.transform, column + "/row0/txtRank").text);

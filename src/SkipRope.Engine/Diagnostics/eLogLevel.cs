@@ -1,3 +1,3 @@
 namespace SkipRope.Engine.Diagnostics;
 
-public enum LogLevel { Info, Error }
+public enum eLogLevel { Info, Error }

@@ -4,7 +4,7 @@ namespace SkipRope.Engine.Input;
 /// The keys the game reads. Past the first ones, every key a player may choose to touch with:
 /// letters, digits and the common punctuation and modifier keys.
 /// </summary>
-public enum Key
+public enum eKey
 {
     None, Space, Enter, Escape, Left, Right, Up, Down, F11, AltEnter, Tab,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,

@@ -1,6 +1,6 @@
 namespace SkipRope.Server.Storage;
 
-public enum SubmitOutcome
+public enum eSubmitOutcome
 {
     /// <summary>Stored and queued.</summary>
     Created,

@@ -1,3 +1,0 @@
-namespace SkipRope.Engine.Input;
-
-public enum PointerPhase { Down, Move, Up }

@@ -1,0 +1,3 @@
+namespace SkipRope.Engine.Input;
+
+public enum ePointerPhase { Down, Move, Up }
