@@ -2,15 +2,16 @@ using System.Numerics;
 using SkipRope.Core;
 using SkipRope.Play;
 using SkipRope.Scenes;
+using SkipRope.Tests.Beds;
 
 namespace SkipRope.Tests.Play;
 
 [Collection("Process state")]
 public sealed class UIBonusTests
 {
-    private static UIBonus Bonus(UIFeverTestBed bed)
+    private static UIBonus Bonus(SceneBed bed, InGameViewsStage views)
     {
-        var bonus = InGameViewsLayout.BuildBonus(bed.hudCanvas);
+        var bonus = InGameViewsLayout.BuildBonus(views.hudCanvas);
         bonus.Init();
         return bonus;
     }
@@ -18,10 +19,10 @@ public sealed class UIBonusTests
     private static Vector3 Coin(UIBonus bonus) => bonus.touchBonusCoin.transform.position;
 
     /// <summary>Extremes of the coin's x and y and the wings' angles while <paramref name="seconds"/> pass.</summary>
-    private static (float minX, float maxX, float minY, float maxY, float left, float right) Flight(UIFeverTestBed bed, UIBonus bonus, float seconds)
+    private static (float minX, float maxX, float minY, float maxY, float left, float right) Flight(SceneBed bed, InGameViewsStage views, UIBonus bonus, float seconds)
     {
         float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue, left = 0f, right = 0f;
-        int frames = (int)Math.Ceiling(seconds / UIFeverTestBed.STEP);
+        int frames = (int)Math.Ceiling(seconds / bed.host.fixedStep);
         for (int i = 0; i < frames; i++)
         {
             bed.host.Step();
@@ -37,28 +38,29 @@ public sealed class UIBonusTests
     [Fact]
     public void The_coin_sways_and_bobs_between_its_start_and_end_and_never_reaches_the_characters_column()
     {
-        using var bed = new UIFeverTestBed();
-        var bonus = Bonus(bed);
+        using var bed = new SceneBed();
+        var views = bed.OpenViews();
+        var bonus = Bonus(bed, views);
         Assert.Equal(UIBonus.START_POSITION, Coin(bonus));
 
-        var first = Flight(bed, bonus, 2.05f);
+        var first = Flight(bed, views, bonus, 2.05f);
         Assert.Equal(UIBonus.BOB_END_Y, first.minY, 4);
         // In-out-quad: after t of the first half-leg the coin has covered 2 (t / D)² of the way.
         float way = UIBonus.SWAY_END_X - UIBonus.START_POSITION.X;
         float expected = UIBonus.START_POSITION.X + way * 2f * MathF.Pow(2.05f / UIBonus.SWAY_DURATION, 2f);
         Assert.InRange(first.maxX, expected - 0.1f, expected + 0.1f);
 
-        var half = Flight(bed, bonus, UIBonus.SWAY_DURATION / 2f - 2.05f);
+        var half = Flight(bed, views, bonus, UIBonus.SWAY_DURATION / 2f - 2.05f);
         float middle = UIBonus.START_POSITION.X + way / 2f;
         Assert.InRange(Coin(bonus).X, middle - 0.1f, middle + 0.1f);
         Assert.Equal(UIBonus.START_POSITION.Y, half.maxY, 4);
 
-        var outward = Flight(bed, bonus, UIBonus.SWAY_DURATION / 2f + 0.1f);
+        var outward = Flight(bed, views, bonus, UIBonus.SWAY_DURATION / 2f + 0.1f);
         Assert.Equal(UIBonus.SWAY_END_X, outward.maxX, 4);
         // The character stands at x 0 and is at most a unit wide; the coin, wings and all, stays clear of it.
         Assert.True(outward.maxX + UIBonus.HALF_WIDTH < -0.8f);
 
-        var back = Flight(bed, bonus, UIBonus.SWAY_DURATION);
+        var back = Flight(bed, views, bonus, UIBonus.SWAY_DURATION);
         Assert.Equal(UIBonus.START_POSITION.X, back.minX, 3);
         Assert.Equal(UIBonus.BOB_END_Y, back.minY, 4);
         Assert.Equal(UIBonus.START_POSITION.Y, back.maxY, 4);
@@ -67,10 +69,11 @@ public sealed class UIBonusTests
     [Fact]
     public void The_wings_flap_to_plus_and_minus_25_degrees_and_back_every_1_4_seconds()
     {
-        using var bed = new UIFeverTestBed();
-        var bonus = Bonus(bed);
+        using var bed = new SceneBed();
+        var views = bed.OpenViews();
+        var bonus = Bonus(bed, views);
 
-        var beat = Flight(bed, bonus, 0.75f);
+        var beat = Flight(bed, views, bonus, 0.75f);
         Assert.Equal(UIBonus.WING_ANGLE, beat.left, 3);
         Assert.Equal(-UIBonus.WING_ANGLE, beat.right, 3);
 
@@ -88,14 +91,15 @@ public sealed class UIBonusTests
     [Fact]
     public void Pause_freezes_the_coin_and_its_wings_which_go_on_from_there()
     {
-        using var bed = new UIFeverTestBed();
-        var bonus = Bonus(bed);
-        bed.Seconds(1.3f);
+        using var bed = new SceneBed();
+        var views = bed.OpenViews();
+        var bonus = Bonus(bed, views);
+        bed.RunSeconds(1.3f);
         var coin = Coin(bonus);
         float wing = bonus.leftWing.localRotation;
 
         GlobalContext.GetInstance().StopTimeScale();
-        bed.Seconds(3f);
+        bed.RunSeconds(3f);
         Assert.Equal(coin, Coin(bonus));
         Assert.Equal(wing, bonus.leftWing.localRotation);
 
@@ -108,19 +112,20 @@ public sealed class UIBonusTests
     [Fact]
     public void Reset_stops_the_flight_at_the_start_point_and_start_flies_again()
     {
-        using var bed = new UIFeverTestBed();
-        var bonus = Bonus(bed);
-        bed.Seconds(3f);
+        using var bed = new SceneBed();
+        var views = bed.OpenViews();
+        var bonus = Bonus(bed, views);
+        bed.RunSeconds(3f);
 
         bonus.ResetBonusCoin();
         Assert.Equal(UIBonus.START_POSITION, Coin(bonus));
         float wing = bonus.leftWing.localRotation;
-        bed.Seconds(1f);
+        bed.RunSeconds(1f);
         Assert.Equal(UIBonus.START_POSITION, Coin(bonus));
         Assert.Equal(wing, bonus.leftWing.localRotation);
 
         bonus.StartBonusCoin();
-        var flight = Flight(bed, bonus, 2.05f);
+        var flight = Flight(bed, views, bonus, 2.05f);
         Assert.Equal(UIBonus.BOB_END_Y, flight.minY, 4);
         Assert.True(flight.maxX > UIBonus.START_POSITION.X);
     }
@@ -128,8 +133,9 @@ public sealed class UIBonusTests
     [Fact]
     public void A_touch_on_the_coin_only_records_where_it_was()
     {
-        using var bed = new UIFeverTestBed();
-        var bonus = Bonus(bed);
+        using var bed = new SceneBed();
+        var views = bed.OpenViews();
+        var bonus = Bonus(bed, views);
         bed.host.Step();
         var coin = Coin(bonus);
         var picture = new Vector2(coin.X * 108f + 960f, 540f - coin.Y * 108f);
