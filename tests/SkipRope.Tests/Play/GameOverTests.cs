@@ -26,7 +26,7 @@ public class GameOverTests
         progress: info => { info.gameInfo.bestJumpRopeCount = best; info.gameInfo.currentCoin = coins; },
         ads: ads);
 
-    static void EndGame(SceneBed bed, InGameView play, int jumps)
+    static void EndGame(InGameView play, int jumps)
     {
         play.StartGame();
         play.Jumps(jumps);
@@ -39,7 +39,7 @@ public class GameOverTests
         bed.host.RunSeconds(1.1f);
     }
 
-    static JsonElement SavedProgress(SceneBed bed, InGameView play) =>
+    static JsonElement SavedProgress(SceneBed bed) =>
         JsonDocument.Parse(File.ReadAllText(Path.Combine(bed.dataFolder, "game_info.json"))).RootElement;
 
     static long? Posted(string board) => GoogleAPI.GameServices.leaderboards.GetEntry(board, GoogleAPI.GameServices.localPlayer.id)?.score;
@@ -51,10 +51,10 @@ public class GameOverTests
     {
         using var bed = new SceneBed();
         var play = Open(bed, best, coins: 100);
-        EndGame(bed, play, jumps);
+        EndGame(play, jumps);
 
         Assert.Equal(eGameState.GameOver, bed.state);
-        var saved = SavedProgress(bed, play);
+        var saved = SavedProgress(bed);
         Assert.Equal(savedBest, saved.GetProperty("bestJumpRopeCount").GetInt32());
         int coins = 100 + jumps / 2;
         Assert.Equal(coins, saved.GetProperty("currentCoin").GetInt32());
@@ -79,7 +79,7 @@ public class GameOverTests
     {
         using var bed = new SceneBed();
         var play = Open(bed);
-        EndGame(bed, play, 2);
+        EndGame(play, 2);
         var popup = play.main.uiPopupGameOver;
         Assert.False(popup.gameObject.activeSelf);
         var die = play.player.anim.state.GetCurrent(0);
@@ -99,7 +99,7 @@ public class GameOverTests
     {
         using var bed = new SceneBed();
         var play = Open(bed, best);
-        EndGame(bed, play, jumps);
+        EndGame(play, jumps);
         Assert.False(play.game.imgBubbleR.gameObject.activeSelf);
         Assert.Equal("", play.game.txtMessageR.text);
         ShowPopup(bed, play);
@@ -126,7 +126,7 @@ public class GameOverTests
     {
         using var bed = new SceneBed();
         var play = Open(bed, coins: 1234);
-        EndGame(bed, play, 1);
+        EndGame(play, 1);
         ShowPopup(bed, play);
         var popup = play.main.uiPopupGameOver;
         Assert.Equal("Watch a video for coins", popup.txtRewardedAd.text);
@@ -150,7 +150,7 @@ public class GameOverTests
         Assert.True(bed.host.RunUntil(() => !gain.gameObject.activeSelf, 4f));
         Assert.InRange(reward, BONUS_COIN_MIN, BONUS_COIN_MAX);
         Assert.Equal(watchedAt, play.info.GetLastRewardedAdTime());
-        var saved = SavedProgress(bed, play);
+        var saved = SavedProgress(bed);
         Assert.Equal(coinsBefore + reward, saved.GetProperty("currentCoin").GetInt32());
         bed.host.RunSeconds(2f);
         Assert.Equal((coinsBefore + reward).ToString(), play.game.txtCoin.text);
@@ -179,7 +179,7 @@ public class GameOverTests
     {
         using var bed = new SceneBed();
         var play = Open(bed, coins: 50);
-        EndGame(bed, play, 1);
+        EndGame(play, 1);
         ShowPopup(bed, play);
         var popup = play.main.uiPopupGameOver;
         var lastAd = play.info.GetLastRewardedAdTime();
@@ -204,7 +204,7 @@ public class GameOverTests
     {
         using var bed = new SceneBed();
         var play = Open(bed, ads: eAdsOutcome.FailLoad);
-        EndGame(bed, play, 1);
+        EndGame(play, 1);
         ShowPopup(bed, play);
         var popup = play.main.uiPopupGameOver;
         Assert.Equal("Getting a video ready...", popup.txtRewardedAd.text);
@@ -298,7 +298,7 @@ public class GameOverTests
     {
         using var bed = new SceneBed();
         var play = Open(bed);
-        EndGame(bed, play, 1);
+        EndGame(play, 1);
         ShowPopup(bed, play);
         var order = new List<string>();
         var retry = play.main.onRetryGame;
@@ -315,7 +315,7 @@ public class GameOverTests
     {
         using var bed = new SceneBed();
         var play = Open(bed);
-        EndGame(bed, play, 1);
+        EndGame(play, 1);
         ShowPopup(bed, play);
         var popup = play.main.uiPopupGameOver;
         play.played.Clear();
@@ -342,7 +342,7 @@ public class GameOverTests
             Application.pictureCapture = capture;
             using var bed = new SceneBed();
             var play = Open(bed);
-            EndGame(bed, play, 1);
+            EndGame(play, 1);
             ShowPopup(bed, play);
             bed.wallClockRuns = false;
             var popup = play.main.uiPopupGameOver;
@@ -373,7 +373,7 @@ public class GameOverTests
     {
         using var bed = new SceneBed();
         var play = Open(bed, ads: eAdsOutcome.FailShow);
-        EndGame(bed, play, 1);
+        EndGame(play, 1);
         ShowPopup(bed, play);
         Assert.False(play.main.uiNotice.isShown);
         bed.Click(play.main.uiPopupGameOver.arrBtnRewardedAd[0]);

@@ -10,7 +10,7 @@ namespace SkipRope.Tests.Play;
 [Collection("Process state")]
 public sealed class UIBackgroundTests
 {
-    private static UIBackground Background(SceneBed bed, InGameViewsStage views)
+    private static UIBackground Background(InGameViewsStage views)
     {
         var background = InGameViewsLayout.BuildBackground(views.backgroundCanvas);
         background.Init();
@@ -18,7 +18,7 @@ public sealed class UIBackgroundTests
     }
 
     /// <summary>The banner's angle at every frame until it has come to rest.</summary>
-    private static List<float> Swing(SceneBed bed, InGameViewsStage views, UIBackground background, float seconds = 1.3f)
+    private static List<float> Swing(SceneBed bed, UIBackground background, float seconds = 1.3f)
     {
         var angles = new List<float>();
         int frames = (int)(seconds / bed.host.fixedStep);
@@ -35,7 +35,7 @@ public sealed class UIBackgroundTests
     {
         using var bed = new SceneBed();
         var views = bed.OpenViews(bestScore: 57);
-        var background = Background(bed, views);
+        var background = Background(views);
         Assert.Equal("57", background.txtBestScore.text);
 
         InfoManager.GetInstance().gameInfo.bestJumpRopeCount = 60;
@@ -51,10 +51,10 @@ public sealed class UIBackgroundTests
     {
         using var bed = new SceneBed();
         var views = bed.OpenViews();
-        var background = Background(bed, views);
+        var background = Background(views);
 
         background.ProcessBestBanner();
-        var angles = Swing(bed, views, background);
+        var angles = Swing(bed, background);
 
         int peak = angles.IndexOf(angles.Max());
         int trough = angles.IndexOf(angles.Min());
@@ -73,17 +73,17 @@ public sealed class UIBackgroundTests
     {
         using var bed = new SceneBed();
         var views = bed.OpenViews();
-        var background = Background(bed, views);
+        var background = Background(views);
         var banner = background.bestBanner.transform;
         background.ProcessBestBanner();
-        var fresh = Swing(bed, views, background);
+        var fresh = Swing(bed, background);
 
         background.ProcessBestBanner();
         bed.RunSeconds(0.4f);
         Assert.NotEqual(0f, banner.localRotation);
         background.ProcessBestBanner();
         Assert.Equal(0f, banner.localRotation);
-        var again = Swing(bed, views, background);
+        var again = Swing(bed, background);
 
         Assert.Equal(fresh.Count, again.Count);
         for (int i = 0; i < fresh.Count; i++) Assert.Equal(fresh[i], again[i], 4);
@@ -94,7 +94,7 @@ public sealed class UIBackgroundTests
     {
         using var bed = new SceneBed();
         var views = bed.OpenViews();
-        var background = Background(bed, views);
+        var background = Background(views);
         Assert.False(background.imgFeverDim.gameObject.activeSelf);
 
         background.StartFever();
@@ -108,7 +108,7 @@ public sealed class UIBackgroundTests
     {
         using var bed = new SceneBed();
         var views = bed.OpenViews(played: eCharacter.Croco);
-        var background = Background(bed, views);
+        var background = Background(views);
 
         Assert.True(background.uiProps.propsCroco.activeInHierarchy);
     }
@@ -118,7 +118,7 @@ public sealed class UIBackgroundTests
     {
         using var bed = new SceneBed();
         var views = bed.OpenViews();
-        var background = Background(bed, views);
+        var background = Background(views);
         var drift = background.GetComponent<SceneryDrift>();
         var cloud = drift.clouds[0];
         float start = cloud.localPosition.X;

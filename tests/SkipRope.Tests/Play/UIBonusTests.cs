@@ -9,7 +9,7 @@ namespace SkipRope.Tests.Play;
 [Collection("Process state")]
 public sealed class UIBonusTests
 {
-    private static UIBonus Bonus(SceneBed bed, InGameViewsStage views)
+    private static UIBonus Bonus(InGameViewsStage views)
     {
         var bonus = InGameViewsLayout.BuildBonus(views.hudCanvas);
         bonus.Init();
@@ -19,7 +19,7 @@ public sealed class UIBonusTests
     private static Vector3 Coin(UIBonus bonus) => bonus.touchBonusCoin.transform.position;
 
     /// <summary>Extremes of the coin's x and y and the wings' angles while <paramref name="seconds"/> pass.</summary>
-    private static (float minX, float maxX, float minY, float maxY, float left, float right) Flight(SceneBed bed, InGameViewsStage views, UIBonus bonus, float seconds)
+    private static (float minX, float maxX, float minY, float maxY, float left, float right) Flight(SceneBed bed, UIBonus bonus, float seconds)
     {
         float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue, left = 0f, right = 0f;
         int frames = (int)Math.Ceiling(seconds / bed.host.fixedStep);
@@ -40,27 +40,27 @@ public sealed class UIBonusTests
     {
         using var bed = new SceneBed();
         var views = bed.OpenViews();
-        var bonus = Bonus(bed, views);
+        var bonus = Bonus(views);
         Assert.Equal(UIBonus.START_POSITION, Coin(bonus));
 
-        var first = Flight(bed, views, bonus, 2.05f);
+        var first = Flight(bed, bonus, 2.05f);
         Assert.Equal(UIBonus.BOB_END_Y, first.minY, 4);
         // In-out-quad: after t of the first half-leg the coin has covered 2 (t / D)² of the way.
         float way = UIBonus.SWAY_END_X - UIBonus.START_POSITION.X;
         float expected = UIBonus.START_POSITION.X + way * 2f * MathF.Pow(2.05f / UIBonus.SWAY_DURATION, 2f);
         Assert.InRange(first.maxX, expected - 0.1f, expected + 0.1f);
 
-        var half = Flight(bed, views, bonus, UIBonus.SWAY_DURATION / 2f - 2.05f);
+        var half = Flight(bed, bonus, UIBonus.SWAY_DURATION / 2f - 2.05f);
         float middle = UIBonus.START_POSITION.X + way / 2f;
         Assert.InRange(Coin(bonus).X, middle - 0.1f, middle + 0.1f);
         Assert.Equal(UIBonus.START_POSITION.Y, half.maxY, 4);
 
-        var outward = Flight(bed, views, bonus, UIBonus.SWAY_DURATION / 2f + 0.1f);
+        var outward = Flight(bed, bonus, UIBonus.SWAY_DURATION / 2f + 0.1f);
         Assert.Equal(UIBonus.SWAY_END_X, outward.maxX, 4);
         // The character stands at x 0 and is at most a unit wide; the coin, wings and all, stays clear of it.
         Assert.True(outward.maxX + UIBonus.HALF_WIDTH < -0.8f);
 
-        var back = Flight(bed, views, bonus, UIBonus.SWAY_DURATION);
+        var back = Flight(bed, bonus, UIBonus.SWAY_DURATION);
         Assert.Equal(UIBonus.START_POSITION.X, back.minX, 3);
         Assert.Equal(UIBonus.BOB_END_Y, back.minY, 4);
         Assert.Equal(UIBonus.START_POSITION.Y, back.maxY, 4);
@@ -71,9 +71,9 @@ public sealed class UIBonusTests
     {
         using var bed = new SceneBed();
         var views = bed.OpenViews();
-        var bonus = Bonus(bed, views);
+        var bonus = Bonus(views);
 
-        var beat = Flight(bed, views, bonus, 0.75f);
+        var beat = Flight(bed, bonus, 0.75f);
         Assert.Equal(UIBonus.WING_ANGLE, beat.left, 3);
         Assert.Equal(-UIBonus.WING_ANGLE, beat.right, 3);
 
@@ -93,7 +93,7 @@ public sealed class UIBonusTests
     {
         using var bed = new SceneBed();
         var views = bed.OpenViews();
-        var bonus = Bonus(bed, views);
+        var bonus = Bonus(views);
         bed.RunSeconds(1.3f);
         var coin = Coin(bonus);
         float wing = bonus.leftWing.localRotation;
@@ -114,7 +114,7 @@ public sealed class UIBonusTests
     {
         using var bed = new SceneBed();
         var views = bed.OpenViews();
-        var bonus = Bonus(bed, views);
+        var bonus = Bonus(views);
         bed.RunSeconds(3f);
 
         bonus.ResetBonusCoin();
@@ -125,7 +125,7 @@ public sealed class UIBonusTests
         Assert.Equal(wing, bonus.leftWing.localRotation);
 
         bonus.StartBonusCoin();
-        var flight = Flight(bed, views, bonus, 2.05f);
+        var flight = Flight(bed, bonus, 2.05f);
         Assert.Equal(UIBonus.BOB_END_Y, flight.minY, 4);
         Assert.True(flight.maxX > UIBonus.START_POSITION.X);
     }
@@ -135,7 +135,7 @@ public sealed class UIBonusTests
     {
         using var bed = new SceneBed();
         var views = bed.OpenViews();
-        var bonus = Bonus(bed, views);
+        var bonus = Bonus(views);
         bed.host.Step();
         var coin = Coin(bonus);
         var picture = new Vector2(coin.X * 108f + 960f, 540f - coin.Y * 108f);

@@ -9,7 +9,7 @@ namespace SkipRope.Tests.Play;
 public sealed class UIFeverTests
 {
     /// <summary>One counted jump, then time for its fill step to finish.</summary>
-    private static void Jump(SceneBed bed, InGameViewsStage views, UIFever fever)
+    private static void Jump(SceneBed bed, UIFever fever)
     {
         fever.IncreaseFeverGauge();
         bed.RunSeconds(UIFever.FILL_STEP_DURATION + 2 * bed.host.fixedStep);
@@ -20,7 +20,7 @@ public sealed class UIFeverTests
     {
         for (int jump = 1; jump <= limit; jump++)
         {
-            Jump(bed, views, fever);
+            Jump(bed, fever);
             if (views.Count("FeverStart") > 0) return jump;
         }
         return -1;
@@ -97,7 +97,7 @@ public sealed class UIFeverTests
         var fever = views.Fever();
         fever.imgFeverGauge.fillAmount = 1f;
 
-        Jump(bed, views, fever);
+        Jump(bed, fever);
 
         Assert.Equal(1f, fever.imgFeverGauge.fillAmount);
         Assert.Empty(views.events);
@@ -136,7 +136,7 @@ public sealed class UIFeverTests
         Assert.False(fever.handAnim.gameObject.activeSelf);
         Assert.False(fever.imgFeverGlitter.gameObject.activeSelf);
 
-        Jump(bed, views, fever);
+        Jump(bed, fever);
 
         Assert.Equal(new[] { "FeverStart", "Play Fever" }, views.events);
         Assert.False(sparklesShownAtStart);
@@ -156,7 +156,7 @@ public sealed class UIFeverTests
         using var bed = new SceneBed();
         var views = bed.OpenViews(feverGoal: 1, feverDuration: DURATION);
         var fever = views.Fever();
-        Jump(bed, views, fever);
+        Jump(bed, fever);
         views.events.Clear();
 
         bed.RunSeconds(DURATION - 0.2f);
@@ -182,9 +182,9 @@ public sealed class UIFeverTests
         bed.RunSeconds(1.5f);
         Assert.Equal(1, views.Count("FeverEnd"));
 
-        Jump(bed, views, fever);
+        Jump(bed, fever);
         Assert.Equal(0.5f, fever.imgFeverGauge.fillAmount, 5);
-        Jump(bed, views, fever);
+        Jump(bed, fever);
         Assert.Equal(2, views.Count("FeverStart"));
     }
 
@@ -199,7 +199,7 @@ public sealed class UIFeverTests
         Assert.Equal(Vector3.Zero, banner.localScale);
         Assert.Equal(UIFever.BANNER_REST_LOCAL_POSITION, banner.localPosition);
 
-        Jump(bed, views, fever);
+        Jump(bed, fever);
         Assert.True(bed.host.RunUntil(() => banner.position == UIFever.BANNER_SHOW_POSITION, 1.1f));
         Assert.Equal(UIFever.BANNER_SHOW_SCALE, banner.localScale.X, 4);
         Assert.Equal(1f, fever.imgFeverMode.color.a);
@@ -225,7 +225,7 @@ public sealed class UIFeverTests
         using var bed = new SceneBed();
         var views = bed.OpenViews(feverGoal: 1, feverDuration: 3f);
         var fever = views.Fever();
-        Jump(bed, views, fever);
+        Jump(bed, fever);
         bed.RunSeconds(3.5f);
         Assert.Equal(1, views.Count("FeverEnd"));
 
@@ -244,7 +244,7 @@ public sealed class UIFeverTests
         var views = bed.OpenViews(feverGoal: 1, feverDuration: 60f);
         var fever = views.Fever();
         var glitter = fever.imgFeverGlitter;
-        Jump(bed, views, fever);
+        Jump(bed, fever);
         float low = 1f, high = 0f;
         for (int i = 0; i < 30; i++)
         {
@@ -278,7 +278,7 @@ public sealed class UIFeverTests
         using var bed = new SceneBed();
         var views = bed.OpenViews(feverGoal: 1, feverDuration: 60f);
         var fever = views.Fever();
-        Jump(bed, views, fever);
+        Jump(bed, fever);
         views.events.Clear();
         var blastAtCount = new List<Vector3>();
         fever.onTouchFever = () =>
@@ -304,7 +304,7 @@ public sealed class UIFeverTests
         using var bed = new SceneBed();
         var views = bed.OpenViews(feverGoal: 1, feverDuration: 60f);
         var fever = views.Fever();
-        Jump(bed, views, fever);
+        Jump(bed, fever);
         views.events.Clear();
 
         var a = new Vector2(300f, 200f);
@@ -324,7 +324,7 @@ public sealed class UIFeverTests
         using var bed = new SceneBed();
         var views = bed.OpenViews(feverGoal: 1, feverDuration: 60f);
         var fever = views.Fever();
-        Jump(bed, views, fever);
+        Jump(bed, fever);
         int free = views.pool.goList.Count;
 
         bed.Touch(new Vector2(960f, 540f));
