@@ -28,14 +28,7 @@ public static class GameProcess
     /// <summary>Runs skiprope with <paramref name="dataDir"/> as its data folder and working directory.</summary>
     public static Result RunIn(string dataDir, DesktopSession? session, TimeSpan? timeout, params string[] args)
     {
-        var info = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(Program());
-        foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["SKIPROPE_DATA_DIR"] = dataDir;
-        info.Environment.Remove("DISPLAY");
-        info.Environment.Remove("PULSE_SERVER");
-        session?.Apply(info);
-        info.WorkingDirectory = dataDir;
+        var info = StartInfo(dataDir, session, args);
 
         var watch = Stopwatch.StartNew();
         using var p = Process.Start(info)!;
@@ -60,6 +53,18 @@ public static class GameProcess
     /// <summary>Starts skiprope on <paramref name="dataDir"/>, on the session's display and sound server when one is given.</summary>
     public static Process Start(string dataDir, DesktopSession? session, params string[] args)
     {
+        var info = StartInfo(dataDir, session, args);
+        var p = Process.Start(info)!;
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    /// <summary>The program on <paramref name="dataDir"/> (also its working directory), with a display and sound only when a session gives them.</summary>
+    private static ProcessStartInfo StartInfo(string dataDir, DesktopSession? session, string[] args)
+    {
         var info = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(Program());
         foreach (var a in args) info.ArgumentList.Add(a);
@@ -68,12 +73,7 @@ public static class GameProcess
         info.Environment.Remove("PULSE_SERVER");
         session?.Apply(info);
         info.WorkingDirectory = dataDir;
-        var p = Process.Start(info)!;
-        p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        return p;
+        return info;
     }
 
     /// <summary>Where test pictures are kept for people to look at.</summary>
