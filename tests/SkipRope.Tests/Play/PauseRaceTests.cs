@@ -132,6 +132,24 @@ public class PauseRaceTests
     }
 
     [Fact]
+    public void Keys_left_without_a_screen_let_focus_come_and_go_and_change_nothing()
+    {
+        using var bed = Bed();
+        bed.StartGame();
+        bed.host.RunSeconds(0.2f);
+        Assert.Equal(eGameState.Play, bed.state);
+        Engine.Core.Component.FindObjectOfType<InGameKeys>().uiMain = null;
+        bed.host.input.SetFocus(false);
+        bed.host.Step();
+        bed.host.Press(eKey.Escape);
+        bed.host.Step();
+        bed.host.input.SetFocus(true);
+        bed.host.Step();
+        Assert.Equal(eGameState.Play, bed.state);
+        Assert.False(bed.main.uiPopupPaused.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void Focus_lost_in_a_fever_lets_it_run_out_and_pauses_in_the_frame_it_ends()
     {
         using var bed = new SceneBed();
