@@ -61,13 +61,13 @@ internal sealed class InGameView
         var hub = scene.uiMain;
         // Count the retries on their way to the scene flow, which has no start-up object here.
         var retry = hub.onRetryGame;
-        hub.onRetryGame = () => { retries++; retry(); };
+        hub.onRetryGame = () => { retries++; retry?.Invoke(); };
         var hubPlay = hub.onPlaySound;
         var hubStop = hub.onStopSound;
         var fieldPlay = scene.actors.onPlaySound;
-        hub.onPlaySound = clip => { played.Add(clip); hubPlay(clip); };
-        hub.onStopSound = clip => { stopped.Add(clip); hubStop(clip); };
-        scene.actors.onPlaySound = clip => { played.Add(clip); fieldPlay(clip); };
+        hub.onPlaySound = clip => { played.Add(clip); hubPlay?.Invoke(clip); };
+        hub.onStopSound = clip => { stopped.Add(clip); hubStop?.Invoke(clip); };
+        scene.actors.onPlaySound = clip => { played.Add(clip); fieldPlay?.Invoke(clip); };
     }
 
     public void TapPlayArea() => host.Tap(PLAY_X, PLAY_Y);

@@ -134,8 +134,9 @@ public class PauseRaceTests
     [Fact]
     public void Keys_left_without_a_screen_let_focus_come_and_go_and_change_nothing()
     {
-        using var bed = Bed();
-        bed.StartGame();
+        using var bed = new SceneBed();
+        var play = Open(bed);
+        play.StartGame();
         bed.host.RunSeconds(0.2f);
         Assert.Equal(eGameState.Play, bed.state);
         Engine.Core.Component.FindObjectOfType<InGameKeys>().uiMain = null;
@@ -146,7 +147,7 @@ public class PauseRaceTests
         bed.host.input.SetFocus(true);
         bed.host.Step();
         Assert.Equal(eGameState.Play, bed.state);
-        Assert.False(bed.main.uiPopupPaused.gameObject.activeSelf);
+        Assert.False(play.main.uiPopupPaused.gameObject.activeSelf);
     }
 
     [Fact]
