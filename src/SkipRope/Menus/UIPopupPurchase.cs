@@ -1,3 +1,5 @@
+#nullable enable
+
 using System.Numerics;
 using SkipRope.Data;
 using SkipRope.Engine.Core;
@@ -15,15 +17,15 @@ public sealed class UIPopupPurchase : UIPopupBase
     public const float OPEN_SCALE = 0.8f;
     public const float OPEN_DURATION = 0.2f;
 
-    public Action<eAudioClip> onPlaySound;
-    public Action<bool> onPurchaseResult;
-    public RectTransform popupMain;
-    public Button btnCancel;
-    public Button btnConfirm;
-    public Text txtQuestion;
-    public Text txtNote;
+    public Action<eAudioClip>? onPlaySound;
+    public Action<bool>? onPurchaseResult;
+    public RectTransform popupMain = null!;
+    public Button btnCancel = null!;
+    public Button btnConfirm = null!;
+    public Text? txtQuestion;
+    public Text? txtNote;
 
-    public override void Init(UIBaseParam param = null)
+    public override void Init(UIBaseParam? param = null)
     {
         base.Init(param);
         Initialize();

@@ -1,3 +1,5 @@
+#nullable enable
+
 using System.Numerics;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Tweens;
@@ -14,16 +16,16 @@ public sealed class UIPopupQuit : UIPopupBase
     public const float OPEN_SCALE = 0.8f;
     public const float OPEN_DURATION = 0.2f;
 
-    public Action<eAudioClip> onPlaySound;
+    public Action<eAudioClip>? onPlaySound;
     /// <summary>Yes was chosen; the owner ends the program.</summary>
-    public Action onQuit;
-    public RectTransform popupMain;
-    public Button btnNo;
-    public Button btnYes;
+    public Action? onQuit;
+    public RectTransform popupMain = null!;
+    public Button btnNo = null!;
+    public Button btnYes = null!;
 
     public bool isShown => gameObject.activeSelf;
 
-    public override void Init(UIBaseParam param = null)
+    public override void Init(UIBaseParam? param = null)
     {
         base.Init(param);
         btnNo.onClick.AddListener(No);
