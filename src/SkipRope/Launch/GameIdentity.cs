@@ -1,3 +1,5 @@
+#nullable enable
+
 using SkipRope.Engine.Platform;
 
 namespace SkipRope.Launch;

@@ -1,3 +1,5 @@
+#nullable enable
+
 namespace SkipRope.Launch;
 
 /// <summary>What the command line asked for; plain data read by the host and the game.</summary>
@@ -7,9 +9,9 @@ public sealed record LaunchOptions
     public const int DEFAULT_WINDOW_HEIGHT = 720;
 
     /// <summary>"en" or "ko"; null follows the system language.</summary>
-    public string lang;
+    public string? lang;
     /// <summary>The player's data folder; null uses the environment or the platform default.</summary>
-    public string dataDir;
+    public string? dataDir;
     /// <summary>Seed of the random source; null seeds from the clock.</summary>
     public int? seed;
     public int windowWidth = DEFAULT_WINDOW_WIDTH;
@@ -24,17 +26,17 @@ public sealed record LaunchOptions
     /// <summary>Quit cleanly after this many frames; null runs until the player quits.</summary>
     public int? frames;
     /// <summary>Scripted input file.</summary>
-    public string inputFile;
+    public string? inputFile;
     /// <summary>A recorded game to play back instead of a new one; the count it reaches is printed.</summary>
-    public string replayFile;
+    public string? replayFile;
     /// <summary>A built-in player drives the game.</summary>
     public bool autoplay;
     /// <summary>PNG file that receives the last frame's picture at exit.</summary>
-    public string screenshot;
+    public string? screenshot;
     /// <summary>Forced outcome of signing in to game services; null behaves normally.</summary>
     public eSignInMode? signIn;
     /// <summary>Forced outcome of rewarded videos; null behaves normally.</summary>
     public eAdsMode? ads;
     /// <summary>The leaderboard server, checked; null leaves the choice to the environment and the preferences.</summary>
-    public string serverUrl;
+    public string? serverUrl;
 }

@@ -1,3 +1,5 @@
+#nullable enable
+
 using System.Globalization;
 using SkipRope.Services.Online;
 
@@ -33,7 +35,8 @@ public static class LaunchOptionsParser
         for (int i = 0; i < args.Length; i++)
         {
             string arg = args[i] ?? "";
-            string name = arg, inlineValue = null;
+            string name = arg;
+            string? inlineValue = null;
             int eq = arg.IndexOf('=');
             if (arg.StartsWith("--") && eq > 2) { name = arg.Substring(0, eq); inlineValue = arg.Substring(eq + 1); }
             if (!arg.StartsWith("--")) throw new CommandLineException($"unexpected argument '{arg}'");

@@ -1,3 +1,5 @@
+#nullable enable
+
 namespace SkipRope.Launch;
 
 /// <summary>How forced rewarded videos behave (--ads ok|fail-load|fail-show|none).</summary>

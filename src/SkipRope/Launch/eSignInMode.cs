@@ -1,3 +1,5 @@
+#nullable enable
+
 namespace SkipRope.Launch;
 
 /// <summary>How a forced sign-in ends (--sign-in ok|fail|cancel).</summary>

@@ -1,3 +1,5 @@
+#nullable enable
+
 using SkipRope.Engine.Core;
 
 namespace SkipRope.Layout;

@@ -112,6 +112,10 @@ public static class Widgets
         return button;
     }
 
+    /// <summary>The image a button made by <see cref="Button"/> is drawn with.</summary>
+    public static Image ImageOf(Button button) =>
+        button.targetGraphic as Image ?? throw new ArgumentException($"{button.name} is not drawn by an image", nameof(button));
+
     /// <summary>The menus' back button, in the top left corner of the picture.</summary>
     public static Button BackButton(Transform parent) => Button(parent, "btnBack", SpriteNames.BTN_BACK, new Vector2(-850f, 440f));
 

@@ -1,3 +1,5 @@
+#nullable enable
+
 using SkipRope.Engine.Core;
 using SkipRope.Navigation;
 using SkipRope.Services;
@@ -12,10 +14,10 @@ namespace SkipRope.Menus;
 /// </summary>
 public sealed class Character : Component
 {
-    public Action onBack;
-    public UICharacter uiCharacter;
-    public UIPopupPurchase uiPopupPurchase;
-    public FocusRing focus;
+    public Action? onBack;
+    public UICharacter uiCharacter = null!;
+    public UIPopupPurchase uiPopupPurchase = null!;
+    public FocusRing? focus;
 
     public void Init()
     {

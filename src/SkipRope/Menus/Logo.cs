@@ -1,3 +1,5 @@
+#nullable enable
+
 using SkipRope.Engine.Core;
 
 namespace SkipRope.Menus;
@@ -5,8 +7,8 @@ namespace SkipRope.Menus;
 /// <summary>Controller of the logo scene: runs the logo view and reports when it is done.</summary>
 public sealed class Logo : Component
 {
-    public Action onCompleted;
-    public UILogo uiLogo;
+    public Action? onCompleted;
+    public UILogo uiLogo = null!;
 
     public void Init()
     {

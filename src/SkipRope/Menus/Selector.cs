@@ -1,3 +1,5 @@
+#nullable enable
+
 using SkipRope.Data;
 using SkipRope.Engine.Animation;
 using SkipRope.Engine.Core;
@@ -15,14 +17,14 @@ public sealed class Selector : Component
     public const float UNSELECTED_SCALE = 60f;
     public const float SCALE_DURATION = 0.15f;
 
-    public Action<CharacterData, CharacterDesc> onUpdateInfo;
-    public SkeletonAnimation anim;
-    public CharacterData data;
-    public CharacterDesc desc;
+    public Action<CharacterData, CharacterDesc>? onUpdateInfo;
+    public SkeletonAnimation anim = null!;
+    public CharacterData data = null!;
+    public CharacterDesc desc = null!;
 
     public void Init(eCharacter id)
     {
-        anim = GetComponent<SkeletonAnimation>();
+        anim = GetComponent<SkeletonAnimation>() ?? throw new InvalidOperationException($"shop slot {name} has no skeleton");
         var tables = DataManager.GetInstance();
         data = tables.GetCharacterData(id);
         desc = tables.GetCharacterDesc(id);
@@ -32,15 +34,17 @@ public sealed class Selector : Component
     public void Selected()
     {
         onUpdateInfo?.Invoke(data, desc);
-        anim.state.SetAnimation(0, ANIM_IDLE, true);
+        State.SetAnimation(0, ANIM_IDLE, true);
         ScaleTo(SELECTED_SCALE);
     }
 
     public void UnSelected()
     {
-        anim.state.SetAnimation(0, ANIM_READY, false);
+        State.SetAnimation(0, ANIM_READY, false);
         ScaleTo(UNSELECTED_SCALE);
     }
+
+    private AnimationState State => anim.state ?? throw new InvalidOperationException($"shop slot {name} has no skeleton data");
 
     private void ScaleTo(float scale)
     {

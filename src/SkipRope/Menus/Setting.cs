@@ -1,3 +1,5 @@
+#nullable enable
+
 using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Core;
@@ -16,9 +18,9 @@ namespace SkipRope.Menus;
 /// </summary>
 public sealed class Setting : Component
 {
-    public Action onBack;
-    public UISetting uiSetting;
-    public FocusRing focus;
+    public Action? onBack;
+    public UISetting uiSetting = null!;
+    public FocusRing? focus;
 
     public void Init()
     {
@@ -92,7 +94,7 @@ public sealed class Setting : Component
             return;
         }
         // While the name is being typed, the field has the keys (Enter saves, Escape takes it back).
-        if (uiSetting.nameField != null && uiSetting.nameField.hasKeyboard) return;
+        if (uiSetting.nameField.hasKeyboard) return;
         if (focus != null && focus.HandleInput()) return;
         if (NavInput.Back) uiSetting.btnBack.onClick.Invoke();
     }

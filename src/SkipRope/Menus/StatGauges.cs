@@ -1,3 +1,5 @@
+#nullable enable
+
 using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Core;

@@ -1,3 +1,5 @@
+#nullable enable
+
 using SkipRope.Data;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Input;
@@ -15,16 +17,16 @@ namespace SkipRope.Menus;
 /// </summary>
 public sealed class Title : Component
 {
-    public Action onStart;
-    public Action onCharacter;
-    public Action onSetting;
-    public UITitle uiTitle;
-    public FocusRing focus;
-    public UIGift uiGift;
-    public UIPopupQuit uiPopupQuit;
-    public UINotice uiNotice;
+    public Action? onStart;
+    public Action? onCharacter;
+    public Action? onSetting;
+    public UITitle uiTitle = null!;
+    public FocusRing? focus;
+    public UIGift? uiGift;
+    public UIPopupQuit? uiPopupQuit;
+    public UINotice? uiNotice;
 
-    private Action<Services.eSignInStatus> signedIn;
+    private Action<Services.eSignInStatus>? signedIn;
     // A gift granted during the intro waits for it to finish, so it never lands on the growing title.
     private bool isGiftWaiting;
 
@@ -91,7 +93,7 @@ public sealed class Title : Component
         if (isGiftWaiting && uiTitle.isTouchable)
         {
             isGiftWaiting = false;
-            uiGift.Celebrate(FIRST_LOGIN_REWARD);
+            uiGift?.Celebrate(FIRST_LOGIN_REWARD);
         }
         if (GoogleAPI.isOverlayOpen) return;
         if (uiPopupQuit != null && uiPopupQuit.isShown)

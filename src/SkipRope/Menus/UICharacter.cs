@@ -1,3 +1,5 @@
+#nullable enable
+
 using System.Collections;
 using System.Numerics;
 using SkipRope.Core;
@@ -31,40 +33,41 @@ public sealed class UICharacter : UIBase
     public static readonly Vector3 SELECTION_POINT = new Vector3(0.5f, 0.4f, 0f);
     public static readonly Color GREY = new Color(0.5f, 0.5f, 0.5f, 1f);
 
-    public Action<eAudioClip> onPlaySound;
-    public Action onClickBack;
-    public Action onPurchasePopup;
-    public Selector[] arrSelectors;
-    public ScrollRect scrollRect;
-    public Button btnSelect;
-    public Button btnBack;
-    public Text txtPrice;
-    public Text txtName;
-    public Text txtDesc;
-    public Text txtCoin;
-    public Text txtTip;
-    public Image imgBtnSelect;
-    public Sprite sprBtnOrign;
-    public Sprite sprBtnPurchased;
-    public Sprite sprBtnSelected;
+    public Action<eAudioClip>? onPlaySound;
+    public Action? onClickBack;
+    public Action? onPurchasePopup;
+    public Selector[] arrSelectors = null!;
+    public ScrollRect scrollRect = null!;
+    public Button btnSelect = null!;
+    public Button btnBack = null!;
+    public Text txtPrice = null!;
+    public Text txtName = null!;
+    public Text txtDesc = null!;
+    public Text txtCoin = null!;
+    public Text txtTip = null!;
+    public Image imgBtnSelect = null!;
+    public Sprite? sprBtnOrign;
+    public Sprite? sprBtnPurchased;
+    public Sprite? sprBtnSelected;
     public eCharacter purchasingId;
     public int currentIndex = -1;
     public int currentCoin;
-    /// <summary>On-screen arrows that step one slot, like the arrow keys; may be null.</summary>
-    public StatGauges statGauges;
-    public Button btnPrevious;
-    public Button btnNext;
+    public StatGauges? statGauges;
+    /// <summary>On-screen arrows that step one slot, like the arrow keys.</summary>
+    public Button? btnPrevious;
+    public Button? btnNext;
 
     private int characterMask;
     private Tween scrollTween;
-    private Func<float> getScroll;
-    private Action<float> setScroll;
-    private Func<int> getShownCoin;
-    private Action<int> setShownCoin;
+    // Made once in Initialize, so the tweens that use them allocate no delegates.
+    private Func<float> getScroll = null!;
+    private Action<float> setScroll = null!;
+    private Func<int> getShownCoin = null!;
+    private Action<int> setShownCoin = null!;
 
     public bool isPurchasing { get; private set; }
 
-    public override void Init(UIBaseParam param = null)
+    public override void Init(UIBaseParam? param = null)
     {
         base.Init(param);
         Initialize();

@@ -1,3 +1,5 @@
+#nullable enable
+
 using System.Numerics;
 using SkipRope.Data;
 using SkipRope.Engine.Core;
@@ -20,24 +22,24 @@ public sealed class UIGift : UIBase
     public const float FLIGHT_STAGGER = 0.08f;
     public const float COUNT_UP = 0.6f;
 
-    public Action<eAudioClip> onPlaySound;
+    public Action<eAudioClip>? onPlaySound;
 
-    public Text txtCoin;
-    public Image icoCoin;
+    public Text txtCoin = null!;
+    public Image icoCoin = null!;
     /// <summary>The gift's amount with its caption; hidden until a gift arrives.</summary>
-    public RectTransform giftGo;
-    public Text txtGift;
+    public RectTransform giftGo = null!;
+    public Text txtGift = null!;
     /// <summary>The coins that fly into the counter, hidden between gifts.</summary>
     public Image[] arrCoins = Array.Empty<Image>();
     /// <summary>The title's prompt, which stands where the gift shows and steps aside for it.</summary>
-    public GameObject promptGo;
+    public GameObject? promptGo;
 
     public bool isCelebrating { get; private set; }
     int shownCoin;
-    Action landed;
-    Action finished;
+    Action landed = null!;
+    Action finished = null!;
 
-    public override void Init(UIBaseParam param = null)
+    public override void Init(UIBaseParam? param = null)
     {
         base.Init(param);
         landed = Landed;

@@ -1,3 +1,5 @@
+#nullable enable
+
 using System.Numerics;
 using SkipRope.Engine.Tweens;
 using SkipRope.Engine.UI;
@@ -13,11 +15,11 @@ public sealed class UILogo : UIBase
     public static readonly Vector3 TOVEL_START = new Vector3(0f, -5f, 0f);
     public static readonly Vector3 JUMP_START = new Vector3(0f, 5f, 0f);
 
-    public Action onFaded;
-    public Image imgJump;
-    public Image imgTovel;
+    public Action? onFaded;
+    public Image imgJump = null!;
+    public Image imgTovel = null!;
 
-    public override void Init(UIBaseParam param = null)
+    public override void Init(UIBaseParam? param = null)
     {
         base.Init(param);
         Initialize();

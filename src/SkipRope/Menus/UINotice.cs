@@ -1,3 +1,5 @@
+#nullable enable
+
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Tweens;
 using SkipRope.Engine.UI;
@@ -11,16 +13,16 @@ public sealed class UINotice : UIBase
     public const float HOLD = 3f;
     public const float FADE = 0.5f;
 
-    public Image imgPlate;
-    public Text txtNotice;
+    public Image imgPlate = null!;
+    public Text txtNotice = null!;
 
     /// <summary>The smallest size a long line (a deep folder) is shrunk to before it may run past the plate.</summary>
     public const int SMALLEST_FONT = 22;
 
-    Action hide;
+    Action hide = null!;
     int fontSize;
 
-    public override void Init(UIBaseParam param = null)
+    public override void Init(UIBaseParam? param = null)
     {
         base.Init(param);
         hide = () => gameObject.SetActive(false);
@@ -32,7 +34,7 @@ public sealed class UINotice : UIBase
     {
         txtNotice.text = text;
         txtNotice.fontSize = fontSize;
-        float room = txtNotice.rectTransform.sizeDelta.X;
+        float room = ((RectTransform)txtNotice.transform).sizeDelta.X;
         float width = txtNotice.preferredWidth;
         if (width > room)
         {

@@ -1,39 +1,23 @@
-using System.Numerics;
+#nullable enable
+
 using SkipRope.Data;
-using SkipRope.Engine.Core;
-using SkipRope.Engine.Tweens;
 using SkipRope.Engine.UI;
-using SkipRope.Play;
-using SkipRope.Services;
 using static SkipRope.Core.Define;
 
 namespace SkipRope.Menus;
 
-/// <summary>Asks the player to confirm a purchase; its panel springs open from a slightly smaller size.</summary>
-public sealed class UIPopupPurchase : UIPopupBase
+/// <summary>Asks the player to confirm a purchase; the owner hears the answer and closes the question.</summary>
+public sealed class UIPopupPurchase : UIPopupQuestion
 {
-    public const float OPEN_SCALE = 0.8f;
-    public const float OPEN_DURATION = 0.2f;
+    public Action<bool>? onPurchaseResult;
+    public Button btnCancel = null!;
+    public Button btnConfirm = null!;
+    public Text? txtQuestion;
+    public Text? txtNote;
 
-    public Action<eAudioClip> onPlaySound;
-    public Action<bool> onPurchaseResult;
-    public RectTransform popupMain;
-    public Button btnCancel;
-    public Button btnConfirm;
-    public Text txtQuestion;
-    public Text txtNote;
-
-    public override void Init(UIBaseParam param = null)
-    {
-        base.Init(param);
-        Initialize();
-    }
-
-    public void Initialize()
-    {
-        btnCancel.onClick.AddListener(Cancel);
-        btnConfirm.onClick.AddListener(Confirm);
-    }
+    protected override Button noButton => btnCancel;
+    protected override Button yesButton => btnConfirm;
+    protected override eAudioClip yesSound => eAudioClip.Coin;
 
     /// <summary>Names the character on offer and its price.</summary>
     public void SetOffer(eCharacter id)
@@ -43,26 +27,5 @@ public sealed class UIPopupPurchase : UIPopupBase
         if (txtNote != null) txtNote.text = Core.FixedText.BuyNote(data.GetCharacterData(id).purchase_coin);
     }
 
-    public override void Show()
-    {
-        popupMain.KillTweens();
-        popupMain.TweenScale(new Vector3(OPEN_SCALE, OPEN_SCALE, 1f), OPEN_DURATION).From().SetEase(eEase.OutQuint);
-        base.Show();
-    }
-
-    public override void Hide() => base.Hide();
-
-    public bool isShown => gameObject.activeSelf;
-
-    private void Cancel()
-    {
-        onPlaySound?.Invoke(eAudioClip.Button);
-        onPurchaseResult?.Invoke(false);
-    }
-
-    private void Confirm()
-    {
-        onPlaySound?.Invoke(eAudioClip.Coin);
-        onPurchaseResult?.Invoke(true);
-    }
+    protected override void Answered(bool yes) => onPurchaseResult?.Invoke(yes);
 }

@@ -1,3 +1,5 @@
+#nullable enable
+
 using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Core;
@@ -19,37 +21,37 @@ public sealed class UISetting : UIBase
 {
     public static readonly Color GREY = SettingSwitch.GREY;
 
-    public Action<eAudioClip> onPlaySound;
-    public Action<bool> onToggleBGM;
-    public Action<bool> onToggleSFX;
-    public Action onButtonBack;
-    public Button btnBack;
-    public Toggle toggleBGM;
-    public Text txtBGM;
-    public Toggle toggleSFX;
-    public Text txtSFX;
-    public Button btnTerms;
-    public Text txtTerms;
-    public Text txtTip;
-    public UITerms uiTerms;
-    public UINotice uiNotice;
-    public Text txtTitle;
-    public UISettingSound soundPage;
-    public UISettingGame gamePage;
+    public Action<eAudioClip>? onPlaySound;
+    public Action<bool>? onToggleBGM;
+    public Action<bool>? onToggleSFX;
+    public Action? onButtonBack;
+    public Button btnBack = null!;
+    public Toggle toggleBGM = null!;
+    public Text txtBGM = null!;
+    public Toggle toggleSFX = null!;
+    public Text txtSFX = null!;
+    public Button btnTerms = null!;
+    public Text txtTerms = null!;
+    public Text txtTip = null!;
+    public UITerms uiTerms = null!;
+    public UINotice uiNotice = null!;
+    public Text txtTitle = null!;
+    public UISettingSound soundPage = null!;
+    public UISettingGame gamePage = null!;
     /// <summary>The pages, each with its tab and the tab's label, in the same order.</summary>
-    public GameObject[] arrPages;
-    public Button[] arrTabs;
-    public Text[] arrTabTexts;
+    public GameObject[] arrPages = null!;
+    public Button[] arrTabs = null!;
+    public Text[] arrTabTexts = null!;
     public int page { get; private set; }
     /// <summary>The player's name on the boards; its button starts and ends the editing.</summary>
-    public TextField nameField;
-    public Text txtNameLabel;
-    public Button btnName;
-    public Text txtNameButton;
+    public TextField nameField = null!;
+    public Text txtNameLabel = null!;
+    public Button btnName = null!;
+    public Text txtNameButton = null!;
     /// <summary>The player chose a name that keeps the rule.</summary>
-    public Action<string> onNameChosen;
+    public Action<string>? onNameChosen;
 
-    public override void Init(UIBaseParam param = null)
+    public override void Init(UIBaseParam? param = null)
     {
         base.Init(param);
         Initialize();
@@ -111,7 +113,7 @@ public sealed class UISetting : UIBase
             onToggleSFX?.Invoke(isOn);
             onPlaySound?.Invoke(eAudioClip.Button);
         });
-        if (nameField != null) InitName();
+        InitName();
         btnTerms.onClick.AddListener(() =>
         {
             onPlaySound?.Invoke(eAudioClip.Button);
@@ -122,7 +124,7 @@ public sealed class UISetting : UIBase
     /// <summary>The configured web page in the browser, saying so when it cannot open; else the game's own page.</summary>
     void OpenTerms()
     {
-        string url = TERMS_OF_USE_URL;
+        string? url = TERMS_OF_USE_URL;
         if (url == null) uiTerms.Show(Core.TermsText.Lines);
         else if (!Application.OpenURL(url)) uiNotice.Show(Core.FixedText.BrowserNotOpened);
     }
@@ -159,7 +161,7 @@ public sealed class UISetting : UIBase
     /// <summary>A name that keeps the rule is taken; another is refused with the reason on the tip line and editing goes on.</summary>
     private void NameSubmitted(string typed, ref string saved)
     {
-        string name = DisplayName.Check(typed, out var problem);
+        string? name = DisplayName.Check(typed, out var problem);
         if (name == null)
         {
             txtTip.text = problem switch
@@ -211,9 +213,8 @@ public sealed class UISetting : UIBase
         txtTitle.text = FixedText.SettingsTitle;
         arrTabTexts[0].text = FixedText.SoundPage;
         arrTabTexts[1].text = FixedText.GamePage;
-        if (txtNameLabel != null) txtNameLabel.text = FixedText.NameLabel;
-        if (txtNameButton != null && nameField != null)
-            txtNameButton.text = nameField.isEditing ? FixedText.SaveName : FixedText.ChangeName;
+        txtNameLabel.text = FixedText.NameLabel;
+        txtNameButton.text = nameField.isEditing ? FixedText.SaveName : FixedText.ChangeName;
     }
 
     private void PlaySound(eAudioClip clip) => onPlaySound?.Invoke(clip);

@@ -1,3 +1,5 @@
+#nullable enable
+
 using SkipRope.Engine.Core;
 using SkipRope.Engine.UI;
 using SkipRope.Services;
@@ -17,12 +19,12 @@ public sealed class UITerms : UIBase, IDragHandler, IScrollHandler
     /// <summary>Picture pixels of drag per line, about one line's height.</summary>
     public const float DRAG_PIXELS_PER_LINE = 56f;
 
-    public Text txtBody;
-    public Button btnClose;
-    public Transform thumb;
+    public Text txtBody = null!;
+    public Button btnClose = null!;
+    public Transform thumb = null!;
     public float thumbTop;
     public float thumbTravel;
-    public Action<eAudioClip> onPlaySound;
+    public Action<eAudioClip>? onPlaySound;
 
     IReadOnlyList<string> lines = Array.Empty<string>();
     float dragged;
@@ -31,7 +33,7 @@ public sealed class UITerms : UIBase, IDragHandler, IScrollHandler
     public int lastFirstLine => Math.Max(0, lines.Count - VISIBLE);
     public bool isShown => gameObject.activeSelf;
 
-    public override void Init(UIBaseParam param = null)
+    public override void Init(UIBaseParam? param = null)
     {
         base.Init(param);
         btnClose.onClick.AddListener(() =>

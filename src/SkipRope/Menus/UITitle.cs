@@ -1,3 +1,5 @@
+#nullable enable
+
 using System.Numerics;
 using SkipRope.Data;
 using SkipRope.Engine.Storage;
@@ -35,21 +37,21 @@ public sealed class UITitle : UIBase
     /// <summary>Where a key press touches the screen, in screen pixels (y up): the middle of the picture.</summary>
     public static readonly Vector2 KEY_TOUCH = new Vector2(960f, 540f);
 
-    public Action<eAudioClip> onPlaySound;
-    public Action<eAudioClip> onStopSound;
-    public Action onClickCharacter;
-    public Action onClickSetting;
-    public Action onTouchNext;
-    public TouchPanel panTouchNext;
-    public Image imgDimBg;
-    public Image imgTitle;
-    public Text txtTouchScreen;
-    public Text txtCharacter;
-    public Text txtSetting;
+    public Action<eAudioClip>? onPlaySound;
+    public Action<eAudioClip>? onStopSound;
+    public Action? onClickCharacter;
+    public Action? onClickSetting;
+    public Action? onTouchNext;
+    public TouchPanel panTouchNext = null!;
+    public Image imgDimBg = null!;
+    public Image imgTitle = null!;
+    public Text txtTouchScreen = null!;
+    public Text txtCharacter = null!;
+    public Text txtSetting = null!;
     /// <summary>The banner that says progress will not be saved; shown once the data folder has failed.</summary>
-    public Image imgNotSaved;
-    public Button btnCharacter;
-    public Button btnSetting;
+    public Image? imgNotSaved;
+    public Button btnCharacter = null!;
+    public Button btnSetting = null!;
     public bool isTouchable;
     public readonly float dimEndAlpha = 0.4f;
     public bool isRetry;
@@ -57,10 +59,10 @@ public sealed class UITitle : UIBase
     /// <summary>Set by the first accepted touch: further touches before the scene changes ask for nothing more.</summary>
     public bool isStartRequested { get; private set; }
 
-    public override void Init(UIBaseParam param = null)
+    public override void Init(UIBaseParam? param = null)
     {
         base.Init(param);
-        isRetry = ((UITitleParam)param).IsRetry;
+        isRetry = param is UITitleParam title ? title.IsRetry : throw new ArgumentException("the title starts with a UITitleParam", nameof(param));
         Initialize();
     }
 

@@ -1,10 +1,11 @@
+#nullable enable
+
 using System.Numerics;
 using SkipRope.Core;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Fonts;
 using SkipRope.Engine.Physics;
 using SkipRope.Engine.Rendering;
-using SkipRope.Engine.Resources;
 using SkipRope.Engine.Tweens;
 using SkipRope.Engine.UI;
 using SkipRope.Layout;
@@ -130,7 +131,7 @@ public static class CharacterScene
         view.arrSelectors = new Selector[SLOT_COUNT];
         for (int i = 0; i < SLOT_COUNT; i++)
         {
-            var go = ResourceStore.LoadPrefab(CharacterPrefabs.PATH + CharacterPrefabs.ALL[i].resName).Instantiate(stage);
+            var go = ScenePrefabs.Instantiate(CharacterPrefabs.PATH + CharacterPrefabs.ALL[i].resName, stage);
             // The selection reads the slot's index from the last digit of its name.
             go.name = "Slot" + i;
             go.layer = GameContent.CHARACTER_LAYER;
@@ -152,7 +153,7 @@ public static class CharacterScene
         view.sprBtnPurchased = Sprites.Get(SpriteNames.BTN_SELECT_OWNED);
         view.sprBtnSelected = Sprites.Get(SpriteNames.BTN_SELECT_SELECTED);
         view.btnSelect = Button(root, "btnSelect", SpriteNames.BTN_SELECT_BUY, new Vector2(0f, -440f));
-        view.imgBtnSelect = view.btnSelect.GetComponent<Image>();
+        view.imgBtnSelect = ImageOf(view.btnSelect);
         view.txtPrice = Label(view.btnSelect.transform, "txtPrice", "", new Vector2(50f, 8f), new Vector2(280f, 100f), 62, outline: 6f);
         Image(root, "tipPlate", SpriteNames.PANEL_DARK, new Vector2(-660f, -470f), new Vector2(540f, 110f));
         Image(root, "tipIcon", SpriteNames.ICO_STAR, new Vector2(-880f, -470f), new Vector2(64f, 64f));

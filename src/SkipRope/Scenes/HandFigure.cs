@@ -1,3 +1,5 @@
+#nullable enable
+
 using System.Numerics;
 using SkipRope.Core;
 using SkipRope.Engine.Animation;
@@ -11,7 +13,7 @@ public static class HandFigure
 {
     public const string ANIM_TAP = "tap";
 
-    static SkeletonData data;
+    static SkeletonData? data;
 
     public static SkeletonData Data => data ??= Build();
 
@@ -23,7 +25,8 @@ public static class HandFigure
         go.transform.localScale = new Vector3(108f * scale, 108f * scale, 1f);
         var anim = go.AddComponent<SkeletonAnimation>();
         anim.skeletonData = Data;
-        anim.state.SetAnimation(0, ANIM_TAP, true);
+        // Setting a skeleton makes its state.
+        anim.state!.SetAnimation(0, ANIM_TAP, true);
         return anim;
     }
 

@@ -1,3 +1,5 @@
+#nullable enable
+
 using System.Numerics;
 using SkipRope.Core;
 using SkipRope.Engine.Core;
@@ -41,7 +43,7 @@ public static class InGamePopupsLayout
         var popup = root.gameObject.AddComponent<UIPopupPaused>();
         Cover(root, "dim", Palette.POPUP_SHADE, raycast: true);
 
-        var main = Image(root, "popupMain", SpriteNames.PANEL_POPUP, new Vector2(0f, -30f), new Vector2(760f, 520f)).rectTransform;
+        var main = (RectTransform)Image(root, "popupMain", SpriteNames.PANEL_POPUP, new Vector2(0f, -30f), new Vector2(760f, 520f)).transform;
         popup.popupMain = main;
         var ribbon = Image(main, "ribbon", SpriteNames.RIBBON, new Vector2(0f, 250f), new Vector2(520f, 150f));
         Image(ribbon.transform, "ico_pause", SpriteNames.ICO_PAUSE, new Vector2(0f, 12f), new Vector2(96f, 96f));
@@ -66,7 +68,7 @@ public static class InGamePopupsLayout
         var popup = root.gameObject.AddComponent<UIPopupGameOver>();
         Cover(root, "dim", Palette.POPUP_SHADE, raycast: true);
 
-        var main = Image(root, "popupMain", SpriteNames.PANEL_POPUP, new Vector2(0f, -70f), new Vector2(900f, 600f)).rectTransform;
+        var main = (RectTransform)Image(root, "popupMain", SpriteNames.PANEL_POPUP, new Vector2(0f, -70f), new Vector2(900f, 600f)).transform;
         popup.popupMain = main;
         var ribbon = Image(main, "ribbon", SpriteNames.RIBBON, new Vector2(0f, 290f), new Vector2(620f, 150f));
         Label(ribbon.transform, "txtTitle", FixedText.GameOverTitle, new Vector2(0f, 14f), new Vector2(480f, 90f), 62,
@@ -76,7 +78,7 @@ public static class InGamePopupsLayout
         var board = AddScoreBoard(inner.transform);
         var newBest = Label(inner.transform, "txtNewBest", FixedText.NewBest, new Vector2(270f, 96f), new Vector2(300f, 70f), 46,
             color: Palette.SUN_YELLOW, outline: 5f, outlineColor: Palette.HUD_OUTLINE, wrap: false);
-        newBest.rectTransform.localRotation = NEW_BEST_TILT;
+        newBest.transform.localRotation = NEW_BEST_TILT;
         newBest.gameObject.SetActive(false);
         board.newBestGo = newBest.gameObject;
 
@@ -89,7 +91,7 @@ public static class InGamePopupsLayout
         popup.txtRewardedAd = Label(video.transform, "txtRewardedAd", "", new Vector2(40f, 4f), new Vector2(520f, 100f), 40,
             color: Palette.HUD_CREAM, outline: 4f, outlineColor: Palette.HUD_OUTLINE, wrap: false);
         popup.arrBtnRewardedAd = new[] { video };
-        popup.arrImgBtnRewardedAd = new[] { (Image)video.targetGraphic, videoIcon };
+        popup.arrImgBtnRewardedAd = new[] { ImageOf(video), videoIcon };
 
         root.gameObject.SetActive(false);
         return popup;

@@ -1,3 +1,5 @@
+#nullable enable
+
 using System.Numerics;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Rendering;
@@ -63,18 +65,18 @@ public static class InGameScene
     {
         var go = new GameObject("Actors");
         var actors = go.AddComponent<Actors>();
-        var rope = ResourceStore.LoadPrefab(PlayfieldPrefabs.ROPE).Instantiate(go.transform);
-        var left = ResourceStore.LoadPrefab(PlayfieldPrefabs.TURNER_LEFT).Instantiate(go.transform);
-        var right = ResourceStore.LoadPrefab(PlayfieldPrefabs.TURNER_RIGHT).Instantiate(go.transform);
-        PlayfieldPrefabs.Connect(rope.GetComponent<RopeRenderer>(), left, right);
+        var rope = ScenePrefabs.Instantiate(PlayfieldPrefabs.ROPE, go.transform);
+        var left = ScenePrefabs.Instantiate(PlayfieldPrefabs.TURNER_LEFT, go.transform);
+        var right = ScenePrefabs.Instantiate(PlayfieldPrefabs.TURNER_RIGHT, go.transform);
+        PlayfieldPrefabs.Connect(ScenePrefabs.Part<RopeRenderer>(rope), left, right);
 
         var player = new GameObject("Player", go.transform);
         player.transform.position = new Vector3(0f, PlayerController.GROUND_Y, 0f);
 
-        actors.ropeController = rope.GetComponent<RopeController>();
+        actors.ropeController = ScenePrefabs.Part<RopeController>(rope);
         actors.playerController = player.AddComponent<PlayerController>();
-        actors.arrHandleController = new[] { left.GetComponent<HandleController>(), right.GetComponent<HandleController>() };
-        groundEffect = ResourceStore.LoadPrefab(PlayfieldPrefabs.GROUND_EFFECT).Instantiate(go.transform);
+        actors.arrHandleController = new[] { ScenePrefabs.Part<HandleController>(left), ScenePrefabs.Part<HandleController>(right) };
+        groundEffect = ScenePrefabs.Instantiate(PlayfieldPrefabs.GROUND_EFFECT, go.transform);
         return actors;
     }
 

@@ -1,3 +1,5 @@
+#nullable enable
+
 using System.Numerics;
 using SkipRope.Core;
 using SkipRope.Engine.Animation;
@@ -188,7 +190,8 @@ public static class InGameViewsLayout
         go.transform.localScale = new Vector3(Canvas.PIXELS_PER_UNIT, Canvas.PIXELS_PER_UNIT, 1f);
         var anim = go.AddComponent<SkeletonAnimation>();
         anim.skeletonData = HandSkeleton();
-        anim.state.SetAnimation(0, HAND_TAP, true);
+        // Setting a skeleton makes its state.
+        anim.state!.SetAnimation(0, HAND_TAP, true);
         go.SetActive(false);
         return anim;
     }

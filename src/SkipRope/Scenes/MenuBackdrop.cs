@@ -1,3 +1,5 @@
+#nullable enable
+
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Tweens;
 using SkipRope.Engine.UI;

@@ -1,3 +1,5 @@
+#nullable enable
+
 using SkipRope.Engine.Scenes;
 using static SkipRope.Core.SceneLoader;
 
