@@ -28,7 +28,7 @@ internal static class GameScenes
     /// <summary>Fever outlasts any run once it has begun.</summary>
     private const float ENDLESS_FEVER_SECONDS = 100_000f;
 
-    private static string dataFolder;
+    private static string? dataFolder;
 
     public static void Title() => Boot(autoplay: false);
 
