@@ -1,3 +1,5 @@
+#nullable enable
+
 using static SkipRope.Core.Define;
 
 namespace SkipRope.Data;
@@ -10,6 +12,7 @@ public sealed class CharacterData
     public float fever_duration;
     public int bonus_coin_count;
     public int purchase_coin;
-    public string res_name;
+    // The table reader may store null here; TableRules refuses such a row, so a loaded one never holds null.
+    public string res_name = null!;
     public int string_id;
 }

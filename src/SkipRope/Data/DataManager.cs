@@ -1,3 +1,5 @@
+#nullable enable
+
 using SkipRope.Core;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Resources;
@@ -18,7 +20,7 @@ public sealed class DataManager
     public const string CHARACTER_DATA = "Data/character_data";
     public const string CHARACTER_PREFAB_PATH = "Prefabs/Characters/";
 
-    private static DataManager instance;
+    private static DataManager? instance;
 
     private eLanguageType languageType;
     private readonly Dictionary<int, BalanceData> dicBalanceData = new Dictionary<int, BalanceData>();
@@ -39,10 +41,10 @@ public sealed class DataManager
     public static DataManager GetInstance() => instance ??= new DataManager();
 
     /// <summary>The instance when one has been made, else null; for readers that must not make one as a side effect.</summary>
-    public static DataManager existing => instance;
+    public static DataManager? existing => instance;
 
     /// <summary>Makes <paramref name="tables"/> the instance (null forgets it, as a new process would); for sessions and tests.</summary>
-    internal static void UseInstance(DataManager tables) => instance = tables;
+    internal static void UseInstance(DataManager? tables) => instance = tables;
 
     public eLanguageType LanguageType => languageType;
 
@@ -164,7 +166,7 @@ public sealed class DataManager
     private static void Add<T>(Dictionary<int, T> map, Dictionary<int, string> keys, string table, int id, int offset, T row)
     {
         int key = id + offset;
-        if (keys.TryGetValue(key, out string owner))
+        if (keys.TryGetValue(key, out string? owner))
         {
             string where = owner == table ? "" : $", already taken by {owner}";
             string keyNote = offset == 0 ? "" : $" (key {key})";

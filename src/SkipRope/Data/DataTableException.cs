@@ -1,3 +1,5 @@
+#nullable enable
+
 namespace SkipRope.Data;
 
 /// <summary>A data table that is missing, malformed or breaks a rule of the tables; the message is one line naming the table.</summary>
@@ -8,7 +10,7 @@ public sealed class DataTableException : Exception
     /// <summary>What is wrong, without the table's name.</summary>
     public readonly string problem;
 
-    public DataTableException(string table, string problem, Exception inner = null)
+    public DataTableException(string table, string problem, Exception? inner = null)
         : base(table + ": " + problem, inner)
     {
         this.table = table;

@@ -1,3 +1,6 @@
+#nullable enable
+
+using System.Diagnostics.CodeAnalysis;
 using static SkipRope.Core.Define;
 
 namespace SkipRope.Data;
@@ -11,9 +14,11 @@ public sealed class GameInfo
     public bool isFirstLoginRewarded;
     public DateTime lastRewardedAdTime;
     public eCharacter playCharacter = eCharacter.Phoni;
-    public List<eCharacter> purchasedCharacterList;
+    /// <summary>Null until <see cref="Init"/>, or in a record read without it until the repair fills it.</summary>
+    public List<eCharacter>? purchasedCharacterList;
 
     /// <summary>Fresh progress: Phoni owned and chosen, nothing earned. Leaves <see cref="lastRewardedAdTime"/> alone.</summary>
+    [MemberNotNull(nameof(purchasedCharacterList))]
     public void Init()
     {
         playCharacter = eCharacter.Phoni;

@@ -1,3 +1,5 @@
+#nullable enable
+
 using System.Text;
 using System.Text.Json;
 using SkipRope.Engine.Storage;
@@ -21,7 +23,7 @@ internal static class GameInfoFormat
     /// JSON object at all. Each member is read on its own: one that cannot be read keeps its fresh value
     /// and is named in <paramref name="damaged"/> (null when every member was read), the others are kept.
     /// </summary>
-    public static GameInfo Parse(byte[] bytes, out string problem, out string damaged)
+    public static GameInfo? Parse(byte[] bytes, out string? problem, out string? damaged)
     {
         damaged = null;
         if (!System.Text.Unicode.Utf8.IsValid(bytes))
@@ -42,7 +44,7 @@ internal static class GameInfoFormat
             var bad = new StringBuilder();
             foreach (var member in root.EnumerateObject())
             {
-                string fault = ReadMember(info, member);
+                string? fault = ReadMember(info, member);
                 if (fault != null) bad.Append(member.Name).Append(' ').Append(fault).Append("; ");
             }
             problem = null;
@@ -57,7 +59,7 @@ internal static class GameInfoFormat
     }
 
     /// <summary>Copies one member into <paramref name="info"/>; says why it could not, or null. Unknown members are ignored.</summary>
-    private static string ReadMember(GameInfo info, JsonProperty member)
+    private static string? ReadMember(GameInfo info, JsonProperty member)
     {
         var value = member.Value;
         switch (member.Name)
@@ -75,7 +77,7 @@ internal static class GameInfoFormat
                 return null;
             case nameof(GameInfo.playCharacter):
                 int id = (int)info.playCharacter;
-                string fault = ReadInt(value, ref id);
+                string? fault = ReadInt(value, ref id);
                 info.playCharacter = (eCharacter)id;
                 return fault;
             case nameof(GameInfo.purchasedCharacterList): return ReadList(value, info);
@@ -83,7 +85,7 @@ internal static class GameInfoFormat
         }
     }
 
-    private static string ReadInt(JsonElement value, ref int field)
+    private static string? ReadInt(JsonElement value, ref int field)
     {
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int read)) return "is not a 32-bit integer";
         field = read;
@@ -91,7 +93,7 @@ internal static class GameInfoFormat
     }
 
     /// <summary>A null list counts as absent (the repair fills it); elements that are not integers are dropped.</summary>
-    private static string ReadList(JsonElement value, GameInfo info)
+    private static string? ReadList(JsonElement value, GameInfo info)
     {
         if (value.ValueKind == JsonValueKind.Null) { info.purchasedCharacterList = null; return null; }
         if (value.ValueKind != JsonValueKind.Array) { info.purchasedCharacterList = null; return "is not an array"; }
@@ -107,7 +109,7 @@ internal static class GameInfoFormat
     }
 
     /// <summary>Fills an absent list, drops unknown and repeated characters, restores Phoni and an owned choice, lifts negative counts to 0; says what changed, or null.</summary>
-    public static string Repair(GameInfo info)
+    public static string? Repair(GameInfo info)
     {
         var fixes = new StringBuilder();
         NotNegative(ref info.currentCoin, nameof(GameInfo.currentCoin), fixes);

@@ -1,3 +1,5 @@
+#nullable enable
+
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Storage;
 using SkipRope.Engine.Timing;
@@ -12,14 +14,14 @@ public sealed class InfoManager
     private const string PREF_SOUND_BGM = nameof(eSetting.SoundBGM);
     private const string PREF_SOUND_SFX = nameof(eSetting.SoundSFX);
 
-    private static InfoManager instance;
+    private static InfoManager? instance;
 
     /// <summary>Full path of the progress file, fixed at construction.</summary>
 #pragma warning disable IDE1006 // the progress store's own name for its path
     public readonly string INFO_PATH;
 #pragma warning restore IDE1006
 
-    private readonly DataManager data;
+    private readonly DataManager? data;
     private int currentJumpRopeCount;
     private bool isNewBest;
     private bool savingBlocked;
@@ -29,7 +31,7 @@ public sealed class InfoManager
     private InfoManager() : this(Path.Combine(DataFolder.path, INFO_FILE_NAME), null) { }
 
     /// <summary>For tests: a store at <paramref name="infoPath"/> that prices characters from <paramref name="data"/>.</summary>
-    internal InfoManager(string infoPath, DataManager data)
+    internal InfoManager(string infoPath, DataManager? data)
     {
         INFO_PATH = infoPath;
         this.data = data;
@@ -38,7 +40,7 @@ public sealed class InfoManager
     public static InfoManager GetInstance() => instance ??= new InfoManager();
 
     /// <summary>Makes <paramref name="progress"/> the instance (null forgets it, as a new process would); for sessions and tests.</summary>
-    internal static void UseInstance(InfoManager progress) => instance = progress;
+    internal static void UseInstance(InfoManager? progress) => instance = progress;
 
     /// <summary>
     /// Reads the progress file; a first run starts from fresh progress and saves it. Members that
@@ -56,9 +58,9 @@ public sealed class InfoManager
             return;
         }
 
-        GameInfo read;
-        string problem;
-        string damaged = null;
+        GameInfo? read;
+        string? problem;
+        string? damaged = null;
         try
         {
             read = GameInfoFormat.Parse(RegularFile.ReadAllBytes(INFO_PATH), out problem, out damaged);
@@ -78,7 +80,7 @@ public sealed class InfoManager
         }
 
         gameInfo = read;
-        string repaired = GameInfoFormat.Repair(gameInfo);
+        string? repaired = GameInfoFormat.Repair(gameInfo);
         if (damaged != null)
             KeepAsideAndSave($"partly unreadable ({damaged}{(repaired == null ? "" : "; " + repaired)}); those members take their fresh values, the rest is kept");
         else if (repaired != null) Log.Info("Progress file {0} repaired: {1}", INFO_PATH, repaired);
@@ -87,7 +89,7 @@ public sealed class InfoManager
     /// <summary>Moves the file on disk aside and saves what is in memory; when it cannot be moved, it stays the only copy and is never saved over.</summary>
     private void KeepAsideAndSave(string what)
     {
-        string aside = AtomicFile.SetAside(INFO_PATH);
+        string? aside = AtomicFile.SetAside(INFO_PATH);
         if (aside == null)
         {
             savingBlocked = true;

@@ -1,3 +1,5 @@
+#nullable enable
+
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using SkipRope.Engine.Resources;
@@ -23,7 +25,7 @@ internal static class TableReader
 
     public static List<T> Read<T>(string table) where T : class
     {
-        string text;
+        string? text;
         try
         {
             text = ResourceStore.LoadText(table);
@@ -34,7 +36,7 @@ internal static class TableReader
         }
         if (text == null) throw new DataTableException(table, "table is missing");
 
-        List<T> rows;
+        List<T>? rows;
         try
         {
             rows = JsonSerializer.Deserialize<List<T>>(text, options);
@@ -53,7 +55,7 @@ internal static class TableReader
 
     private static string Describe(JsonException e)
     {
-        string missing = MissingMembers(e);
+        string? missing = MissingMembers(e);
         if (missing != null) return missing;
         string where = e.LineNumber.HasValue
             ? $"malformed JSON at line {e.LineNumber.Value + 1}, position {e.BytePositionInLine.GetValueOrDefault() + 1}"
@@ -72,7 +74,7 @@ internal static class TableReader
     }
 
     /// <summary>"row N: missing member x" for a row without a required member, else null.</summary>
-    private static string MissingMembers(JsonException e)
+    private static string? MissingMembers(JsonException e)
     {
         const string MARKER = "missing required properties including: ";
         int at = e.Message.IndexOf(MARKER, StringComparison.Ordinal);

@@ -1,3 +1,5 @@
+#nullable enable
+
 using static SkipRope.Core.Define;
 
 namespace SkipRope.Data;
@@ -58,7 +60,7 @@ internal static class TableRules
         }
     }
 
-    public static void CheckText(string table, int id, string member, string text)
+    public static void CheckText(string table, int id, string member, string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) throw new DataTableException(table, $"row id {id}: {member} is empty");
     }

@@ -45,7 +45,7 @@ public static class Widgets
         return canvas;
     }
 
-    public static RectTransform Node(Transform parent, string name, Vector2 position, Vector2 size)
+    public static RectTransform Node(Transform? parent, string name, Vector2 position, Vector2 size)
     {
         var go = new GameObject(name, parent, rect: true);
         var rt = (RectTransform)go.transform;
@@ -58,7 +58,7 @@ public static class Widgets
     /// An image of a sprite (the white one when null). A zero size takes the sprite's own; a sprite
     /// with borders drawn at another size is nine-sliced.
     /// </summary>
-    public static Image Image(Transform parent, string name, string? sprite, Vector2 position, Vector2 size = default, bool raycast = false)
+    public static Image Image(Transform? parent, string name, string? sprite, Vector2 position, Vector2 size = default, bool raycast = false)
     {
         var rt = Node(parent, name, position, size);
         var image = rt.gameObject.AddComponent<Image>();
@@ -85,7 +85,7 @@ public static class Widgets
     /// A label in the game's font; an outline is drawn when its width is above zero. Labels that
     /// show what players typed are laid out with <paramref name="markup"/> off, so a name is never read as markup.
     /// </summary>
-    public static Text Label(Transform parent, string name, string value, Vector2 position, Vector2 size, int fontSize,
+    public static Text Label(Transform? parent, string name, string value, Vector2 position, Vector2 size, int fontSize,
         eTextAnchor anchor = eTextAnchor.MiddleCenter, Color? color = null, float outline = 0f, Color? outlineColor = null,
         bool wrap = true, bool markup = true)
     {

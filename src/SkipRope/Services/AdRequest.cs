@@ -1,3 +1,5 @@
+#nullable enable
+
 namespace SkipRope.Services;
 
 /// <summary>A request for one advertisement; the test devices mark it as a test request.</summary>

@@ -1,3 +1,5 @@
+#nullable enable
+
 using System.Numerics;
 using SkipRope.Core;
 using SkipRope.Data;
@@ -53,18 +55,19 @@ public sealed class AdvertisementCast : Component
         public TrackEntry entry;
         public Transform body;
         public Image shadow;
-        public Image tagPlate;
-        public Text tagText;
+        public Image? tagPlate;  // null when the names are not loaded
+        public Text? tagText;
         public Vector3 from;    // x, feetY, scale where the current move began
         public Vector3 now;     // x, feetY, scale shown last frame
         public bool leaving;    // on stage in the last act, walking off in this one
     }
 
-    Figure[] figures;
-    Place[][] acts;
-    Image[] coins;
-    Transform gauge;
-    Image gaugeFill;
+    // Made by Create, which Build runs before the cast is handed out.
+    Figure[] figures = null!;
+    Place[][] acts = null!;
+    Image[] coins = null!;
+    Transform gauge = null!;
+    Image gaugeFill = null!;
     int act = -1;
 
     /// <summary>The figure of the character with index <paramref name="index"/> (table order).</summary>
@@ -74,17 +77,22 @@ public sealed class AdvertisementCast : Component
     public int CurrentAct => act;
 
     /// <summary>Builds the cast under <paramref name="parent"/>, or returns null when the character templates are missing.</summary>
-    public static AdvertisementCast Build(Transform parent)
+    public static AdvertisementCast? Build(Transform parent)
     {
+        var templates = new Prefab[FIGURE_COUNT];
         for (int i = 0; i < FIGURE_COUNT; i++)
-            if (ResourceStore.LoadPrefab(CharacterPrefabs.PATH + CharacterPrefabs.ALL[i].resName) == null) return null;
+        {
+            var template = ResourceStore.LoadPrefab(CharacterPrefabs.PATH + CharacterPrefabs.ALL[i].resName);
+            if (template == null) return null;
+            templates[i] = template;
+        }
         var go = new GameObject("cast", parent, rect: true);
         var cast = go.AddComponent<AdvertisementCast>();
-        cast.Create();
+        cast.Create(templates);
         return cast;
     }
 
-    void Create()
+    void Create(Prefab[] templates)
     {
         var root = transform;
         var names = Names();
@@ -109,12 +117,12 @@ public sealed class AdvertisementCast : Component
             ref var f = ref figures[i];
             f.shadow = Widgets.Image(shadows, "shadow" + i, SpriteNames.GROUND_SHADOW, Vector2.Zero, new Vector2(240f, 56f));
             f.shadow.color = Palette.AD_SHADOW;
-            var go = ResourceStore.LoadPrefab(CharacterPrefabs.PATH + CharacterPrefabs.ALL[i].resName).Instantiate(stage);
+            var go = templates[i].Instantiate(stage);
             f.body = go.transform;
-            f.skeleton = go.GetComponent<SkeletonAnimation>();
+            f.skeleton = go.GetComponent<SkeletonAnimation>() ?? throw BrokenTemplate(i);
             // The clock here is the screen's: the skeleton's own step on game time stays at zero.
             f.skeleton.timeScale = 0f;
-            f.entry = f.skeleton.state.SetAnimation(0, PlayerController.ANIM_JUMP, true);
+            f.entry = StateOf(f.skeleton, i).SetAnimation(0, PlayerController.ANIM_JUMP, true);
             f.from = f.now = new Vector3(OFF_X, ROW_FEET_Y, SMALL_SCALE);
             if (names != null)
             {
@@ -127,8 +135,14 @@ public sealed class AdvertisementCast : Component
         Show(0, 0f);
     }
 
+    // A character template is a skeleton with its data; one without is a fault of the build, not of the player's files.
+    static AnimationState StateOf(SkeletonAnimation skeleton, int index) => skeleton.state ?? throw BrokenTemplate(index);
+
+    static InvalidOperationException BrokenTemplate(int index) =>
+        new InvalidOperationException($"character template {CharacterPrefabs.ALL[index].resName} has no skeleton to animate");
+
     // The names in the session's language, or none when the tables are not loaded (a bare services run).
-    static string[] Names()
+    static string[]? Names()
     {
         var tables = DataManager.existing;
         if (tables == null || tables.GetCharacterList().Count < FIGURE_COUNT) return null;
@@ -186,7 +200,7 @@ public sealed class AdvertisementCast : Component
             f.from = wasShown ? f.now : new Vector3(f.now.X < 0f ? -OFF_X : OFF_X, place.feetY, place.scale);
             if (act < 0) f.from = new Vector3(place.x, place.feetY - 520f, place.scale);
             string anim = place.fever ? PlayerController.ANIM_FEVER : PlayerController.ANIM_JUMP;
-            if (f.entry.animationName != anim) f.entry = f.skeleton.state.SetAnimation(0, anim, true);
+            if (f.entry.animationName != anim) f.entry = StateOf(f.skeleton, i).SetAnimation(0, anim, true);
         }
         act = next;
     }

@@ -1,3 +1,5 @@
+#nullable enable
+
 using System.Globalization;
 using System.Numerics;
 using SkipRope.Core;
@@ -21,26 +23,28 @@ public sealed class AdvertisementScreen : Component
 {
     public const int SORTING_ORDER = 1000;
 
-    private IReadOnlyList<string> lines;
-    private RewardedAd ad;
+    // Open and Build set these before the first frame.
+    private IReadOnlyList<string> lines = null!;
+    private Text txtCountdown = null!;
+    private Text txtLine = null!;
+    private Image imgRing = null!;
+    private Transform poster = null!;
+    /// <summary>The advertisement to tell of the close; null once told.</summary>
+    private RewardedAd? ad;
     private float duration;
     private float elapsed;
     private bool closing;
-    private Text txtCountdown;
-    private Text txtLine;
-    private Image imgRing;
-    private Transform poster;
     private int shownSecond = -1;
 
-    public static AdvertisementScreen Current { get; private set; }
+    public static AdvertisementScreen? Current { get; private set; }
 
     public float RemainingSeconds => Math.Max(0f, duration - elapsed);
     public int Countdown => (int)MathF.Ceiling(RemainingSeconds);
-    public Button CloseButton { get; private set; }
+    public Button CloseButton { get; private set; } = null!;
     /// <summary>The characters on stage; null when their templates are not registered.</summary>
-    public AdvertisementCast Cast { get; private set; }
+    public AdvertisementCast? Cast { get; private set; }
 
-    internal static AdvertisementScreen Open(RewardedAd ad, float duration)
+    internal static AdvertisementScreen Open(RewardedAd? ad, float duration)
     {
         var go = new GameObject("AdvertisementScreen", null, rect: true);
         GameObject.DontDestroyOnLoad(go);

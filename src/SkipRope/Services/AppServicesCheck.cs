@@ -1,3 +1,5 @@
+#nullable enable
+
 using SkipRope.Engine.Audio;
 using SkipRope.Engine.Storage;
 

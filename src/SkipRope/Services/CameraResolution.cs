@@ -1,3 +1,5 @@
+#nullable enable
+
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.Rendering;

@@ -1,3 +1,6 @@
+#nullable enable
+
+using System.Diagnostics.CodeAnalysis;
 using SkipRope.Engine.Audio;
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Storage;
@@ -20,25 +23,25 @@ public static class GoogleAPI
     public const string LEADER_BOARD_COIN_RANK_ID = "leaderboard_coins";
     public const string DEPENDENCY_ERROR = "Could not resolve all app services dependencies: {0}";
 
-    private static RewardedAd rewardedAd;
+    private static RewardedAd? rewardedAd;
     private static bool isEarnedReward;
-    private static Action<bool> rewardCallback;
-    private static Action failedToShowCallback;
+    private static Action<bool>? rewardCallback;
+    private static Action? failedToShowCallback;
 
     private static ServicesOptions options = new ServicesOptions();
-    private static LocalGameServices gameServices;
-    private static OnlineGameServices online;
+    private static LocalGameServices? gameServices;
+    private static OnlineGameServices? online;
 
     /// <summary>Sets the forced outcomes and the data folder; call before start-up uses the services.</summary>
-    public static void Configure(ServicesOptions settings) => options = settings ?? new ServicesOptions();
+    public static void Configure(ServicesOptions? settings) => options = settings ?? new ServicesOptions();
 
     public static ServicesOptions Options => options;
     /// <summary>The game-services client once <see cref="InitGameServices"/> has run, else null.</summary>
-    public static LocalGameServices GameServices => gameServices;
+    public static LocalGameServices? GameServices => gameServices;
     /// <summary>The leaderboard server's side once <see cref="InitGameServices"/> has run with a server set, else null.</summary>
-    public static OnlineGameServices Online => online;
+    public static OnlineGameServices? Online => online;
     /// <summary>The current advertisement object, or null before the first request.</summary>
-    public static RewardedAd CurrentAd => rewardedAd;
+    public static RewardedAd? CurrentAd => rewardedAd;
     /// <summary>True while the advertisement or the leaderboard screen covers the game; screens below ignore Escape then.</summary>
     public static bool isOverlayOpen => AdvertisementScreen.Current != null || LeaderboardScreen.Current != null;
 
@@ -54,6 +57,7 @@ public static class GoogleAPI
         });
     }
 
+    [MemberNotNull(nameof(gameServices))]
     public static void InitGameServices()
     {
         gameServices?.leaderboards.Close();
@@ -109,7 +113,7 @@ public static class GoogleAPI
     /// Shows the loaded advertisement; <paramref name="callback"/> gets true at its close when the reward
     /// was earned, <paramref name="onFailedToShow"/> is told when the video cannot be shown at all.
     /// </summary>
-    public static void WatchAd(Action<bool> callback, Action onFailedToShow = null)
+    public static void WatchAd(Action<bool> callback, Action? onFailedToShow = null)
     {
         rewardCallback = callback;
         failedToShowCallback = onFailedToShow;

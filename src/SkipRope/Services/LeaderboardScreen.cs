@@ -1,3 +1,5 @@
+#nullable enable
+
 using System.Globalization;
 using System.Numerics;
 using SkipRope.Core;
@@ -32,16 +34,17 @@ public sealed class LeaderboardScreen : Component
     private const float SCORE_RIGHT = 296f;
     private const float NAME_GAP = 24f;
 
-    private IReadOnlyList<LeaderboardView> boards;
+    // Both set by Open before anything reads them.
+    private IReadOnlyList<LeaderboardView> boards = null!;
     private readonly List<GameObject> columns = new List<GameObject>(2);
     private int page;
-    private Action onClosed;
+    private Action onClosed = null!;
     private bool closed;
 
-    public static LeaderboardScreen Current { get; private set; }
+    public static LeaderboardScreen? Current { get; private set; }
 
     public IReadOnlyList<LeaderboardView> Boards => boards;
-    public Button CloseButton { get; private set; }
+    public Button CloseButton { get; private set; } = null!;
     /// <summary>A server is set but did not answer: the boards shown are this machine's.</summary>
     public bool IsOffline { get; private set; }
     public int Page => page;

@@ -1,3 +1,6 @@
+#nullable enable
+
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.Data.Sqlite;
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Storage;
@@ -16,7 +19,7 @@ public sealed class LeaderboardStore : IDisposable
     private const int SQLITE_NOTADB = 26;
 
     private readonly string path;
-    private SqliteConnection connection;
+    private SqliteConnection? connection;
     // Set when a damaged file could be neither read nor moved aside: trying again would only fail again.
     private bool off;
 
@@ -26,16 +29,19 @@ public sealed class LeaderboardStore : IDisposable
     }
 
     public string FilePath => path;
+    [MemberNotNullWhen(true, nameof(connection))]
     public bool IsOpen => connection != null;
 
     /// <summary>Opens (or creates) the database; a file that is not a readable database is set aside and replaced.</summary>
+    [MemberNotNullWhen(true, nameof(connection))]
     public bool Open()
     {
         if (connection != null) return true;
         if (off) return false;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path));
+            // The path ends in FILE_NAME, so it has a folder part.
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             if (RegularFile.IsOther(path)) return Replace("is not a regular file");
             connection = Connect();
             return true;
@@ -53,12 +59,13 @@ public sealed class LeaderboardStore : IDisposable
     }
 
     /// <summary>Moves a damaged file aside and starts an empty one, in one log line; false when that failed too.</summary>
+    [MemberNotNullWhen(true, nameof(connection))]
     private bool Replace(string why)
     {
         Close();
         try
         {
-            string aside = AtomicFile.SetAside(path);
+            string? aside = AtomicFile.SetAside(path);
             if (aside == null)
             {
                 off = true;
@@ -242,14 +249,14 @@ public sealed class LeaderboardStore : IDisposable
     }
 
     /// <summary>A command on the open database, or null when it cannot be opened; for the tables kept beside the boards.</summary>
-    internal SqliteCommand NewCommand()
+    internal SqliteCommand? NewCommand()
     {
         if (connection == null && !Open()) return null;
         return connection.CreateCommand();
     }
 
     /// <summary>Runs one statement with its values as parameters; false and one log line (naming <paramref name="what"/>) when it fails.</summary>
-    internal bool Execute(string what, string sql, params (string name, object value)[] parameters)
+    internal bool Execute(string what, string sql, params (string name, object? value)[] parameters)
     {
         try
         {

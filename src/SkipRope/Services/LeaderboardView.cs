@@ -1,3 +1,5 @@
+#nullable enable
+
 namespace SkipRope.Services;
 
 /// <summary>What the leaderboard screen shows of one board.</summary>
@@ -13,7 +15,7 @@ public sealed class LeaderboardView
     public readonly long? pendingScore;
 
     public LeaderboardView(string boardId, IReadOnlyList<LeaderboardEntry> rows, string localPlayerId,
-        IReadOnlyList<LeaderboardEntry> around = null, long? pendingScore = null)
+        IReadOnlyList<LeaderboardEntry>? around = null, long? pendingScore = null)
     {
         this.boardId = boardId;
         this.rows = rows;

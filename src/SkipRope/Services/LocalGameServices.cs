@@ -1,3 +1,5 @@
+#nullable enable
+
 using SkipRope.Engine.Diagnostics;
 
 namespace SkipRope.Services;
@@ -67,13 +69,13 @@ public sealed class LocalGameServices
     }
 
     /// <summary>Opens the screen of every leaderboard over the game.</summary>
-    public void ShowLeaderboardUI(Action<eLeaderboardStatus> onComplete)
+    public void ShowLeaderboardUI(Action<eLeaderboardStatus>? onComplete)
     {
         MainThreadQueue.Post(() => OpenScreen(ReadBoards(), false, onComplete));
     }
 
     /// <summary>Opens the screen on <paramref name="views"/> from a server, or on the local boards when null; at once, on the main thread.</summary>
-    public void ShowBoards(IReadOnlyList<LeaderboardView> views, bool offline) => OpenScreen(views ?? ReadBoards(), offline, null);
+    public void ShowBoards(IReadOnlyList<LeaderboardView>? views, bool offline) => OpenScreen(views ?? ReadBoards(), offline, null);
 
     private List<LeaderboardView> ReadBoards()
     {
@@ -83,7 +85,7 @@ public sealed class LocalGameServices
         return boards;
     }
 
-    private void OpenScreen(IReadOnlyList<LeaderboardView> boards, bool offline, Action<eLeaderboardStatus> onComplete)
+    private void OpenScreen(IReadOnlyList<LeaderboardView> boards, bool offline, Action<eLeaderboardStatus>? onComplete)
     {
         if (debugLogging) Log.Info("GameServices: leaderboard screen{0}{1}", offline ? ", offline" : "", Summary(boards));
         LeaderboardScreen.Open(boards, () => onComplete?.Invoke(eLeaderboardStatus.Valid), offline);

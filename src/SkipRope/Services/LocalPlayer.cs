@@ -1,3 +1,5 @@
+#nullable enable
+
 using SkipRope.Services.Online;
 
 namespace SkipRope.Services;
@@ -15,16 +17,16 @@ public sealed class LocalPlayer
     }
 
     /// <summary>The profile of the system user, or of <paramref name="nameOverride"/>; shown as <paramref name="chosenName"/> when that keeps the name rule.</summary>
-    public static LocalPlayer FromSystemUser(string nameOverride = null, string chosenName = null)
+    public static LocalPlayer FromSystemUser(string? nameOverride = null, string? chosenName = null)
     {
-        string user = nameOverride;
+        string? user = nameOverride;
         if (string.IsNullOrWhiteSpace(user))
         {
             try { user = Environment.UserName; }
             catch (Exception) { user = null; }
         }
         if (string.IsNullOrWhiteSpace(user)) user = DisplayName.FALLBACK;
-        string chosen = DisplayName.Check(chosenName, out _);
+        string? chosen = DisplayName.Check(chosenName, out _);
         return new LocalPlayer("local:" + user, chosen ?? DisplayName.Clean(user));
     }
 }

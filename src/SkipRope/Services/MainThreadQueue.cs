@@ -1,3 +1,5 @@
+#nullable enable
+
 using SkipRope.Engine.Scheduling;
 using SkipRope.Engine.Timing;
 

@@ -1,3 +1,5 @@
+#nullable enable
+
 using System.Collections;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Resources;
@@ -19,17 +21,18 @@ public sealed class PoolManager : Component
     public const string NOT_FOUND_PREFAB = "not found prefab";
     public const string PREFAB_PATH = "Prefabs/";
 
-    private static PoolManager instance;
+    private static PoolManager? instance;
 
     /// <summary>The templates, one per reservation; never shown or handed out.</summary>
-    public List<Prefab> prefabList;
+    public List<Prefab> prefabList = null!;
     /// <summary>The free copies: inactive children of the pool, longest free first.</summary>
-    public List<GameObject> goList;
+    public List<GameObject> goList = null!;
 
     /// <summary>Copies handed out and not back yet.</summary>
     private readonly List<GameObject> lentList = new List<GameObject>(256);
-    private Action<Scene> reclaimFromScene;
-    private Action<object> returnLater;
+    // Null on a second pool, which destroys itself in Awake before setting it.
+    private Action<Scene>? reclaimFromScene;
+    private Action<object?> returnLater = null!;
     private readonly List<Component> componentScratch = new List<Component>();
 
     public static PoolManager GetInstance()
@@ -61,7 +64,7 @@ public sealed class PoolManager : Component
             return;
         }
         reclaimFromScene = ReclaimFromScene;
-        returnLater = go => ReturnNow((GameObject)go);
+        returnLater = go => ReturnNow((GameObject?)go);
         SceneManager.sceneUnloading += reclaimFromScene;
     }
 
@@ -114,7 +117,7 @@ public sealed class PoolManager : Component
     }
 
     /// <summary>Hands <paramref name="go"/> back after <paramref name="time"/> seconds of game time (at once when 0 or less).</summary>
-    public void InvokeRelease(GameObject go, float time)
+    public void InvokeRelease(GameObject? go, float time)
     {
         if (go == null || go.IsDestroyed) return;
         if (time > 0)
@@ -127,13 +130,13 @@ public sealed class PoolManager : Component
     }
 
     /// <summary>The same hand-back as a routine, for callers that wait on it.</summary>
-    public IEnumerator Release(GameObject go, float time)
+    public IEnumerator Release(GameObject? go, float time)
     {
         if (time > 0) yield return new WaitForSeconds(time);
         ReturnNow(go);
     }
 
-    private void ReturnNow(GameObject go)
+    private void ReturnNow(GameObject? go)
     {
         // Destroyed while waiting: nothing left to keep.
         if (go == null || go.IsDestroyed) return;
@@ -194,7 +197,7 @@ public sealed class PoolManager : Component
         target.localScale = origin.localScale;
     }
 
-    private Prefab FindPrefab(string name)
+    private Prefab? FindPrefab(string name)
     {
         for (int i = 0; i < prefabList.Count; i++)
             if (prefabList[i].name == name) return prefabList[i];

@@ -1,3 +1,5 @@
+#nullable enable
+
 using System.Numerics;
 using SkipRope.Core;
 using SkipRope.Engine.Core;
@@ -28,13 +30,13 @@ public static class PoolPrefabs
         RegisterOnce(PoolManager.PREFAB_PATH + ICO_COIN, BuildIcoCoin);
     }
 
-    private static void RegisterOnce(string path, Func<Transform, GameObject> build)
+    private static void RegisterOnce(string path, Func<Transform?, GameObject> build)
     {
         if (ResourceStore.LoadPrefab(path) == null) ResourceStore.RegisterPrefab(path, build);
     }
 
     /// <summary>A burst of stars and sparkles at the finger that has faded within a second.</summary>
-    public static GameObject BuildMagicBlast(Transform parent)
+    public static GameObject BuildMagicBlast(Transform? parent)
     {
         var root = new GameObject(MAGIC_BLAST, parent);
         // A flash and a widening ring mark the finger itself; single still particles, no gravity.
@@ -50,7 +52,7 @@ public static class PoolPrefabs
     }
 
     /// <summary>The same burst, calmer: no flash, a ring half as wide, fewer and smaller stars and sparkles, as long.</summary>
-    public static GameObject BuildCalmBlast(Transform parent)
+    public static GameObject BuildCalmBlast(Transform? parent)
     {
         var root = new GameObject(MAGIC_BLAST_CALM, parent);
         AddBurst(root, "ring", SpriteNames.BLAST_RING, 1, 0.4f, 0f, 0f, 0.25f, 0.75f,
@@ -86,10 +88,10 @@ public static class PoolPrefabs
     }
 
     /// <summary>A large outlined number; the play HUD sets its text.</summary>
-    public static GameObject BuildTxtCount(Transform parent) =>
+    public static GameObject BuildTxtCount(Transform? parent) =>
         Widgets.Label(parent, TXT_COUNT, "0", Vector2.Zero, new Vector2(320, 160), 96,
             color: Palette.COUNT_YELLOW, outline: 5f, outlineColor: Palette.COUNT_OUTLINE, wrap: false).gameObject;
 
     /// <summary>The coin icon that flies to the coin counter.</summary>
-    public static GameObject BuildIcoCoin(Transform parent) => Widgets.Image(parent, ICO_COIN, ICO_COIN, Vector2.Zero).gameObject;
+    public static GameObject BuildIcoCoin(Transform? parent) => Widgets.Image(parent, ICO_COIN, ICO_COIN, Vector2.Zero).gameObject;
 }

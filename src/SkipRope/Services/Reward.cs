@@ -1,3 +1,5 @@
+#nullable enable
+
 namespace SkipRope.Services;
 
 /// <summary>What a watched advertisement pays, as the advertising service names it.</summary>

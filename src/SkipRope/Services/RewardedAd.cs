@@ -1,3 +1,5 @@
+#nullable enable
+
 namespace SkipRope.Services;
 
 /// <summary>
@@ -16,14 +18,14 @@ public sealed class RewardedAd
 
     public readonly string adUnitId;
     private readonly ServicesOptions options;
-    private AdvertisementScreen screen;
+    private AdvertisementScreen? screen;
 
-    public event Action OnAdLoaded;
-    public event Action<string> OnAdFailedToLoad;
-    public event Action OnAdOpening;
-    public event Action<string> OnAdFailedToShow;
-    public event Action<Reward> OnUserEarnedReward;
-    public event Action OnAdClosed;
+    public event Action? OnAdLoaded;
+    public event Action<string>? OnAdFailedToLoad;
+    public event Action? OnAdOpening;
+    public event Action<string>? OnAdFailedToShow;
+    public event Action<Reward>? OnUserEarnedReward;
+    public event Action? OnAdClosed;
 
     public RewardedAd(string adUnitId, ServicesOptions options)
     {
@@ -32,9 +34,10 @@ public sealed class RewardedAd
     }
 
     public eAdState state { get; private set; } = eAdState.New;
-    public AdRequest request { get; private set; }
+    /// <summary>The request of <see cref="LoadAd"/>, or null before it.</summary>
+    public AdRequest? request { get; private set; }
     /// <summary>The open advertisement screen while showing, else null.</summary>
-    public AdvertisementScreen Screen => screen;
+    public AdvertisementScreen? Screen => screen;
 
     public void LoadAd(AdRequest adRequest)
     {

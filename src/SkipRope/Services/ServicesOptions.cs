@@ -1,3 +1,5 @@
+#nullable enable
+
 namespace SkipRope.Services;
 
 /// <summary>Settings of the local online services, taken from the command line by the desktop program.</summary>
@@ -6,17 +8,17 @@ public sealed class ServicesOptions
     public eSignInOutcome signIn = eSignInOutcome.Ok;
     public eAdsOutcome ads = eAdsOutcome.Ok;
     /// <summary>Folder of services.db; null means the player's data folder.</summary>
-    public string dataFolder;
+    public string? dataFolder;
     /// <summary>Display name of the local player; null means the system user.</summary>
-    public string playerName;
+    public string? playerName;
     /// <summary>The name the player chose in the settings; null or a name that breaks the rule uses the system user's.</summary>
-    public string chosenName;
+    public string? chosenName;
     /// <summary>The leaderboard server; null keeps every board on this machine.</summary>
-    public Uri server;
+    public Uri? server;
     /// <summary>Transport to the server; null uses the network. Tests pass a fake.</summary>
-    public HttpMessageHandler httpHandler;
+    public HttpMessageHandler? httpHandler;
     /// <summary>Real time in milliseconds for the server's retry waits; null uses the system's.</summary>
-    public Func<long> clockMs;
+    public Func<long>? clockMs;
     /// <summary>Longest wait at exit for queued games to reach the server.</summary>
     public float exitDeliverySeconds = 5f;
     public float adLoadSeconds = 1f;

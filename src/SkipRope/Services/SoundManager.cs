@@ -1,3 +1,6 @@
+#nullable enable
+
+using System.Diagnostics.CodeAnalysis;
 using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Audio;
@@ -40,16 +43,18 @@ public sealed class SoundManager : Component
         ClipNames.SFX_REFUSE,
     };
 
-    private static SoundManager instance;
+    private static SoundManager? instance;
 
-    public static AudioSource musicPlayer;
-    public static AudioSource feverPlayer;
-    public static AudioSource sfxPlayer;
+    // Made by Create with the first sound object; nothing plays before one exists.
+    public static AudioSource musicPlayer = null!;
+    public static AudioSource feverPlayer = null!;
+    public static AudioSource sfxPlayer = null!;
 
-    private Dictionary<Define.eAudioClip, AudioClip> dicAudioClips;
+    // Null until Init; a clip that could not be loaded is kept as null, and plays as silence.
+    private Dictionary<Define.eAudioClip, AudioClip?>? dicAudioClips;
     private Tween musicFade;
     private Tween feverFade;
-    private Action stopFeverPlayer;
+    private Action stopFeverPlayer = null!; // set in Awake
     // The player's music volume, 0..1: fades run up to it.
     private float musicLevel = 1f;
 
@@ -99,9 +104,10 @@ public sealed class SoundManager : Component
         LoadEtc();
     }
 
+    [MemberNotNull(nameof(dicAudioClips))]
     public void Init()
     {
-        dicAudioClips = new Dictionary<Define.eAudioClip, AudioClip>(CLIP_COUNT);
+        dicAudioClips = new Dictionary<Define.eAudioClip, AudioClip?>(CLIP_COUNT);
         var info = InfoManager.GetInstance();
         SetMuteBGM(!info.GetPrefSoundBGM());
         SetMuteSFX(!info.GetPrefSoundSFX());
@@ -111,20 +117,25 @@ public sealed class SoundManager : Component
 
     public void LoadCheer()
     {
+        var clips = LoadedClips();
         for (var clip = Define.eAudioClip.Phoni; clip <= Define.eAudioClip.Rabi; clip++)
-            dicAudioClips[clip] = LoadClip(clip);
+            clips[clip] = LoadClip(clip);
     }
 
     public void LoadEtc()
     {
+        var clips = LoadedClips();
         for (var clip = Define.eAudioClip.Title; clip <= Define.eAudioClip.Refuse; clip++)
         {
-            dicAudioClips[clip] = LoadClip(clip);
-            if (clip == Define.eAudioClip.Fever) feverPlayer.clip = dicAudioClips[clip];
+            clips[clip] = LoadClip(clip);
+            if (clip == Define.eAudioClip.Fever) feverPlayer.clip = clips[clip];
         }
     }
 
-    private static AudioClip LoadClip(Define.eAudioClip clip)
+    private Dictionary<Define.eAudioClip, AudioClip?> LoadedClips() =>
+        dicAudioClips ?? throw new InvalidOperationException("SoundManager.Init must run before clips are loaded");
+
+    private static AudioClip? LoadClip(Define.eAudioClip clip)
     {
         var loaded = ResourceStore.LoadAudioClip(GetClipPath(clip));
         if (loaded == null) Log.Error("missing sound {0}", GetClipPath(clip));
@@ -227,7 +238,7 @@ public sealed class SoundManager : Component
         sfxPlayer.volume = Math.Clamp(percent, 0, ComfortPrefs.FULL_VOLUME) / (float)ComfortPrefs.FULL_VOLUME;
     }
 
-    private AudioClip GetClip(Define.eAudioClip clip) =>
+    private AudioClip? GetClip(Define.eAudioClip clip) =>
         dicAudioClips != null && dicAudioClips.TryGetValue(clip, out var loaded) ? loaded : null;
 
     private static float GetMusicVolume() => musicPlayer.volume;

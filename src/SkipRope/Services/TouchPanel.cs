@@ -1,3 +1,5 @@
+#nullable enable
+
 using System.Numerics;
 using SkipRope.Core;
 using SkipRope.Engine.Core;
@@ -11,9 +13,9 @@ namespace SkipRope.Services;
 /// </summary>
 public sealed class TouchPanel : Component, IPointerDownHandler
 {
-    public Action onTouch;
-    public Canvas canvas;
-    public RectTransform myRect;
+    public Action? onTouch;
+    public Canvas? canvas;
+    public RectTransform? myRect;
 
     public void OnPointerDown(PointerEventData eventData)
     {

@@ -1,3 +1,5 @@
+#nullable enable
+
 namespace SkipRope.Services;
 
 /// <summary>Base of every view's start parameter.</summary>

@@ -1,3 +1,5 @@
+#nullable enable
+
 namespace SkipRope.Services;
 
 /// <summary>Where a rewarded advertisement is in its life.</summary>

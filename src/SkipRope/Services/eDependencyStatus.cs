@@ -1,3 +1,5 @@
+#nullable enable
+
 namespace SkipRope.Services;
 
 /// <summary>Outcome of the start-up check of what the game needs from the machine.</summary>

@@ -1,3 +1,5 @@
+#nullable enable
+
 namespace SkipRope.Services;
 
 /// <summary>Result of showing the leaderboard screen.</summary>

@@ -1,3 +1,5 @@
+#nullable enable
+
 namespace SkipRope.Services.Online;
 
 /// <summary>How a request to the leaderboard server ended.</summary>

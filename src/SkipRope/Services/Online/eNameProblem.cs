@@ -1,3 +1,5 @@
+#nullable enable
+
 namespace SkipRope.Services.Online;
 
 /// <summary>Why a display name is refused.</summary>
