@@ -1,4 +1,3 @@
-#nullable enable
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Timing;
 using SkipRope.Play;

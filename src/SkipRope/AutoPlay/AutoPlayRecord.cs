@@ -1,4 +1,3 @@
-#nullable enable
 namespace SkipRope.AutoPlay;
 
 /// <summary>What the built-in player has done, as it saw it on screen: for soak tests and demonstrations.</summary>

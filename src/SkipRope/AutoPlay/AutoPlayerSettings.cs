@@ -1,4 +1,3 @@
-#nullable enable
 namespace SkipRope.AutoPlay;
 
 /// <summary>How the built-in player behaves; plain data.</summary>

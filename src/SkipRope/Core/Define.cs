@@ -1,4 +1,3 @@
-#nullable enable
 namespace SkipRope.Core;
 
 /// <summary>The game's rule constants and shared enumerations.</summary>

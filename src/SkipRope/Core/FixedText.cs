@@ -1,4 +1,3 @@
-#nullable enable
 using static SkipRope.Core.Define;
 
 namespace SkipRope.Core;

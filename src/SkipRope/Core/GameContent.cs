@@ -1,4 +1,3 @@
-#nullable enable
 using SkipRope.Engine.Physics;
 using SkipRope.Engine.Rendering;
 using SkipRope.Playfield;

@@ -1,5 +1,3 @@
-#nullable enable
-
 namespace SkipRope.Data;
 
 /// <summary>One difficulty stage of the rope: its length in turns and its speed range.</summary>

@@ -1,5 +1,3 @@
-#nullable enable
-
 using static SkipRope.Core.Define;
 
 namespace SkipRope.Data;

@@ -1,5 +1,3 @@
-#nullable enable
-
 namespace SkipRope.Data;
 
 /// <summary>A character's name and description in one language.</summary>

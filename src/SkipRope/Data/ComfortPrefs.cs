@@ -1,5 +1,3 @@
-#nullable enable
-
 using SkipRope.Engine.Input;
 using SkipRope.Engine.Storage;
 using static SkipRope.Core.Define;

@@ -1,5 +1,3 @@
-#nullable enable
-
 namespace SkipRope.Data;
 
 /// <summary>A data table that is missing, malformed or breaks a rule of the tables; the message is one line naming the table.</summary>

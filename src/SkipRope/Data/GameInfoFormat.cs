@@ -1,5 +1,3 @@
-#nullable enable
-
 using System.Text;
 using System.Text.Json;
 using SkipRope.Engine.Storage;

@@ -1,5 +1,3 @@
-#nullable enable
-
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Storage;
 using SkipRope.Engine.Timing;

@@ -1,5 +1,3 @@
-#nullable enable
-
 namespace SkipRope.Data;
 
 /// <summary>A cheering message for the speech bubble.</summary>

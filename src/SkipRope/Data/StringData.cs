@@ -1,5 +1,3 @@
-#nullable enable
-
 namespace SkipRope.Data;
 
 /// <summary>A short interface text, keyed by its eString number.</summary>

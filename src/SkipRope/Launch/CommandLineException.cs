@@ -1,5 +1,3 @@
-#nullable enable
-
 namespace SkipRope.Launch;
 
 /// <summary>A command line that cannot be run; the message is one line for the player.</summary>

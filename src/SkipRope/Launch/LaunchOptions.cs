@@ -1,5 +1,3 @@
-#nullable enable
-
 namespace SkipRope.Launch;
 
 /// <summary>What the command line asked for; plain data read by the host and the game.</summary>

@@ -1,5 +1,3 @@
-#nullable enable
-
 namespace SkipRope.Launch;
 
 /// <summary>How forced rewarded videos behave (--ads ok|fail-load|fail-show|none).</summary>

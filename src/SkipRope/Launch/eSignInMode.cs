@@ -1,5 +1,3 @@
-#nullable enable
-
 namespace SkipRope.Launch;
 
 /// <summary>How a forced sign-in ends (--sign-in ok|fail|cancel).</summary>

@@ -1,5 +1,3 @@
-#nullable enable
-
 namespace SkipRope.Layout;
 
 /// <summary>A named set of placements built under one node, in drawing order (back to front).</summary>

@@ -1,5 +1,3 @@
-#nullable enable
-
 namespace SkipRope.Layout;
 
 /// <summary>Which point of a placed image lands on its (x, y).</summary>

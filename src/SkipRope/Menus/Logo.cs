@@ -1,5 +1,3 @@
-#nullable enable
-
 using SkipRope.Engine.Core;
 
 namespace SkipRope.Menus;

@@ -1,5 +1,3 @@
-#nullable enable
-
 using SkipRope.Data;
 using SkipRope.Engine.Animation;
 using SkipRope.Engine.Core;

@@ -1,5 +1,3 @@
-#nullable enable
-
 using System.Numerics;
 using SkipRope.Engine.Tweens;
 using SkipRope.Engine.UI;

@@ -1,5 +1,3 @@
-#nullable enable
-
 using SkipRope.Data;
 using SkipRope.Engine.UI;
 using static SkipRope.Core.Define;

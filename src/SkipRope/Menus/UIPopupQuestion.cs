@@ -1,5 +1,3 @@
-#nullable enable
-
 using System.Numerics;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Tweens;

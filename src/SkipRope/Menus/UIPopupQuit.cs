@@ -1,5 +1,3 @@
-#nullable enable
-
 using SkipRope.Engine.UI;
 
 namespace SkipRope.Menus;

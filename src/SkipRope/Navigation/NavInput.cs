@@ -1,5 +1,3 @@
-#nullable enable
-
 using SkipRope.Engine.Input;
 
 namespace SkipRope.Navigation;

@@ -1,4 +1,3 @@
-#nullable enable
 using System.Numerics;
 using SkipRope.Engine.Timing;
 using SkipRope.Engine.Tweens;

@@ -1,4 +1,3 @@
-#nullable enable
 using SkipRope.Engine.Core;
 using static SkipRope.Core.Define;
 

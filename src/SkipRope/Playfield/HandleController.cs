@@ -1,4 +1,3 @@
-#nullable enable
 using SkipRope.Engine.Animation;
 
 namespace SkipRope.Playfield;

@@ -1,4 +1,3 @@
-#nullable enable
 using SkipRope.Engine.Input;
 
 namespace SkipRope.Replays;

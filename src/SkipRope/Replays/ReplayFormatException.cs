@@ -1,4 +1,3 @@
-#nullable enable
 namespace SkipRope.Replays;
 
 /// <summary>A replay that cannot be used; the message is the reason, fit to show a player.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace SkipRope.Replays;
 
 /// <summary>One frame: the unscaled seconds it advanced and where its input sits in <see cref="Replay.inputs"/>.</summary>

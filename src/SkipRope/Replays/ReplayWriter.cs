@@ -1,4 +1,3 @@
-#nullable enable
 using System.Buffers;
 using System.IO.Compression;
 using System.Text.Json;

@@ -1,5 +1,3 @@
-#nullable enable
-
 using SkipRope.Engine.Scenes;
 using static SkipRope.Core.SceneLoader;
 

@@ -1,5 +1,3 @@
-#nullable enable
-
 namespace SkipRope.Services;
 
 /// <summary>A request for one advertisement; the test devices mark it as a test request.</summary>

@@ -1,5 +1,3 @@
-#nullable enable
-
 using SkipRope.Engine.Audio;
 using SkipRope.Engine.Storage;
 

@@ -1,5 +1,3 @@
-#nullable enable
-
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.Rendering;

@@ -1,5 +1,3 @@
-#nullable enable
-
 namespace SkipRope.Services;
 
 /// <summary>One row of a leaderboard: rank (ties share a rank), player and best score.</summary>

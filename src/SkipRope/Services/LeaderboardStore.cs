@@ -1,5 +1,3 @@
-#nullable enable
-
 using System.Diagnostics.CodeAnalysis;
 using Microsoft.Data.Sqlite;
 using SkipRope.Engine.Diagnostics;

@@ -1,5 +1,3 @@
-#nullable enable
-
 namespace SkipRope.Services;
 
 /// <summary>What the leaderboard screen shows of one board.</summary>

@@ -1,5 +1,3 @@
-#nullable enable
-
 using SkipRope.Services.Online;
 
 namespace SkipRope.Services;

@@ -1,5 +1,3 @@
-#nullable enable
-
 using SkipRope.Engine.Scheduling;
 using SkipRope.Engine.Timing;
 

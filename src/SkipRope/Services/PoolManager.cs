@@ -1,5 +1,3 @@
-#nullable enable
-
 using System.Collections;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Resources;

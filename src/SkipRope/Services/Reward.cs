@@ -1,5 +1,3 @@
-#nullable enable
-
 namespace SkipRope.Services;
 
 /// <summary>What a watched advertisement pays, as the advertising service names it.</summary>

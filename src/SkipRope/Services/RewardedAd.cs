@@ -1,5 +1,3 @@
-#nullable enable
-
 namespace SkipRope.Services;
 
 /// <summary>

@@ -1,5 +1,3 @@
-#nullable enable
-
 namespace SkipRope.Services;
 
 /// <summary>Settings of the local online services, taken from the command line by the desktop program.</summary>

@@ -1,5 +1,3 @@
-#nullable enable
-
 using System.Diagnostics.CodeAnalysis;
 using SkipRope.Core;
 using SkipRope.Data;

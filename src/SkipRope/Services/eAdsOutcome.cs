@@ -1,5 +1,3 @@
-#nullable enable
-
 namespace SkipRope.Services;
 
 /// <summary>How the local rewarded video behaves (--ads ok|fail-load|fail-show|none).</summary>

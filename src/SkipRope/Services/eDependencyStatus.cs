@@ -1,5 +1,3 @@
-#nullable enable
-
 namespace SkipRope.Services;
 
 /// <summary>Outcome of the start-up check of what the game needs from the machine.</summary>

@@ -1,5 +1,3 @@
-#nullable enable
-
 namespace SkipRope.Services;
 
 /// <summary>How the local game services answer a sign-in (--sign-in ok|fail|cancel).</summary>

@@ -1,5 +1,3 @@
-#nullable enable
-
 namespace SkipRope.Services;
 
 /// <summary>Result of a sign-in as the game-services client reports it.</summary>

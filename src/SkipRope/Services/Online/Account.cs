@@ -1,4 +1,3 @@
-#nullable enable
 namespace SkipRope.Services.Online;
 
 /// <summary>The player's account on a leaderboard server: its id and the bearer token that proves it.</summary>

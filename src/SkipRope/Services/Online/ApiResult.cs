@@ -1,4 +1,3 @@
-#nullable enable
 namespace SkipRope.Services.Online;
 
 /// <summary>The answer to one request: its outcome, the value on success, and otherwise a reason fit to show.</summary>

@@ -1,5 +1,3 @@
-#nullable enable
-
 namespace SkipRope.Services.Online;
 
 /// <summary>How long to wait after failures in a row: doubling from one second up to a minute.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace SkipRope.Services.Online;
 
 /// <summary>Reads the boards the leaderboard screen shows: each board's top rows and the rows around the player, all at once.</summary>

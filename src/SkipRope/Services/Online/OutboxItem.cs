@@ -1,4 +1,3 @@
-#nullable enable
 namespace SkipRope.Services.Online;
 
 /// <summary>One finished game in the outbox: the id the game gave it, the count it claims, its replay and where it stands.</summary>

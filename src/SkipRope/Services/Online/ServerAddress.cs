@@ -1,4 +1,3 @@
-#nullable enable
 namespace SkipRope.Services.Online;
 
 /// <summary>Checks a leaderboard server address: an absolute http or https URL naming a host, nothing more.</summary>

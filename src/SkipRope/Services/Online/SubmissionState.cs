@@ -1,4 +1,3 @@
-#nullable enable
 namespace SkipRope.Services.Online;
 
 /// <summary>What the server says of a submitted game: its id there, "pending", "accepted" or "rejected", and the reason of a rejection.</summary>

@@ -1,5 +1,3 @@
-#nullable enable
-
 namespace SkipRope.Services.Online;
 
 /// <summary>How a request to the leaderboard server ended.</summary>

@@ -1,5 +1,3 @@
-#nullable enable
-
 namespace SkipRope.Services.Online;
 
 /// <summary>Why a display name is refused.</summary>
