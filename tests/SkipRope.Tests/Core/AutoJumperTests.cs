@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using SkipRope.AutoPlay;
 using SkipRope.Core;
@@ -14,11 +15,11 @@ namespace SkipRope.Tests.Core;
 [Collection("Process state")]
 public class AutoJumperTests
 {
-    sealed class Outcome
+    sealed class Outcome(AutoPlayRecord record)
     {
         public int counted;
         public int overs;
-        public AutoPlayRecord record;
+        public readonly AutoPlayRecord record = record;
     }
 
     /// <summary>The play field behind a full-screen touch panel that jumps, as the in-game screen wires it.</summary>
@@ -41,11 +42,10 @@ public class AutoJumperTests
         panel.canvas = canvas;
         panel.onTouch = field.actors.DoJump;
 
-        var outcome = new Outcome();
+        var player = AutoPlayer.Launch(new AutoPlayerSettings { seed = seed, missChance = missChance });
+        var outcome = new Outcome(player.record);
         field.actors.onJumpRopeCount = () => outcome.counted++;
         field.actors.onGameOver = () => { outcome.overs++; bed.SetState(eGameState.GameOver); };
-        var player = AutoPlayer.Launch(new AutoPlayerSettings { seed = seed, missChance = missChance });
-        outcome.record = player.record;
         bed.SetState(eGameState.Play);
         field.actors.PlayGame();
         bed.host.RunUntil(() => outcome.overs > 0, seconds);

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.AutoPlay;
 using SkipRope.Core;
 using SkipRope.Data;
@@ -37,14 +38,15 @@ internal sealed class AutoplayRun : IDisposable
         host.audio.recordPlays = false;
         host.loop.inputRead += _ => WatchCoins();
         GameBoot.Start(new LaunchOptions { headless = true, autoplay = true, seed = seed, dataDir = dataFolder, lang = "en" });
-        if (missChance.HasValue) AutoPlayer.current.settings.missChance = missChance.Value;
+        if (missChance.HasValue) (AutoPlayer.current ?? throw new InvalidOperationException("--autoplay launched no player")).settings.missChance = missChance.Value;
     }
 
-    public AutoPlayRecord record => AutoPlayer.current?.record;
+    /// <summary>What the player has done so far; null until the game has launched it.</summary>
+    public AutoPlayRecord? record => AutoPlayer.current?.record;
 
     /// <summary>Runs until the player has finished <paramref name="games"/> games; false when game time runs out first.</summary>
     public bool RunUntilGames(int games, float maxGameSeconds) =>
-        host.RunUntil(() => record != null && record.gamesOver >= games, maxGameSeconds);
+        host.RunUntil(() => record is { } played && played.gamesOver >= games, maxGameSeconds);
 
     /// <summary>Runs until the title screen is up.</summary>
     public bool RunUntilTitle(float maxGameSeconds = 60f) =>

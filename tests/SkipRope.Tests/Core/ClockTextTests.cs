@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Core;
 
 namespace SkipRope.Tests.Core;

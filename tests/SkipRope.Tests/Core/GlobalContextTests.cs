@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using SkipRope.Core;
 using SkipRope.Engine.Diagnostics;
@@ -28,9 +29,10 @@ public class GlobalContextTests : IDisposable
     [InlineData("kok", eLanguageType.English)]
     [InlineData("", eLanguageType.English)]
     [InlineData(null, eLanguageType.English)]
-    public void InitTakesKoreanOnlyFromAKoreanSystem(string system, eLanguageType expected)
+    public void InitTakesKoreanOnlyFromAKoreanSystem(string? system, eLanguageType expected)
     {
-        Application.systemLanguage = system;
+        // Null on purpose: a host that learned no system language still gets a language.
+        Application.systemLanguage = system!;
         var context = new GlobalContext();
         context.SetGameState(eGameState.GameOver);
 

@@ -1,4 +1,6 @@
+#nullable enable
 using SkipRope.Engine.Core;
+using SkipRope.Engine.Rendering;
 using SkipRope.Engine.UI;
 using SkipRope.Scenes;
 using SkipRope.Tests.Beds;
@@ -18,7 +20,7 @@ public sealed class LoadingPictureTests
 
         var images = new List<Image>();
         World.FindObjectsOfType(images);
-        var drawn = images.Where(i => i.sprite != null).Select(i => i.sprite.name).Distinct().OrderBy(n => n, StringComparer.Ordinal);
+        var drawn = images.Select(i => i.sprite).OfType<Sprite>().Select(s => s.name).Distinct().OrderBy(n => n, StringComparer.Ordinal);
         Assert.Equal(AppScene.PICTURES.OrderBy(n => n, StringComparer.Ordinal), drawn);
     }
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Core;
 using SkipRope.Engine.Input;
 using SkipRope.Engine.Scenes;
@@ -12,22 +13,34 @@ namespace SkipRope.Tests.Core;
 [Collection("Process state")]
 public sealed class SceneFlowTests
 {
-    private static bool TitleRetry(SceneBed world) => world.Find<UITitle>().isRetry;
+    private static bool TitleRetry(SceneBed world)
+    {
+        var view = world.Find<UITitle>();
+        Assert.NotNull(view);
+        return view.isRetry;
+    }
 
     private static void Leave(SceneBed world, eSceneType to)
     {
-        switch (to)
+        var title = world.Find<Title>();
+        Assert.NotNull(title);
+        Action? leave = to switch
         {
-            case eSceneType.Character: world.Find<Title>().onCharacter(); break;
-            case eSceneType.Setting: world.Find<Title>().onSetting(); break;
-        }
+            eSceneType.Character => title.onCharacter,
+            eSceneType.Setting => title.onSetting,
+            _ => null,
+        };
+        Assert.NotNull(leave);
+        leave();
         Assert.True(world.RunUntilScene(to));
     }
 
     private static void Back(SceneBed world)
     {
-        if (world.loader.sceneType == eSceneType.Character) world.Find<Character>().onBack();
-        else world.Find<Setting>().onBack();
+        Assert.NotNull(world.loader);
+        Action? back = world.loader.sceneType == eSceneType.Character ? world.Find<Character>()?.onBack : world.Find<Setting>()?.onBack;
+        Assert.NotNull(back);
+        back();
         Assert.True(world.RunUntilScene(eSceneType.Title));
     }
 
@@ -40,11 +53,13 @@ public sealed class SceneFlowTests
         Leave(world, eSceneType.Setting); Back(world); seen.Add(TitleRetry(world));
         Assert.Equal(new[] { false, false, false }, seen);
 
-        world.Find<Title>().onStart();
+        var title = world.Find<Title>();
+        Assert.NotNull(title?.onStart);
+        title.onStart();
         Assert.True(world.RunUntilScene(eSceneType.InGame));
         // The in-game screen has no way back but the retry.
         world.RunSeconds(1f);
-        Assert.Equal(eSceneType.InGame, world.loader.sceneType);
+        Assert.Equal(eSceneType.InGame, world.loader?.sceneType);
         GlobalContext.GetInstance().RetryGame();
         Assert.True(world.RunUntilScene(eSceneType.Title));
         seen.Clear();
@@ -52,7 +67,7 @@ public sealed class SceneFlowTests
         Leave(world, eSceneType.Character); Back(world); seen.Add(TitleRetry(world));
         Leave(world, eSceneType.Setting); Back(world); seen.Add(TitleRetry(world));
         Assert.Equal(new[] { true, true, true }, seen);
-        Assert.True(world.loader.isRetry);
+        Assert.True(world.loader?.isRetry);
     }
 
     [Fact]
@@ -66,12 +81,15 @@ public sealed class SceneFlowTests
         // Space touches the ready popup; then the character never jumps and the rope ends the game.
         world.host.Press(eKey.Space);
         var main = world.Find<UIMain>();
+        Assert.NotNull(main);
         Assert.True(world.host.RunUntil(() => main.uiPopupGameOver.gameObject.activeInHierarchy, 30f), "no game over");
         world.RunSeconds(1.5f);
         world.Tap(main.uiPopupGameOver.btnRetry);
         Assert.True(world.RunUntilScene(eSceneType.Title, 2f));
-        Assert.True(world.Find<UITitle>().isRetry);
-        Assert.True(world.Find<UITitle>().isTouchable);
+        var view = world.Find<UITitle>();
+        Assert.NotNull(view);
+        Assert.True(view.isRetry);
+        Assert.True(view.isTouchable);
         Assert.True(SoundManager.musicPlayer.isPlaying);
     }
 
@@ -79,11 +97,13 @@ public sealed class SceneFlowTests
     public void TheSceneTypeNamesThePreviousSceneWhileALoadIsOnItsWay()
     {
         using var world = new SceneBed().BootToTitle();
-        world.Find<Title>().onCharacter();
-        Assert.Equal(eSceneType.Title, world.loader.sceneType);
+        var title = world.Find<Title>();
+        Assert.NotNull(title?.onCharacter);
+        title.onCharacter();
+        Assert.Equal(eSceneType.Title, world.loader?.sceneType);
         Assert.True(SceneManager.IsLoading(GetSceneName(eSceneType.Character)));
         world.host.Step();
-        Assert.Equal(eSceneType.Character, world.loader.sceneType);
+        Assert.Equal(eSceneType.Character, world.loader?.sceneType);
     }
 
     [Fact]
@@ -91,8 +111,10 @@ public sealed class SceneFlowTests
     {
         using var world = new SceneBed().BootToTitle();
         var title = world.Find<Title>();
+        Assert.NotNull(title?.onSetting);
         title.onSetting();
         title.onSetting();
+        Assert.NotNull(world.loader);
         world.loader.LoadScene(eSceneType.Setting);
         world.RunSeconds(1f);
         Assert.Equal(new[] { "App", "Logo", "Title", "Setting" }, world.builtScenes);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Diagnostics;
 using SkipRope.Core;
 using SkipRope.Data;
@@ -65,6 +66,7 @@ public sealed class SoakTests
         // Its scores reach the leaderboards a frame after its end, before the player moves on.
         run.host.Run(3);
         var record = run.record;
+        Assert.NotNull(record);
         output.WriteLine($"{record.gamesOver} games, {Time.unscaledTime / 60.0:F0} min of game time in {clock.Elapsed.TotalSeconds:F1} s; " +
                          $"best {record.bestScore}, jumps {record.jumpTouches}, misses {record.hesitations}, fevers {record.fevers}, " +
                          $"fever taps {record.feverTouches}, videos {record.adsWatched}, bought {record.purchases} for {record.coinsSpent}, " +
@@ -82,7 +84,7 @@ public sealed class SoakTests
         Assert.True(record.hesitations > 0, "the player never missed on purpose");
 
         // The progress file as a restart reads it.
-        var saved = GameInfoFormat.Parse(File.ReadAllBytes(Path.Combine(run.dataFolder, InfoManager.INFO_FILE_NAME)), out string problem, out _);
+        var saved = GameInfoFormat.Parse(File.ReadAllBytes(Path.Combine(run.dataFolder, InfoManager.INFO_FILE_NAME)), out string? problem, out _);
         Assert.True(saved != null, problem);
         int maxPlayed = 0;
         foreach (int score in record.scores) maxPlayed = Math.Max(maxPlayed, score);
@@ -90,6 +92,7 @@ public sealed class SoakTests
         Assert.Equal(record.coinsSpent, run.coinsOut);
         Assert.Equal(run.coinsIn - run.coinsOut, saved.currentCoin);
         Assert.Equal(run.coinsIn, saved.accumulatedCoins);
+        Assert.NotNull(saved.purchasedCharacterList);
         Assert.Equal(1 + record.purchases, saved.purchasedCharacterList.Count);
 
         // The leaderboards as a restart reads them.

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Platform;
@@ -52,7 +53,9 @@ public sealed class StartupTests
         Assert.True(world.RunUntilScene(eSceneType.Title, 5f));
         world.RunSeconds(3f);
         Assert.Equal(new[] { "App", "Logo", "Title" }, world.builtScenes);
-        Assert.False(world.Find<UITitle>().isRetry);
+        var title = world.Find<UITitle>();
+        Assert.NotNull(title);
+        Assert.False(title.isRetry);
         Assert.Single(world.log.lines, l => l.Contains("sign-in Success"));
     }
 
@@ -80,12 +83,13 @@ public sealed class StartupTests
         world.Boot();
         Assert.True(world.RunUntilScene(eSceneType.Logo));
         var view = world.Find<UILogo>();
+        Assert.NotNull(view);
         Assert.False(view.imgJump.gameObject.activeSelf);
         world.RunSeconds(1.1f);
         Assert.True(view.imgTovel.gameObject.activeSelf);
         Assert.True(view.imgJump.gameObject.activeSelf);
         world.RunSeconds(1.1f);
-        Assert.Equal(eSceneType.Logo, world.loader.sceneType);
+        Assert.Equal(eSceneType.Logo, world.loader?.sceneType);
         Assert.True(world.RunUntilScene(eSceneType.Title, 0.6f));
     }
 
@@ -103,8 +107,9 @@ public sealed class StartupTests
         Assert.DoesNotContain('\n', tableFault.Message);
         // Even a host that went on stepping would not reach the logo on missing data.
         world.host.Run(10);
+        Assert.NotNull(world.app);
         Assert.False(world.app.isReady);
-        Assert.Equal(eSceneType.App, world.loader.sceneType);
+        Assert.Equal(eSceneType.App, world.loader?.sceneType);
         Assert.False(SceneManager.IsLoading(GetSceneName(eSceneType.Logo)));
         Assert.Null(world.Find<SoundManager>());
     }
