@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Platform;
 
 namespace SkipRope.Tests.Play;

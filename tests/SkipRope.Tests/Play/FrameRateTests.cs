@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Timing;
 using SkipRope.Tests.Beds;
 using Xunit;
@@ -24,13 +25,13 @@ public class FrameRateTests
         double start = 0;
         void Note(string what) => events.Add((what, Time.unscaledTime - start));
         var strike = play.rope.onShowGroundFx;
-        play.rope.onShowGroundFx = show => { if (show) Note("strike"); strike(show); };
+        play.rope.onShowGroundFx = show => { if (show) Note("strike"); strike?.Invoke(show); };
         var landed = play.player.onJumpEnd;
-        play.player.onJumpEnd = () => { Note("land"); landed(); };
+        play.player.onJumpEnd = () => { Note("land"); landed?.Invoke(); };
         var feverStart = play.main.onFeverStart;
         var feverEnd = play.main.onFeverEnd;
-        play.main.onFeverStart = () => { Note("fever"); feverStart(); };
-        play.main.onFeverEnd = () => { Note("fever end"); feverEnd(); };
+        play.main.onFeverStart = () => { Note("fever"); feverStart?.Invoke(); };
+        play.main.onFeverEnd = () => { Note("fever end"); feverEnd?.Invoke(); };
 
         play.StartGame();
         start = Time.unscaledTime;

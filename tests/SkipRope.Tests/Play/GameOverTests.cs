@@ -1,3 +1,4 @@
+#nullable enable
 using System.Text.Json;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Input;
@@ -42,7 +43,12 @@ public class GameOverTests
     static JsonElement SavedProgress(SceneBed bed) =>
         JsonDocument.Parse(File.ReadAllText(Path.Combine(bed.dataFolder, "game_info.json"))).RootElement;
 
-    static long? Posted(string board) => GoogleAPI.GameServices.leaderboards.GetEntry(board, GoogleAPI.GameServices.localPlayer.id)?.score;
+    static long? Posted(string board)
+    {
+        var services = GoogleAPI.GameServices;
+        Assert.NotNull(services);
+        return services.leaderboards.GetEntry(board, services.localPlayer.id)?.score;
+    }
 
     [Theory]
     [InlineData(0, 5, 5)]
@@ -82,12 +88,14 @@ public class GameOverTests
         EndGame(play, 2);
         var popup = play.main.uiPopupGameOver;
         Assert.False(popup.gameObject.activeSelf);
-        var die = play.player.anim.state.GetCurrent(0);
+        var die = play.player.anim.state?.GetCurrent(0);
+        Assert.NotNull(die);
         Assert.Equal(PlayerController.ANIM_DIE, die.animationName);
         Assert.True(bed.host.RunUntil(() => popup.gameObject.activeSelf, 5f));
         Assert.True(die.isComplete);
         var board = popup.GetComponentInChildren<ScoreBoard>();
-        Assert.Equal("2", board.txtCount.text);
+        Assert.NotNull(board);
+        Assert.Equal("2", board.txtCount?.text);
     }
 
     [Theory]
@@ -106,9 +114,10 @@ public class GameOverTests
 
         var popup = play.main.uiPopupGameOver;
         var board = popup.GetComponentInChildren<ScoreBoard>();
-        Assert.Equal(jumps.ToString(), board.txtCount.text);
-        Assert.Equal(Math.Max(best, jumps).ToString(), board.txtBest.text);
-        Assert.Equal(newBest, board.newBestGo.activeSelf);
+        Assert.NotNull(board);
+        Assert.Equal(jumps.ToString(), board.txtCount?.text);
+        Assert.Equal(Math.Max(best, jumps).ToString(), board.txtBest?.text);
+        Assert.Equal(newBest, board.newBestGo?.activeSelf);
         var texts = new List<Text>();
         popup.gameObject.GetComponentsInChildren(texts);
         var words = texts.Select(t => t.text).ToList();
@@ -144,6 +153,7 @@ public class GameOverTests
         int reward = play.info.GetCurrentCoin() - coinsBefore;
         // The amount rises from the counter as the coin lands, then goes.
         var gain = play.game.txtRewardGain;
+        Assert.NotNull(gain);
         Assert.False(gain.gameObject.activeSelf);
         Assert.True(bed.host.RunUntil(() => gain.gameObject.activeSelf, 2f));
         Assert.Equal("+" + reward, gain.text);
@@ -304,7 +314,7 @@ public class GameOverTests
         var retry = play.main.onRetryGame;
         play.played.Clear();
         play.stopped.Clear();
-        play.main.onRetryGame = () => { order.Add($"retry after {string.Join(",", play.played)} / {string.Join(",", play.stopped)}"); retry(); };
+        play.main.onRetryGame = () => { order.Add($"retry after {string.Join(",", play.played)} / {string.Join(",", play.stopped)}"); retry?.Invoke(); };
         bed.Click(play.main.uiPopupGameOver.btnRetry);
         Assert.Equal(new[] { "retry after Button / Game" }, order);
         Assert.Equal(1, play.retries);
@@ -321,6 +331,7 @@ public class GameOverTests
         play.played.Clear();
         bed.Click(popup.btnShare);
         // The headless host takes no pictures, and the player is told rather than left waiting.
+        Assert.NotNull(play.main.uiNotice);
         Assert.True(play.main.uiNotice.isShown);
         Assert.Equal("No picture can be saved here", play.main.uiNotice.txtNotice.text);
         bed.Click(popup.btnRanking);
@@ -333,7 +344,7 @@ public class GameOverTests
     {
         string pictures = Path.Combine(Path.GetTempPath(), "skiprope-pictures-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(pictures);
-        string previousVariable = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
+        string? previousVariable = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
         var previousCapture = Application.pictureCapture;
         var capture = new FakePictureCapture();
         try
@@ -354,11 +365,14 @@ public class GameOverTests
             // The same second again: a second file beside the first, which stays as it was.
             Assert.Equal(Path.Combine(pictures, "skiprope-" + bed.clock.Now.ToString("yyyyMMdd-HHmmss") + "-2.png"), capture.requested[1]);
             Assert.Equal(2, Directory.GetFiles(pictures, "skiprope-*.png").Length);
-            Assert.True(play.main.uiNotice.isShown);
-            var notice = play.main.uiNotice.txtNotice;
+            var shown = play.main.uiNotice;
+            Assert.NotNull(shown);
+            Assert.True(shown.isShown);
+            var notice = shown.txtNotice;
             Assert.Equal("Picture saved: " + PicturesFolder.Shortened(capture.requested[1]), notice.text);
+            Assert.NotNull(notice.rectTransform);
             Assert.True(notice.preferredWidth <= notice.rectTransform.sizeDelta.X, "the line runs past its plate");
-            Assert.True(bed.host.RunUntil(() => !play.main.uiNotice.isShown, 6f));
+            Assert.True(bed.host.RunUntil(() => !shown.isShown, 6f));
         }
         finally
         {
@@ -375,10 +389,12 @@ public class GameOverTests
         var play = Open(bed, ads: eAdsOutcome.FailShow);
         EndGame(play, 1);
         ShowPopup(bed, play);
-        Assert.False(play.main.uiNotice.isShown);
+        var notice = play.main.uiNotice;
+        Assert.NotNull(notice);
+        Assert.False(notice.isShown);
         bed.Click(play.main.uiPopupGameOver.arrBtnRewardedAd[0]);
-        Assert.True(bed.host.RunUntil(() => play.main.uiNotice.isShown, 2f));
-        Assert.Equal("The video could not be shown. Try again later.", play.main.uiNotice.txtNotice.text);
+        Assert.True(bed.host.RunUntil(() => notice.isShown, 2f));
+        Assert.Equal("The video could not be shown. Try again later.", notice.txtNotice.text);
         Assert.Null(AdvertisementScreen.Current);
     }
 
@@ -388,9 +404,11 @@ public class GameOverTests
         using var bed = new SceneBed();
         var play = Open(bed);
         var notice = play.main.uiNotice;
+        Assert.NotNull(notice);
         int size = notice.txtNotice.fontSize;
         notice.Show("Picture saved: /home/someone/" + string.Join("/", Enumerable.Repeat("folder", 6)) + "/skiprope-20240501-120000.png");
         Assert.InRange(notice.txtNotice.fontSize, UINotice.SMALLEST_FONT, size - 1);
+        Assert.NotNull(notice.txtNotice.rectTransform);
         Assert.True(notice.txtNotice.preferredWidth <= notice.txtNotice.rectTransform.sizeDelta.X);
         notice.Show("No picture can be saved here");
         Assert.Equal(size, notice.txtNotice.fontSize);

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Input;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.Timing;
@@ -70,9 +71,9 @@ public class PauseRaceTests
         var start = play.main.onFeverStart;
         var end = play.main.onFeverEnd;
         var over = play.inGame.actors.onGameOver;
-        play.main.onFeverStart = () => { feverStarts++; start(); };
-        play.main.onFeverEnd = () => { feverEnds++; end(); };
-        play.inGame.actors.onGameOver = () => { gameOvers++; over(); };
+        play.main.onFeverStart = () => { feverStarts++; start?.Invoke(); };
+        play.main.onFeverEnd = () => { feverEnds++; end?.Invoke(); };
+        play.inGame.actors.onGameOver = () => { gameOvers++; over?.Invoke(); };
 
         FillTheGauge(bed, play);
         while (Time.frameCount < feverFrame + offset - 1) bed.host.Step();
@@ -139,7 +140,9 @@ public class PauseRaceTests
         play.StartGame();
         bed.host.RunSeconds(0.2f);
         Assert.Equal(eGameState.Play, bed.state);
-        Engine.Core.Component.FindObjectOfType<InGameKeys>().uiMain = null;
+        var keys = Engine.Core.Component.FindObjectOfType<InGameKeys>();
+        Assert.NotNull(keys);
+        keys.uiMain = null;
         bed.host.input.SetFocus(false);
         bed.host.Step();
         bed.host.Press(eKey.Escape);
@@ -163,7 +166,7 @@ public class PauseRaceTests
 
         int ends = 0;
         var end = play.main.onFeverEnd;
-        play.main.onFeverEnd = () => { ends++; end(); };
+        play.main.onFeverEnd = () => { ends++; end?.Invoke(); };
         Assert.True(bed.host.RunUntil(() => ends == 1, FEVER_SECONDS + 0.5f));
         Assert.Equal(eGameState.Pause, bed.state);
         Assert.Equal(0f, Time.timeScale);
@@ -192,6 +195,7 @@ public class PauseRaceTests
         bed.host.RunSeconds(UICountIn.BEAT_SECONDS * 1.5f);
         // The continue button's own sound, then a beat each third of a second.
         Assert.Equal(beepsBefore + 3, play.played.FindAll(c => c == eAudioClip.Button).Count);
+        Assert.NotNull(play.main.uiCountIn);
         Assert.Equal("2", play.main.uiCountIn.txtBeat.text);
         Assert.Equal(eGameState.Pause, bed.state);
         Assert.Equal(0f, Time.timeScale);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using SkipRope.Engine.Input;
 using SkipRope.Engine.Timing;
@@ -157,8 +158,8 @@ public class PlayTests
         var seen = new List<(bool popup, float scale)>();
         var pause = play.main.onGamePaused;
         var resume = play.main.onGameResume;
-        play.main.onGamePaused = () => { seen.Add((play.main.uiPopupPaused.gameObject.activeSelf, Time.timeScale)); pause(); };
-        play.main.onGameResume = () => { seen.Add((play.main.uiPopupPaused.gameObject.activeSelf, Time.timeScale)); resume(); };
+        play.main.onGamePaused = () => { seen.Add((play.main.uiPopupPaused.gameObject.activeSelf, Time.timeScale)); pause?.Invoke(); };
+        play.main.onGameResume = () => { seen.Add((play.main.uiPopupPaused.gameObject.activeSelf, Time.timeScale)); resume?.Invoke(); };
         bed.Click(play.game.btnPause);
         bed.host.RunSeconds(0.5f);
         bed.Click(play.main.uiPopupPaused.arrBtnContinue[1]);

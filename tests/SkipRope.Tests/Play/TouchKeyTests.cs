@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Input;
 using SkipRope.Engine.Storage;
 using SkipRope.Tests.Beds;

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Play;
@@ -120,6 +121,7 @@ public sealed class UIBackgroundTests
         var views = bed.OpenViews();
         var background = Background(views);
         var drift = background.GetComponent<SceneryDrift>();
+        Assert.NotNull(drift);
         var cloud = drift.clouds[0];
         float start = cloud.localPosition.X;
         bed.RunSeconds(1f);

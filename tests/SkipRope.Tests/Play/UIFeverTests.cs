@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using SkipRope.Play;
 using SkipRope.Services;
@@ -204,7 +205,9 @@ public sealed class UIFeverTests
         Assert.Equal(UIFever.BANNER_SHOW_SCALE, banner.localScale.X, 4);
         Assert.Equal(1f, fever.imgFeverMode.color.a);
         // Resting, the banner's top edge stays below the ground line the character floats above.
-        float halfHeight = fever.imgFeverMode.rectTransform.sizeDelta.Y / 2f / 108f * UIFever.BANNER_SHOW_SCALE;
+        var plate = fever.imgFeverMode.rectTransform;
+        Assert.NotNull(plate);
+        float halfHeight = plate.sizeDelta.Y / 2f / 108f * UIFever.BANNER_SHOW_SCALE;
         Assert.True(UIFever.BANNER_SHOW_POSITION.Y + halfHeight < SkipRope.Playfield.PlayerController.GROUND_Y);
 
         bed.RunSeconds(0.5f);

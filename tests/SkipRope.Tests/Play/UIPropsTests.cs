@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Core;
 using SkipRope.Play;
 using SkipRope.Scenes;

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Core;
 using SkipRope.Engine.Core;
 using SkipRope.Playfield;
@@ -11,8 +12,8 @@ public class ActorsTests
 {
     sealed class RecordingHandle : HandleController
     {
-        public List<string> log;
-        public string tag;
+        public List<string> log = new List<string>();
+        public string tag = "";
         public override void ChangeHandleSpeed(float speed)
         {
             log.Add(tag + ":" + speed);
@@ -68,6 +69,7 @@ public class ActorsTests
             log.Add("over");
             // The in-game controller sees the play field untouched, then switches the state.
             Assert.NotEqual(0f, field.rope.anim.speed);
+            Assert.NotNull(field.player.anim.state);
             Assert.NotEqual(PlayerController.ANIM_DIE, field.player.anim.state.GetCurrent(0)?.animationName);
             bed.SetState(eGameState.GameOver);
         };
@@ -75,7 +77,7 @@ public class ActorsTests
         {
             log.Add(c.ToString());
             Assert.Equal(0f, field.rope.anim.speed);
-            Assert.Equal(PlayerController.ANIM_DIE, field.player.anim.state.GetCurrent(0).animationName);
+            Assert.Equal(PlayerController.ANIM_DIE, field.player.anim.state?.GetCurrent(0)?.animationName);
             Assert.All(field.handles, h => Assert.Equal(0f, h.anim.speed));
         };
         int died = 0;

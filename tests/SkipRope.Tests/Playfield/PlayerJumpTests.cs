@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Core;
 using SkipRope.Playfield;
 using SkipRope.Tests.Beds;
@@ -10,7 +11,7 @@ public class PlayerJumpTests
 {
     const float GROUND = PlayerController.GROUND_Y;
 
-    static string Current(PlayerController p) => p.anim.state.GetCurrent(0)?.animationName;
+    static string? Current(PlayerController p) => p.anim.state?.GetCurrent(0)?.animationName;
 
     // The arc follows the time in the air, so it peaks at v²/2g and lands after 2v/g of game time
     // (0.47 s) at any frame rate, the landing falling in the first frame past it; the longest frame

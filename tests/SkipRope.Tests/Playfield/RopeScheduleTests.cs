@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Data;
 using SkipRope.Playfield;
 using SkipRope.Tests.Beds;
@@ -99,6 +100,7 @@ public class RopeScheduleTests
         field.rope.OnRopeSpeed();
         field.rope.OnShowGroundFx();
         field.rope.OnRopeFront();
+        Assert.NotNull(field.rope.spriteRenderer);
         Assert.Equal(RopeController.LAYER_FRONT, field.rope.spriteRenderer.sortingLayerName);
         field.rope.OnHideGroundFx();
         field.rope.OnRopeBack();

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Animation;
 using SkipRope.Playfield;
 using SkipRope.Tests.Beds;
@@ -20,6 +21,7 @@ public class RopeTurnTests
         field.rope.onShowGroundFx += v => { if (!v) hides++; };
         bed.SetState(eGameState.Play);
         field.actors.PlayGame();
+        Assert.NotNull(field.rope.spriteRenderer);
         string layer = field.rope.spriteRenderer.sortingLayerName;
         const int TURNS = 20;
         // 1.25 s a turn at speed 3 is 12.5 frames: 250 frames make exactly 20 turns.
@@ -62,8 +64,9 @@ public class RopeTurnTests
         var field = bed.OpenPlayfield(stages: new[] { FixedStages.Stage(0, 1000, 1000, 1f, 1f) });
         field.player.isJumping = true;
         var drawn = field.rope.GetComponent<RopeRenderer>();
+        Assert.NotNull(drawn);
         float yAtStrike = float.NaN;
-        string layerAtStrike = null;
+        string? layerAtStrike = null;
         field.rope.onCollisionCheck += () => { yAtStrike = drawn.PointAt(0.5f).Y; layerAtStrike = drawn.sortingLayerName; };
         bed.SetState(eGameState.Play);
         field.actors.PlayGame();
