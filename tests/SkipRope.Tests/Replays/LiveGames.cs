@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.AutoPlay;
 using SkipRope.Core;
 using SkipRope.Data;
@@ -25,7 +26,7 @@ internal sealed class LiveGames : IDisposable
     readonly IClock previousClock = LocalClock.Source;
     readonly Action<string, Replay> onRecorded;
 
-    public LiveGames(int seed, Func<int, float> steps = null, float missChance = 0.05f)
+    public LiveGames(int seed, Func<int, float>? steps = null, float missChance = 0.05f)
     {
         GoogleAPI.Shutdown();
         ReplayPlayback.Prepare();
@@ -42,10 +43,10 @@ internal sealed class LiveGames : IDisposable
         onRecorded = (path, replay) => games.Add((path, replay, InfoManager.GetInstance().GetJumpRopeCount()));
         ReplaySession.recorded += onRecorded;
         GameBoot.Start(new LaunchOptions { headless = true, autoplay = true, seed = seed, dataDir = dataFolder, lang = "en" });
-        AutoPlayer.current.settings.missChance = missChance;
+        player.missChance = missChance;
     }
 
-    public AutoPlayerSettings player => AutoPlayer.current.settings;
+    public AutoPlayerSettings player => (AutoPlayer.current ?? throw new InvalidOperationException("--autoplay launched no player")).settings;
 
     /// <summary>The error lines logged so far.</summary>
     public List<string> Errors() => log.lines.Where((_, i) => log.levels[i] == eLogLevel.Error).ToList();

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Replays;
 
 namespace SkipRope.Tests.Replays;
@@ -6,7 +7,7 @@ namespace SkipRope.Tests.Replays;
 internal static class ReplayEdits
 {
     /// <summary>A copy whose frames and inputs pass through <paramref name="keepFrame"/> and <paramref name="keepInput"/>.</summary>
-    public static Replay Copy(Replay source, Func<int, bool> keepFrame = null, Func<int, ReplayInput, bool> keepInput = null)
+    public static Replay Copy(Replay source, Func<int, bool>? keepFrame = null, Func<int, ReplayInput, bool>? keepInput = null)
     {
         var copy = new Replay { content = source.content, character = source.character, seed = source.seed, count = source.count };
         for (int f = 0; f < source.frames.Count; f++)

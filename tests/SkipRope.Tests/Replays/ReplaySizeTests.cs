@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using SkipRope.Data;
 using SkipRope.Replays;

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Replays;
 
 namespace SkipRope.Tests.Replays;
@@ -92,7 +93,7 @@ public class ReplayVerifierTests
         return copy;
     }
 
-    static Replay longGame;
+    static Replay? longGame;
 
     static Replay LongGame() => longGame ??= PlayLive(seed: 3, "60", games: 3).Select(g => g.replay).First(r => r.count >= 20);
 

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using SkipRope.Engine.Animation;
 using SkipRope.Engine.Timing;
@@ -16,7 +17,16 @@ public sealed class AdvertisementCastTests
         Assert.True(world.host.RunUntil(GoogleAPI.IsLoadedRewardedAd, 3f));
         GoogleAPI.WatchAd(result);
         Assert.True(world.host.RunUntil(() => AdvertisementScreen.Current != null, 1f));
-        return AdvertisementScreen.Current;
+        var screen = AdvertisementScreen.Current;
+        Assert.NotNull(screen);
+        return screen;
+    }
+
+    private static TrackEntry Playing(SkeletonAnimation figure)
+    {
+        var entry = figure.state?.GetCurrent(0);
+        Assert.NotNull(entry);
+        return entry;
     }
 
     [Fact]
@@ -33,7 +43,7 @@ public sealed class AdvertisementCastTests
         var acts = new List<int>();
         var animations = new HashSet<string>();
         int framesAnimated = 0, framesMoved = 0, frames = 0;
-        float lastTrack = cast[0].state.GetCurrent(0).trackTime;
+        float lastTrack = Playing(cast[0]).trackTime;
         Vector3 lastSpot = cast[0].transform.localPosition;
         while (result == null && frames < 300)
         {
@@ -42,8 +52,8 @@ public sealed class AdvertisementCastTests
             if (AdvertisementScreen.Current == null) continue;
             if (acts.Count == 0 || acts[^1] != cast.CurrentAct) acts.Add(cast.CurrentAct);
             for (int i = 0; i < AdvertisementCast.FIGURE_COUNT; i++)
-                if (cast[i].gameObject.activeInHierarchy) animations.Add(cast.CurrentAct + ":" + i + ":" + cast[i].state.GetCurrent(0).animationName);
-            var entry = cast[0].state.GetCurrent(0);
+                if (cast[i].gameObject.activeInHierarchy) animations.Add(cast.CurrentAct + ":" + i + ":" + Playing(cast[i]).animationName);
+            var entry = Playing(cast[0]);
             if (entry.trackTime != lastTrack) framesAnimated++;
             if (cast[0].transform.localPosition != lastSpot) framesMoved++;
             lastTrack = entry.trackTime;
@@ -73,12 +83,17 @@ public sealed class AdvertisementCastTests
         using var world = new ServicesWorld();
         bool? result = null;
         var screen = OpenAd(world, r => result = r);
+        Assert.NotNull(screen.Cast);
         var figures = new SkeletonAnimation[AdvertisementCast.FIGURE_COUNT];
         for (int i = 0; i < figures.Length; i++) figures[i] = screen.Cast[i];
         world.host.RunSeconds(1.5f);
 
         if (ending == "button") screen.Close();
-        if (ending == "torn down") GoogleAPI.CurrentAd.Destroy();
+        if (ending == "torn down")
+        {
+            Assert.NotNull(GoogleAPI.CurrentAd);
+            GoogleAPI.CurrentAd.Destroy();
+        }
         if (ending == "runs out") Assert.True(world.host.RunUntil(() => result.HasValue, 5f));
         world.host.Run(2);
 

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Core;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.UI;
@@ -23,6 +24,8 @@ public sealed class DisplayLanguage : IDisposable
             at = at.Find(name);
             Assert.True(at != null, "no " + path + " under " + root.gameObject.name);
         }
-        return at.gameObject.GetComponent<Text>();
+        var label = at.gameObject.GetComponent<Text>();
+        Assert.True(label != null, path + " under " + root.gameObject.name + " is no label");
+        return label;
     }
 }

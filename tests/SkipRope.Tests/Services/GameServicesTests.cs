@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Audio;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Input;
@@ -22,14 +23,14 @@ public sealed class GameServicesTests
         Assert.Empty(statuses);
         world.host.Run(5);
         Assert.Equal(new[] { expected }, statuses);
-        Assert.Equal(expected == eSignInStatus.Success, GoogleAPI.GameServices.isSignedIn);
+        Assert.Equal(expected == eSignInStatus.Success, GoogleAPI.GameServices?.isSignedIn);
     }
 
     [Fact]
     public void Sign_in_needs_a_callback()
     {
         using var world = new ServicesWorld();
-        Assert.Throws<ArgumentNullException>(() => GoogleAPI.SignIn(null));
+        Assert.Throws<ArgumentNullException>(() => GoogleAPI.SignIn(null!));
     }
 
     [Theory]
@@ -49,8 +50,9 @@ public sealed class GameServicesTests
         world.host.Run(2);
 
         Assert.Equal(new[] { line, line }, world.log.lines);
-        var store = GoogleAPI.GameServices.leaderboards;
-        var jump = store.GetEntry(GoogleAPI.LEADER_BOARD_JUMP_RANK_ID, GoogleAPI.GameServices.localPlayer.id);
+        var services = GoogleAPI.GameServices;
+        Assert.NotNull(services);
+        var jump = services.leaderboards.GetEntry(GoogleAPI.LEADER_BOARD_JUMP_RANK_ID, services.localPlayer.id);
         Assert.Equal(outcome == eSignInOutcome.Ok ? 42L : null, jump?.score);
     }
 
@@ -60,6 +62,7 @@ public sealed class GameServicesTests
         using var world = new ServicesWorld();
         world.StartServices();
         var services = GoogleAPI.GameServices;
+        Assert.NotNull(services);
         var rival = new LocalPlayer("local:rival", "Rival");
         services.leaderboards.ReportScore(GoogleAPI.LEADER_BOARD_JUMP_RANK_ID, rival, 90, 1);
         GoogleAPI.SignIn(_ => { });
@@ -119,7 +122,7 @@ public sealed class GameServicesTests
         world.host.Run(2);
         GoogleAPI.ShowLeaderboard(_ => { });
         world.host.Run(2);
-        var root = LeaderboardScreen.Current.transform;
+        var root = ShownLeaderboard();
 
         Assert.Equal(title, DisplayLanguage.LabelAt(root, "txtTitle").text);
         Assert.Equal(jumps, DisplayLanguage.LabelAt(root, "board_" + GoogleAPI.LEADER_BOARD_JUMP_RANK_ID + "/txtBoard").text);
@@ -139,7 +142,8 @@ public sealed class GameServicesTests
         world.host.Run(2);
         GoogleAPI.ShowLeaderboard(_ => { });
         world.host.Run(2);
-        var board = LeaderboardScreen.Current.transform.Find("board_" + GoogleAPI.LEADER_BOARD_COIN_RANK_ID);
+        var board = ShownLeaderboard().Find("board_" + GoogleAPI.LEADER_BOARD_COIN_RANK_ID);
+        Assert.NotNull(board);
         // The coin counters write 3000, and so does the board.
         Assert.Equal("3000", DisplayLanguage.LabelAt(board, "row0/txtScore").text);
         Assert.Equal("Keep jumping to climb the board!", DisplayLanguage.LabelAt(board, "txtFewRows").text);
@@ -149,15 +153,18 @@ public sealed class GameServicesTests
     [InlineData("줄넘기왕김철수대마왕님최고기록", 1234567L, "줄넘기왕")]
     [InlineData("Alexandria Montgomery-Smithson", 987654L, "Alexandria")]
     [InlineData("하늘토끼", 5L, null)]
-    public void A_long_name_on_the_leaderboard_is_cut_before_it_reaches_the_score(string name, long score, string cutStartsWith)
+    public void A_long_name_on_the_leaderboard_is_cut_before_it_reaches_the_score(string name, long score, string? cutStartsWith)
     {
         using var world = new ServicesWorld();
         world.StartServices();
         var rival = new LocalPlayer("local:rival", name);
-        GoogleAPI.GameServices.leaderboards.ReportScore(GoogleAPI.LEADER_BOARD_JUMP_RANK_ID, rival, score, 1);
+        var services = GoogleAPI.GameServices;
+        Assert.NotNull(services);
+        services.leaderboards.ReportScore(GoogleAPI.LEADER_BOARD_JUMP_RANK_ID, rival, score, 1);
         GoogleAPI.ShowLeaderboard(_ => { });
         world.host.Run(2);
-        var row = DisplayLanguage.LabelAt(LeaderboardScreen.Current.transform, "board_" + GoogleAPI.LEADER_BOARD_JUMP_RANK_ID + "/row0/txtName").transform.parent;
+        var row = DisplayLanguage.LabelAt(ShownLeaderboard(), "board_" + GoogleAPI.LEADER_BOARD_JUMP_RANK_ID + "/row0/txtName").transform.parent;
+        Assert.NotNull(row);
         var txtName = DisplayLanguage.LabelAt(row, "txtName");
         var txtScore = DisplayLanguage.LabelAt(row, "txtScore");
         Assert.NotNull(txtName.activeFont);
@@ -178,6 +185,13 @@ public sealed class GameServicesTests
         }
     }
 
+    private static Transform ShownLeaderboard()
+    {
+        var screen = LeaderboardScreen.Current;
+        Assert.NotNull(screen);
+        return screen.transform;
+    }
+
     private sealed class NoAudioDevice : IAudioDevice
     {
         public bool IsAvailable => false;
@@ -193,7 +207,7 @@ public sealed class GameServicesTests
     [InlineData("ok", true, null)]
     [InlineData("unwritable", true, "Could not resolve all app services dependencies: UnavailablePermission")]
     [InlineData("ok", false, "Could not resolve all app services dependencies: UnavailableMissing")]
-    public void The_app_services_check_logs_one_error_line_when_something_is_missing(string folder, bool audio, string expected)
+    public void The_app_services_check_logs_one_error_line_when_something_is_missing(string folder, bool audio, string? expected)
     {
         using var world = new ServicesWorld();
         if (folder == "unwritable")

@@ -1,3 +1,4 @@
+#nullable enable
 using CsCheck;
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Services;

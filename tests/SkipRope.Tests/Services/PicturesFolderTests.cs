@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Services;
 using Xunit;
 
@@ -10,7 +11,7 @@ public class PicturesFolderTests
     const string DATA = "/home/ana/.local/share/SkipRope";
     const string USER_DIRS = HOME + "/.config/user-dirs.dirs";
 
-    static string Choose(string variable = null, string userDirs = null, params string[] folders) =>
+    static string Choose(string? variable = null, string? userDirs = null, params string[] folders) =>
         PicturesFolder.Resolve(name => name == "XDG_PICTURES_DIR" ? variable : null, HOME,
             path => path == USER_DIRS ? userDirs : null, folders.Contains, DATA);
 
@@ -73,8 +74,10 @@ public class PicturesFolderTests
         try
         {
             var now = new DateTime(2026, 12, 25, 11, 5, 9);
-            string first = PictureFileName.Reserve(folder, now);
-            string second = PictureFileName.Reserve(folder, now);
+            string? first = PictureFileName.Reserve(folder, now);
+            string? second = PictureFileName.Reserve(folder, now);
+            Assert.NotNull(first);
+            Assert.NotNull(second);
             Assert.Equal(Path.Combine(folder, "skiprope-20261225-110509.png"), first);
             Assert.Equal(Path.Combine(folder, "skiprope-20261225-110509-2.png"), second);
             File.WriteAllBytes(first, new byte[] { 1, 2, 3 });

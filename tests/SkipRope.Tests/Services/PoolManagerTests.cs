@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Hosting;
@@ -36,7 +37,7 @@ public sealed class PoolManagerTests : IDisposable
 
     public void Dispose() => engine.Dispose();
 
-    private static Func<Transform, GameObject> BuildTemplate(string name) => p =>
+    private static Func<Transform?, GameObject> BuildTemplate(string name) => p =>
     {
         var go = new GameObject(name, p);
         go.transform.localPosition = TEMPLATE_POSITION;
@@ -192,7 +193,7 @@ public sealed class PoolManagerTests : IDisposable
         copy.SetActive(true);
         copy.transform.TweenLocalMoveX(50f, 1f);
         pool.InvokeRelease(copy, 1.5f);
-        SceneManager.LoadSceneAsync("B", null);
+        SceneManager.LoadSceneAsync("B", () => { });
         host.Run(2);
 
         Assert.True(parent.gameObject.IsDestroyed);
@@ -235,7 +236,7 @@ public sealed class PoolManagerTests : IDisposable
         var second = PoolManager.Create();
         Assert.True(second.gameObject.IsDestroyed);
 
-        SceneManager.LoadSceneAsync("B", null);
+        SceneManager.LoadSceneAsync("B", () => { });
         host.Run(2);
         Assert.False(pool.IsDestroyed);
         Assert.Same(pool, PoolManager.GetInstance());

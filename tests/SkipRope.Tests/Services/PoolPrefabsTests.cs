@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Hosting;
@@ -38,9 +39,10 @@ public sealed class PoolPrefabsTests : IDisposable
         Assert.Equal(280, pool.goList.Count);
         Assert.All(pool.goList, g => Assert.False(g.activeSelf));
         Assert.Empty(log.lines);
-        var coin = pool.Instantiate(PoolPrefabs.ICO_COIN, null);
-        Assert.Equal("icoCoin", coin.GetComponent<Image>().sprite.name);
-        Assert.NotNull(pool.Instantiate(PoolPrefabs.TXT_COUNT, null).GetComponent<Text>());
+        var holder = new GameObject("holder").transform;
+        var coin = pool.Instantiate(PoolPrefabs.ICO_COIN, holder);
+        Assert.Equal("icoCoin", coin.GetComponent<Image>()?.sprite?.name);
+        Assert.NotNull(pool.Instantiate(PoolPrefabs.TXT_COUNT, holder).GetComponent<Text>());
     }
 
     [Fact]

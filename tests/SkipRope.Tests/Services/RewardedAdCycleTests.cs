@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Input;
 using SkipRope.Services;
 using static SkipRope.Core.Define;
@@ -25,13 +26,20 @@ public sealed class RewardedAdCycleTests
 
     private static bool LoadFirstAd(ServicesWorld world) => world.host.RunUntil(GoogleAPI.IsLoadedRewardedAd, 3f);
 
+    private static RewardedAd CurrentAd()
+    {
+        var ad = GoogleAPI.CurrentAd;
+        Assert.NotNull(ad);
+        return ad;
+    }
+
     [Fact]
     public void Watched_to_the_end_pays_once_in_event_order_and_loads_the_next()
     {
         using var world = new ServicesWorld();
         world.StartServices();
         Assert.True(LoadFirstAd(world));
-        var first = GoogleAPI.CurrentAd;
+        var first = CurrentAd();
         var recorder = new EventRecorder();
         recorder.Attach(first);
         var results = new List<bool>();
@@ -43,7 +51,7 @@ public sealed class RewardedAdCycleTests
         Assert.Equal(new[] { "opening", "reward", "closed" }, recorder.events);
         Assert.Equal(new[] { true }, results);
         Assert.NotSame(first, GoogleAPI.CurrentAd);
-        Assert.Equal(eAdState.Loading, GoogleAPI.CurrentAd.state);
+        Assert.Equal(eAdState.Loading, CurrentAd().state);
         Assert.False(GoogleAPI.IsLoadedRewardedAd());
         Assert.Null(AdvertisementScreen.Current);
         Assert.True(LoadFirstAd(world));
@@ -78,7 +86,9 @@ public sealed class RewardedAdCycleTests
         Assert.True(LoadFirstAd(world));
         GoogleAPI.WatchAd(_ => { });
         world.host.Run(2);
-        var root = AdvertisementScreen.Current.transform;
+        var screen = AdvertisementScreen.Current;
+        Assert.NotNull(screen);
+        var root = screen.transform;
         Assert.Equal(badge, DisplayLanguage.LabelAt(root, "txtAd").text);
         var line = DisplayLanguage.LabelAt(root, "txtLine");
         Assert.Equal(firstLine, line.text);
@@ -98,13 +108,15 @@ public sealed class RewardedAdCycleTests
         world.StartServices();
         Assert.True(LoadFirstAd(world));
         var recorder = new EventRecorder();
-        recorder.Attach(GoogleAPI.CurrentAd);
+        recorder.Attach(CurrentAd());
         var results = new List<bool>();
         GoogleAPI.WatchAd(results.Add);
         Assert.True(world.host.RunUntil(() => AdvertisementScreen.Current != null, 1f));
+        var screen = AdvertisementScreen.Current;
+        Assert.NotNull(screen);
         world.host.RunSeconds(2f);
 
-        if (how == "button") AdvertisementScreen.Current.Close();
+        if (how == "button") screen.Close();
         // The close button sits at (820, 440) canvas pixels from the centre: picture (1780, 100).
         else if (how == "tap") world.host.Tap(1780, 100);
         else world.host.Press(eKey.Escape);
@@ -113,7 +125,7 @@ public sealed class RewardedAdCycleTests
         Assert.Equal(new[] { "opening", "closed" }, recorder.events);
         Assert.Equal(new[] { false }, results);
         Assert.DoesNotContain(world.log.lines, l => l.Contains("not found"));
-        Assert.Equal(eAdState.Loading, GoogleAPI.CurrentAd.state);
+        Assert.Equal(eAdState.Loading, CurrentAd().state);
     }
 
     [Fact]
@@ -123,7 +135,7 @@ public sealed class RewardedAdCycleTests
         world.StartServices();
         Assert.True(LoadFirstAd(world));
         var recorder = new EventRecorder();
-        recorder.Attach(GoogleAPI.CurrentAd);
+        recorder.Attach(CurrentAd());
         var first = new List<bool>();
         var second = new List<bool>();
 
@@ -170,7 +182,7 @@ public sealed class RewardedAdCycleTests
         world.StartServices();
         Assert.True(LoadFirstAd(world));
         var recorder = new EventRecorder();
-        recorder.Attach(GoogleAPI.CurrentAd);
+        recorder.Attach(CurrentAd());
         GoogleAPI.WatchAd(_ => { });
         Assert.Empty(recorder.events);
         Assert.Null(AdvertisementScreen.Current);
@@ -189,7 +201,7 @@ public sealed class RewardedAdCycleTests
         world.host.RunSeconds(10f);
 
         Assert.False(GoogleAPI.IsLoadedRewardedAd());
-        Assert.Equal(eAdState.LoadFailed, GoogleAPI.CurrentAd.state);
+        Assert.Equal(eAdState.LoadFailed, CurrentAd().state);
         Assert.Equal(new[] { "OnAdFailedToLoad:" + RewardedAd.LOAD_ERROR }, world.log.lines);
         Assert.Empty(results);
     }
@@ -218,7 +230,7 @@ public sealed class RewardedAdCycleTests
         world.StartServices();
         world.host.RunSeconds(10f);
         Assert.False(GoogleAPI.IsLoadedRewardedAd());
-        Assert.Equal(eAdState.Loading, GoogleAPI.CurrentAd.state);
+        Assert.Equal(eAdState.Loading, CurrentAd().state);
         Assert.Empty(world.log.lines);
     }
 
@@ -228,7 +240,7 @@ public sealed class RewardedAdCycleTests
         using var world = new ServicesWorld();
         world.StartServices();
         Assert.True(LoadFirstAd(world));
-        var ad = GoogleAPI.CurrentAd;
+        var ad = CurrentAd();
         bool rewardSeenBeforeClose = false;
         bool rewarded = false;
         ad.OnUserEarnedReward += _ => rewarded = true;

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Hosting;
 using SkipRope.Services;
@@ -12,7 +13,7 @@ public sealed class ServicesWorld : IDisposable
     public readonly MemoryLogSink log = new MemoryLogSink();
     public readonly string dataFolder;
 
-    public ServicesWorld(eSignInOutcome signIn = eSignInOutcome.Ok, eAdsOutcome ads = eAdsOutcome.Ok, string dataFolder = null)
+    public ServicesWorld(eSignInOutcome signIn = eSignInOutcome.Ok, eAdsOutcome ads = eAdsOutcome.Ok, string? dataFolder = null)
     {
         GoogleAPI.Shutdown();
         engine = new EngineState();

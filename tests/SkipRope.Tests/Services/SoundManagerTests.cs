@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Hosting;

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Services.Online;
 

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections.Concurrent;
 using System.Net;
 using System.Text;
@@ -12,7 +13,7 @@ namespace SkipRope.Tests.Services.Online;
 /// </summary>
 public sealed class FakeLeaderboardServer : HttpMessageHandler
 {
-    public sealed record Request(string method, string path, string authorization, string body, string idempotencyKey);
+    public sealed record Request(string method, string path, string authorization, string body, string? idempotencyKey);
 
     public readonly ConcurrentQueue<Request> requests = new ConcurrentQueue<Request>();
     /// <summary>Submission id → claimed count, each counted once however often sent.</summary>
@@ -36,7 +37,7 @@ public sealed class FakeLeaderboardServer : HttpMessageHandler
         await Task.Yield();
         string body = request.Content == null ? "" : await request.Content.ReadAsStringAsync(cancel);
         string path = request.RequestUri!.PathAndQuery;
-        string key = request.Headers.TryGetValues("Idempotency-Key", out var keys) ? keys.Single() : null;
+        string? key = request.Headers.TryGetValues("Idempotency-Key", out var keys) ? keys.Single() : null;
         requests.Enqueue(new Request(request.Method.Method, path, request.Headers.Authorization?.ToString() ?? "", body, key));
         if (down) throw new HttpRequestException("connection refused");
         var answer = Answer(request.Method.Method, path, request.Headers.Authorization?.ToString(), body, key);
@@ -48,7 +49,7 @@ public sealed class FakeLeaderboardServer : HttpMessageHandler
         return answer;
     }
 
-    private HttpResponseMessage Answer(string method, string path, string authorization, string body, string key)
+    private HttpResponseMessage Answer(string method, string path, string? authorization, string body, string? key)
     {
         if (method == "POST" && path == "/v1/players")
         {

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Services;
 using SkipRope.Services.Online;
 
@@ -13,7 +14,7 @@ public sealed class OnlineGameServicesTests
     {
         using var online = new OnlineWorld();
         online.SignIn();
-        GoogleAPI.Online.Submit(OnlineWorld.Replay(12), 12);
+        online.services.Submit(OnlineWorld.Replay(12), 12);
         online.RunUntil(() => online.server.submissions.Count == 1, "the game sent");
 
         var file = new AccountFile(online.world.dataFolder);
@@ -27,8 +28,10 @@ public sealed class OnlineGameServicesTests
 
         // The next run signs in with the saved account instead of making another.
         GoogleAPI.InitGameServices();
-        Assert.Equal("p1", GoogleAPI.Online.currentAccount?.playerId);
-        Assert.DoesNotContain(online.server.token, GoogleAPI.Online.currentAccount.ToString());
+        var account = online.services.currentAccount;
+        Assert.NotNull(account);
+        Assert.Equal("p1", account.playerId);
+        Assert.DoesNotContain(online.server.token, account.ToString());
     }
 
     [Fact]
@@ -41,7 +44,7 @@ public sealed class OnlineGameServicesTests
         online.server.down = true;
         GoogleAPI.ChangeDisplayName("Ari 7");
         online.Settle();
-        Assert.Equal("Ari 7", GoogleAPI.GameServices.localPlayer.displayName);
+        Assert.Equal("Ari 7", GoogleAPI.GameServices?.localPlayer.displayName);
         online.server.down = false;
         online.Advance(TimeSpan.FromSeconds(Backoff.MAX_SECONDS));
         online.RunUntil(() => online.server.names["p1"] == "Ari 7", "the new name sent");
@@ -55,7 +58,7 @@ public sealed class OnlineGameServicesTests
         online.SignIn();
         string forgotten = online.server.token;
         online.server.token = "new-token-" + Guid.NewGuid().ToString("N");
-        GoogleAPI.Online.Submit(OnlineWorld.Replay(11), 11);
+        online.services.Submit(OnlineWorld.Replay(11), 11);
         online.Settle();
         online.Advance(TimeSpan.FromSeconds(Backoff.MAX_SECONDS));
         online.RunUntil(() => online.server.submissions.Count == 1, "the game sent with the new account");
@@ -79,7 +82,7 @@ public sealed class OnlineGameServicesTests
         online.server.down = false;
         online.Advance(TimeSpan.FromSeconds(Backoff.MAX_SECONDS));
         online.RunUntil(() => online.server.videoCoins.Count == 1, "the first payout");
-        var rewards = GoogleAPI.Online.videoRewards;
+        var rewards = online.services.videoRewards;
         int asked = online.server.Count("POST", "/v1/rewards/video");
 
         // Nothing more until the cool-down the server gave is over.
@@ -107,8 +110,8 @@ public sealed class OnlineGameServicesTests
         using var online = new OnlineWorld();
         online.SignIn();
         online.server.down = true;
-        GoogleAPI.Online.Submit(OnlineWorld.Replay(5), 5);
-        GoogleAPI.Online.Submit(OnlineWorld.Replay(9), 9);
+        online.services.Submit(OnlineWorld.Replay(5), 5);
+        online.services.Submit(OnlineWorld.Replay(9), 9);
         online.Settle();
         int triesWhileDown = online.server.Count("POST", "/v1/scores");
         Assert.Equal(1, triesWhileDown);
@@ -116,16 +119,16 @@ public sealed class OnlineGameServicesTests
         // Back-off: no second try before the wait is over, however many frames run.
         online.Settle();
         Assert.Equal(triesWhileDown, online.server.Count("POST", "/v1/scores"));
-        Assert.Equal(2, GoogleAPI.Online.scores.All(SERVER, ScoreOutbox.QUEUED).Count);
+        Assert.Equal(2, online.services.scores.All(SERVER, ScoreOutbox.QUEUED).Count);
 
         online.server.down = false;
         online.Advance(TimeSpan.FromSeconds(Backoff.MAX_SECONDS));
-        online.RunUntil(() => GoogleAPI.Online.scores.All(SERVER, SubmissionState.PENDING).Count == 2, "both games answered");
+        online.RunUntil(() => online.services.scores.All(SERVER, SubmissionState.PENDING).Count == 2, "both games answered");
         Assert.Equal(2, online.server.submissions.Count);
         Assert.Equal(new long[] { 5, 9 }, online.server.requests.Where(r => r.method == "POST" && r.path == "/v1/scores" && r.body.Contains("\"count\":"))
             .Select(r => r.body.Contains("\"count\":5") ? 5L : 9L).Distinct());
-        Assert.Empty(GoogleAPI.Online.scores.All(SERVER, ScoreOutbox.QUEUED));
-        Assert.Equal(2, GoogleAPI.Online.scores.All(SERVER, SubmissionState.PENDING).Count);
+        Assert.Empty(online.services.scores.All(SERVER, ScoreOutbox.QUEUED));
+        Assert.Equal(2, online.services.scores.All(SERVER, SubmissionState.PENDING).Count);
     }
 
     [Fact]
@@ -134,13 +137,13 @@ public sealed class OnlineGameServicesTests
         using var online = new OnlineWorld();
         online.SignIn();
         online.server.loseNextAnswer = true;
-        GoogleAPI.Online.Submit(OnlineWorld.Replay(30), 30);
+        online.services.Submit(OnlineWorld.Replay(30), 30);
         online.Settle();
         Assert.Single(online.server.submissions);
-        Assert.Single(GoogleAPI.Online.scores.All(SERVER, ScoreOutbox.QUEUED));
+        Assert.Single(online.services.scores.All(SERVER, ScoreOutbox.QUEUED));
 
         online.Advance(TimeSpan.FromSeconds(Backoff.MAX_SECONDS));
-        online.RunUntil(() => GoogleAPI.Online.scores.All(SERVER, ScoreOutbox.QUEUED).Count == 0, "the game answered");
+        online.RunUntil(() => online.services.scores.All(SERVER, ScoreOutbox.QUEUED).Count == 0, "the game answered");
         var sent = online.server.requests.Where(r => r.path == "/v1/scores").ToList();
         Assert.Equal(2, sent.Count);
         Assert.NotNull(sent[0].idempotencyKey);
@@ -154,12 +157,12 @@ public sealed class OnlineGameServicesTests
         using var online = new OnlineWorld();
         online.SignIn();
         online.server.refusedCount = 77;
-        GoogleAPI.Online.Submit(OnlineWorld.Replay(77), 77);
-        GoogleAPI.Online.Submit(OnlineWorld.Replay(8), 8);
+        online.services.Submit(OnlineWorld.Replay(77), 77);
+        online.services.Submit(OnlineWorld.Replay(8), 8);
         online.RunUntil(() => online.server.submissions.Count == 1, "the second game sent");
         online.Settle();
 
-        var refused = Assert.Single(GoogleAPI.Online.scores.All(SERVER, SubmissionState.REJECTED));
+        var refused = Assert.Single(online.services.scores.All(SERVER, SubmissionState.REJECTED));
         Assert.Equal(77, refused.claimed);
         Assert.Equal("the replay ends at another count", refused.reason);
         Assert.NotNull(refused.replay);
@@ -171,16 +174,16 @@ public sealed class OnlineGameServicesTests
     {
         using var online = new OnlineWorld();
         online.SignIn();
-        GoogleAPI.Online.Submit(OnlineWorld.Replay(40), 40);
-        online.RunUntil(() => GoogleAPI.Online.scores.All(SERVER, SubmissionState.PENDING).Count == 1, "the game pending");
-        Assert.Equal(40, GoogleAPI.Online.scores.BestUndecided(SERVER));
+        online.services.Submit(OnlineWorld.Replay(40), 40);
+        online.RunUntil(() => online.services.scores.All(SERVER, SubmissionState.PENDING).Count == 1, "the game pending");
+        Assert.Equal(40, online.services.scores.BestUndecided(SERVER));
 
         online.server.verify = true;
         online.Advance(OnlineGameServices.CHECK_INTERVAL);
-        online.RunUntil(() => GoogleAPI.Online.scores.All(SERVER, SubmissionState.ACCEPTED).Count == 1, "the game accepted");
-        var accepted = GoogleAPI.Online.scores.All(SERVER, SubmissionState.ACCEPTED)[0];
+        online.RunUntil(() => online.services.scores.All(SERVER, SubmissionState.ACCEPTED).Count == 1, "the game accepted");
+        var accepted = online.services.scores.All(SERVER, SubmissionState.ACCEPTED)[0];
         Assert.Null(accepted.replay);
-        Assert.Null(GoogleAPI.Online.scores.BestUndecided(SERVER));
+        Assert.Null(online.services.scores.BestUndecided(SERVER));
     }
 
     [Fact]
@@ -193,15 +196,15 @@ public sealed class OnlineGameServicesTests
             {
                 first.SignIn();
                 first.server.down = true;
-                GoogleAPI.Online.Submit(OnlineWorld.Replay(3), 3);
+                first.services.Submit(OnlineWorld.Replay(3), 3);
                 GoogleAPI.Options.exitDeliverySeconds = 5;
-                GoogleAPI.Online.DeliverBeforeExit(TimeSpan.FromSeconds(5));
-                Assert.Single(GoogleAPI.Online.scores.All(SERVER, ScoreOutbox.QUEUED));
+                first.services.DeliverBeforeExit(TimeSpan.FromSeconds(5));
+                Assert.Single(first.services.scores.All(SERVER, ScoreOutbox.QUEUED));
                 GoogleAPI.InitGameServices();
                 first.server.down = false;
-                GoogleAPI.Online.DeliverBeforeExit(TimeSpan.FromSeconds(5));
+                first.services.DeliverBeforeExit(TimeSpan.FromSeconds(5));
                 Assert.Single(first.server.submissions);
-                Assert.Empty(GoogleAPI.Online.scores.All(SERVER, ScoreOutbox.QUEUED));
+                Assert.Empty(first.services.scores.All(SERVER, ScoreOutbox.QUEUED));
             }
         }
         finally
@@ -217,12 +220,13 @@ public sealed class OnlineGameServicesTests
         online.server.top = new() { (1, "p9", "<color=#ff0000>Rival</color>", 90), (2, "p1", "tester", 20) };
         online.SignIn();
         online.server.down = false;
-        GoogleAPI.Online.Submit(OnlineWorld.Replay(50), 50);
-        online.RunUntil(() => GoogleAPI.Online.scores.All(SERVER, SubmissionState.PENDING).Count == 1, "the game pending");
+        online.services.Submit(OnlineWorld.Replay(50), 50);
+        online.RunUntil(() => online.services.scores.All(SERVER, SubmissionState.PENDING).Count == 1, "the game pending");
 
         GoogleAPI.ShowLeaderboard(_ => { });
         online.RunUntil(() => LeaderboardScreen.Current != null, "the screen");
         var screen = LeaderboardScreen.Current;
+        Assert.NotNull(screen);
         Assert.False(screen.IsOffline);
         var jump = screen.Boards.Single(b => b.boardId == GoogleAPI.LEADER_BOARD_JUMP_RANK_ID);
         Assert.Equal(new[] { "p9", "p1" }, jump.rows.Select(r => r.playerId));
@@ -234,8 +238,12 @@ public sealed class OnlineGameServicesTests
         online.server.down = true;
         GoogleAPI.ShowLeaderboard(_ => { });
         online.RunUntil(() => LeaderboardScreen.Current != null, "the offline screen");
-        Assert.True(LeaderboardScreen.Current.IsOffline);
-        Assert.All(LeaderboardScreen.Current.Boards, b => Assert.Equal(GoogleAPI.GameServices.localPlayer.id, b.localPlayerId));
+        var offline = LeaderboardScreen.Current;
+        Assert.NotNull(offline);
+        Assert.True(offline.IsOffline);
+        var services = GoogleAPI.GameServices;
+        Assert.NotNull(services);
+        Assert.All(offline.Boards, b => Assert.Equal(services.localPlayer.id, b.localPlayerId));
     }
 
     [Fact]
@@ -247,6 +255,7 @@ public sealed class OnlineGameServicesTests
         GoogleAPI.ShowLeaderboard(_ => { });
         online.RunUntil(() => LeaderboardScreen.Current != null, "the screen");
         var screen = LeaderboardScreen.Current;
+        Assert.NotNull(screen);
         string column = "board_" + GoogleAPI.LEADER_BOARD_JUMP_RANK_ID;
         Assert.Equal(100 / LeaderboardScreen.PAGE_ROWS + 1, screen.PageCount);
 
@@ -271,7 +280,7 @@ public sealed class OnlineGameServicesTests
         Assert.Null(GoogleAPI.Online);
         GoogleAPI.ShowLeaderboard(_ => { });
         world.host.Run(2);
-        Assert.False(LeaderboardScreen.Current.IsOffline);
+        Assert.False(LeaderboardScreen.Current?.IsOffline);
         Assert.False(File.Exists(Path.Combine(world.dataFolder, AccountFile.FILE_NAME)));
     }
 }

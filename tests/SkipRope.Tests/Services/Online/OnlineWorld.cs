@@ -1,5 +1,7 @@
+#nullable enable
 using System.Text;
 using SkipRope.Services;
+using SkipRope.Services.Online;
 
 namespace SkipRope.Tests.Services.Online;
 
@@ -10,7 +12,7 @@ public sealed class OnlineWorld : IDisposable
     public readonly FakeLeaderboardServer server = new FakeLeaderboardServer();
     public long nowMs = 1_000_000;
 
-    public OnlineWorld(string dataFolder = null)
+    public OnlineWorld(string? dataFolder = null)
     {
         world = new ServicesWorld(dataFolder: dataFolder);
         var options = GoogleAPI.Options;
@@ -20,6 +22,9 @@ public sealed class OnlineWorld : IDisposable
         options.exitDeliverySeconds = 0;
         world.StartServices();
     }
+
+    /// <summary>The services' side that talks to the server; read afresh, since a new sign-in run replaces it.</summary>
+    public OnlineGameServices services => GoogleAPI.Online ?? throw new InvalidOperationException("the services started without their server");
 
     public static byte[] Replay(long count) => Encoding.UTF8.GetBytes($"{{\"format\":1,\"count\":{count},\"frames\":[]}}");
 
@@ -42,7 +47,7 @@ public sealed class OnlineWorld : IDisposable
         {
             world.host.Run(1);
             Thread.Sleep(2);
-            quiet = GoogleAPI.Online.isBusy ? 0 : quiet + 1;
+            quiet = services.isBusy ? 0 : quiet + 1;
         }
     }
 
@@ -51,7 +56,7 @@ public sealed class OnlineWorld : IDisposable
     public void SignIn()
     {
         GoogleAPI.SignIn(_ => { });
-        RunUntil(() => GoogleAPI.Online.currentAccount != null, "an account");
+        RunUntil(() => services.currentAccount != null, "an account");
     }
 
     public void Dispose() => world.Dispose();

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Launch;
 using SkipRope.Services.Online;
@@ -18,7 +19,7 @@ public sealed class ServerAddressTests
     [InlineData("https://user:pw@scores.example.org", null)]
     [InlineData("https://scores.example.org/?x=1", null)]
     [InlineData("", null)]
-    public void Only_plain_http_and_https_addresses_are_taken_and_the_command_line_says_why_not(string text, string expected)
+    public void Only_plain_http_and_https_addresses_are_taken_and_the_command_line_says_why_not(string text, string? expected)
     {
         Assert.Equal(expected, ServerAddress.Parse(text, out string reason)?.AbsoluteUri);
         Assert.Equal(expected == null, reason.Length > 0);
@@ -37,7 +38,7 @@ public sealed class ServerAddressTests
     [InlineData(null, null, null, null, 0)]
     [InlineData(null, "gopher://b.test", "http://c.test", null, 1)]
     [InlineData(null, null, "not a url", null, 1)]
-    public void The_command_line_beats_the_environment_which_beats_the_preferences(string line, string env, string prefs, string expected, int errors)
+    public void The_command_line_beats_the_environment_which_beats_the_preferences(string? line, string? env, string? prefs, string? expected, int errors)
     {
         var log = new MemoryLogSink();
         Log.AddSink(log);
