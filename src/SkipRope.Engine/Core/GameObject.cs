@@ -140,6 +140,8 @@ public sealed class GameObject
 
     internal void MoveToScene(Scenes.Scene target)
     {
+        // A subtree is always in one scene, so one already there is there throughout.
+        if (scene == target) return;
         scene = target;
         for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.MoveToScene(target);
     }

@@ -5,6 +5,7 @@ using SkipRope.Engine.Core;
 using SkipRope.Engine.Fonts;
 using SkipRope.Engine.Hosting;
 using SkipRope.Engine.Platform;
+using SkipRope.Engine.Rendering;
 using SkipRope.Engine.Scenes;
 using SkipRope.Engine.Timing;
 using SkipRope.Engine.Tweens;
@@ -30,8 +31,16 @@ internal sealed class ReplayStage : IDisposable
     /// parsing it is most of a verification's set-up. Only headless worlds share it, whose textures are nothing.
     /// </summary>
     static BitmapFont? headlessFont;
+    /// <summary>The atlases as the first headless world read them: the same files, and their sprites never change.</summary>
+    static SpriteAtlas[]? headlessAtlases;
 
-    public readonly string folder = Path.Combine(Path.GetTempPath(), "skiprope-replay-" + Guid.NewGuid().ToString("N"));
+    /// <summary>
+    /// Memory-backed where the system has it: the scratch files are thrown away, and their flushes to
+    /// a disk (progress and boards are written durably) would cost a short game more than playing it.
+    /// </summary>
+    static readonly string SCRATCH_ROOT = Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
+
+    public readonly string folder = Path.Combine(SCRATCH_ROOT, "skiprope-replay-" + Guid.NewGuid().ToString("N"));
     readonly IClock previousClock = LocalClock.Source;
     readonly string previousLanguage = Application.systemLanguage;
     readonly int startCoins;
@@ -58,8 +67,10 @@ internal sealed class ReplayStage : IDisposable
         GoogleAPI.CreateAndLoadRewardedAd();
 
         if (headless && headlessFont != null) BitmapFont.Remember(BitmapFont.DEFAULT_PATH, headlessFont);
+        if (headless && headlessAtlases != null) Sprites.UseOnly(headlessAtlases);
         GameContent.Register();
         if (headless) headlessFont ??= BitmapFont.Default;
+        if (headless) headlessAtlases ??= Sprites.Atlases.ToArray();
         App.PrepareObjectPool();
         GlobalContext.GetInstance().Init();
         var data = DataManager.GetInstance();
