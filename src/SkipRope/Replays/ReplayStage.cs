@@ -43,7 +43,7 @@ internal sealed class ReplayStage : IDisposable
     public readonly string folder = Path.Combine(SCRATCH_ROOT, "skiprope-replay-" + Guid.NewGuid().ToString("N"));
     readonly IClock previousClock = LocalClock.Source;
     readonly string previousLanguage = Application.systemLanguage;
-    readonly int startCoins;
+    int startCoins;
 
     /// <summary>Forgets every object, scene and manager; call before the host of the replay is made.</summary>
     public static void Prepare()
@@ -55,6 +55,17 @@ internal sealed class ReplayStage : IDisposable
     /// <summary>Builds the world and asks for the in-game scene, which the next frame builds.</summary>
     /// <param name="sound">Loads the sounds (to watch and hear a replay); a verifier needs none.</param>
     public ReplayStage(Replay replay, bool sound, bool headless)
+    {
+        try { Build(replay, sound, headless); }
+        catch
+        {
+            // Half a world must not stay behind for the next replay, nor its scratch folder in memory.
+            Dispose();
+            throw;
+        }
+    }
+
+    void Build(Replay replay, bool sound, bool headless)
     {
         Directory.CreateDirectory(folder);
         LocalClock.Source = new FrameClock(CLOCK_START);
@@ -85,6 +96,13 @@ internal sealed class ReplayStage : IDisposable
         ReplaySession.playback = replay;
         SceneManager.Register(InGameScene.NAME, InGameScene.Build);
         SceneManager.LoadSceneAsync(InGameScene.NAME, () => Component.FindObjectOfType<InGame>()!.Init());
+    }
+
+    /// <summary>Drops what headless worlds share, so that the next one reads everything as a new process does.</summary>
+    internal static void ForgetShared()
+    {
+        headlessFont = null;
+        headlessAtlases = null;
     }
 
     public bool ended => GlobalContext.GetInstance().IsGameState(eGameState.GameOver);
