@@ -21,7 +21,7 @@ internal static class Program
         int frames = DEFAULT_FRAMES;
         bool window = true;
         int launches = 5;
-        string release = null;
+        string? release = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -55,7 +55,7 @@ internal static class Program
         if (window)
         {
             using var display = Environment.GetEnvironmentVariable("SKIPROPE_BENCH_DISPLAY") == null ? VirtualDisplay.Start() : null;
-            string name = display?.name ?? Environment.GetEnvironmentVariable("SKIPROPE_BENCH_DISPLAY");
+            string? name = display?.name ?? Environment.GetEnvironmentVariable("SKIPROPE_BENCH_DISPLAY");
             if (name == null) Console.Error.WriteLine("bench: no display; window figures skipped");
             else
             {

@@ -40,8 +40,8 @@ internal static class Program
         }
 
         LaunchOptions options;
-        InputScript script;
-        Replay replay;
+        InputScript? script;
+        Replay? replay;
         try
         {
             options = LaunchOptionsParser.Parse(args);
@@ -58,7 +58,7 @@ internal static class Program
         // The data folder is settled and claimed before anything else, so a second launch changes
         // nothing in it and the log has a home from the first line.
         string folder = DataFolder.Use(options.dataDir, GameIdentity.names);
-        using var folderLock = FolderLock.TryTake(folder, LOCK_FILE, out bool busy, out string lockProblem);
+        using var folderLock = FolderLock.TryTake(folder, LOCK_FILE, out bool busy, out string? lockProblem);
         if (busy)
         {
             const string LINE = "Skip Rope is already running with this data folder.";
@@ -67,7 +67,7 @@ internal static class Program
             return EXIT_FATAL;
         }
         StorageAlert.raised += reason => Console.Error.WriteLine("skiprope: progress will not be saved: " + reason);
-        string folderProblem = WritableFolder.Problem(folder) ?? (folderLock == null ? lockProblem : null);
+        string? folderProblem = WritableFolder.Problem(folder) ?? (folderLock == null ? lockProblem : null);
         using var log = new FileLogSink(Path.Combine(folder, LOG_FILE));
         Log.AddSink(log);
         if (folderProblem != null)
@@ -95,7 +95,7 @@ internal static class Program
         }
     }
 
-    private static InputScript ReadScript(LaunchOptions options)
+    private static InputScript? ReadScript(LaunchOptions options)
     {
         if (options.inputFile == null) return null;
         string text;
@@ -115,7 +115,7 @@ internal static class Program
         return script;
     }
 
-    private static Replay ReadReplay(LaunchOptions options)
+    private static Replay? ReadReplay(LaunchOptions options)
     {
         if (options.replayFile == null) return null;
         Replay replay;
@@ -148,7 +148,7 @@ internal static class Program
         return EXIT_OK;
     }
 
-    private static void RunWindow(LaunchOptions options, InputScript script)
+    private static void RunWindow(LaunchOptions options, InputScript? script)
     {
         // The loading picture's pages decode while the window opens, which takes about as long.
         PicturePrefetch.StartForSprites(Sprites.directory, AppScene.PICTURES);
@@ -186,7 +186,7 @@ internal static class Program
         screenshot = options.screenshot,
     };
 
-    private static void RunHeadless(LaunchOptions options, InputScript script)
+    private static void RunHeadless(LaunchOptions options, InputScript? script)
     {
         using var session = new GameSession();
         var host = new HeadlessHost(options.fixedStep ?? HeadlessHost.DEFAULT_STEP);
@@ -203,7 +203,7 @@ internal static class Program
         else while (!Application.quitRequested) host.Step();
     }
 
-    private static void Fatal(Exception e)
+    private static void Fatal(Exception? e)
     {
         string reason = e == null ? "unknown error" : e.Message.Replace('\r', ' ').Replace('\n', ' ');
         Console.Error.WriteLine("skiprope: fatal: " + reason);

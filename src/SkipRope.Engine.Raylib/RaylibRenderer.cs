@@ -149,7 +149,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>Draws a tinted quad; a null texture draws plain colour.</summary>
-    public void DrawQuad(EngineTexture texture, in Quad quad)
+    public void DrawQuad(EngineTexture? texture, in Quad quad)
     {
         if (!drawing) return;
         uint id = texture == null ? Rlgl.GetTextureIdDefault() : Resolve(texture);

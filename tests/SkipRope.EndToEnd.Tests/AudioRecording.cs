@@ -11,7 +11,7 @@ public sealed class AudioRecording : IDisposable
     private readonly Process parec;
     private readonly MemoryStream bytes = new MemoryStream();
     private readonly Task reader;
-    private short[] samples;
+    private short[]? samples;
 
     /// <summary>Wall-clock time of the first recorded sample.</summary>
     public DateTime startedAt { get; private set; }
@@ -31,7 +31,7 @@ public sealed class AudioRecording : IDisposable
 
     public static AudioRecording Start(string server, string source)
     {
-        var info = new ProcessStartInfo(DesktopTools.Find("parec")) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo(DesktopTools.Require("parec")) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "-s", server, "-d", source, "--format=s16le", "--rate=44100", "--channels=1", "--raw", "--latency-msec=20" })
             info.ArgumentList.Add(a);
         var p = Process.Start(info)!;

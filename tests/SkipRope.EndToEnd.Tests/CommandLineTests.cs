@@ -89,6 +89,6 @@ public class CommandLineTests
         Assert.Equal(1, run.exitCode);
         var lines = run.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("skiprope")).ToList();
         Assert.Equal(new[] { "skiprope: fatal: cannot open a window: no display (DISPLAY is not set)" }, lines);
-        Assert.Contains("fatal", File.ReadAllText(Path.Combine(run.dataDir, "skiprope.log")));
+        Assert.Contains("fatal", run.Log());
     }
 }

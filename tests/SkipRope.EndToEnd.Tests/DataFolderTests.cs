@@ -9,7 +9,7 @@ public class DataFolderTests
 
     /// <summary>Every file's name and content; the held lock file, which cannot be opened, by its length.</summary>
     private static Dictionary<string, string> Snapshot(string dir) =>
-        Directory.GetFiles(dir).ToDictionary(Path.GetFileName,
+        Directory.GetFiles(dir).ToDictionary(f => Path.GetFileName(f),
             f => Path.GetFileName(f) == LOCK_FILE ? new FileInfo(f).Length.ToString() : Convert.ToHexString(File.ReadAllBytes(f)));
 
     internal static IEnumerable<string> OwnLines(string stderr) =>

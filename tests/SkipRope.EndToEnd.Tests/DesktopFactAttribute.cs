@@ -5,7 +5,7 @@ public sealed class DesktopFactAttribute : FactAttribute
 {
     public DesktopFactAttribute(bool realInput = false)
     {
-        string reason = DesktopTools.MissingReason();
+        string? reason = DesktopTools.MissingReason();
         if (reason == null && realInput && DesktopTools.Find("xdotool") == null) reason = "needs xdotool for real mouse and keys";
         if (reason != null && !DesktopTools.required) Skip = reason;
     }

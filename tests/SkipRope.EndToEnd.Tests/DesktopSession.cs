@@ -11,15 +11,16 @@ public sealed class DesktopSession : IDisposable
     public const string SINK = "skiprope_e2e";
     private static readonly TimeSpan START_TIMEOUT = TimeSpan.FromSeconds(15);
 
-    public readonly string display;
-    public readonly string pulseServer;
-    private readonly string runtimeDir;
-    private readonly Process xvfb;
-    private readonly Process pulse;
+    // All null when the tools are missing: the collection's tests are skipped then and never ask for them.
+    private readonly string? xDisplay;
+    private readonly string? pulseServer;
+    private readonly string? runtimeDir;
+    private readonly Process? xvfb;
+    private readonly Process? pulse;
 
     public DesktopSession()
     {
-        string missing = DesktopTools.MissingReason();
+        string? missing = DesktopTools.MissingReason();
         if (missing != null)
         {
             // Without the tools every test of the collection is skipped, unless they are required.
@@ -30,7 +31,7 @@ public sealed class DesktopSession : IDisposable
         runtimeDir = Directory.CreateTempSubdirectory("skiprope-e2e-").FullName;
         try
         {
-            xvfb = StartXvfb(out display);
+            xvfb = StartXvfb(out xDisplay);
             pulse = StartPulse(runtimeDir, out pulseServer);
         }
         catch
@@ -43,7 +44,7 @@ public sealed class DesktopSession : IDisposable
     private static Process StartXvfb(out string display)
     {
         // -displayfd makes Xvfb pick a free display itself and print its number once it accepts clients.
-        var info = new ProcessStartInfo(DesktopTools.Find("Xvfb")) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(DesktopTools.Require("Xvfb")) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset" }) info.ArgumentList.Add(a);
         var p = Process.Start(info)!;
         p.ErrorDataReceived += (_, _) => { };
@@ -62,7 +63,7 @@ public sealed class DesktopSession : IDisposable
     {
         string socket = Path.Combine(dir, "native");
         server = "unix:" + socket;
-        var info = new ProcessStartInfo(DesktopTools.Find("pulseaudio")) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(DesktopTools.Require("pulseaudio")) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[]
                  {
                      "--daemonize=no", "--exit-idle-time=-1", "-n", "--use-pid-file=no", "--log-target=stderr",
@@ -100,7 +101,7 @@ public sealed class DesktopSession : IDisposable
 
     private static int Pactl(string server, params string[] args)
     {
-        var info = new ProcessStartInfo(DesktopTools.Find("pactl")) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo(DesktopTools.Require("pactl")) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add("-s");
         info.ArgumentList.Add(server);
         foreach (var a in args) info.ArgumentList.Add(a);
@@ -110,13 +111,18 @@ public sealed class DesktopSession : IDisposable
     }
 
     /// <summary>Starts recording the null sink's monitor; returns once sound data flows.</summary>
-    public AudioRecording Record() => AudioRecording.Start(pulseServer, SINK + ".monitor");
+    public AudioRecording Record() => AudioRecording.Start(pulseServer ?? throw NotStarted(), SINK + ".monitor");
+
+    /// <summary>The private X display, such as ":93".</summary>
+    public string display => xDisplay ?? throw NotStarted();
+
+    private static InvalidOperationException NotStarted() => new("the window test session did not start: " + DesktopTools.MissingReason());
 
     /// <summary>The environment a program needs to open its window and sound on this session.</summary>
     public void Apply(ProcessStartInfo info)
     {
         info.Environment["DISPLAY"] = display;
-        info.Environment["PULSE_SERVER"] = pulseServer;
+        info.Environment["PULSE_SERVER"] = pulseServer ?? throw NotStarted();
     }
 
     private static void Kill(Process p)

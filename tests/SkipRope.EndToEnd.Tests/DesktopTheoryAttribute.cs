@@ -5,7 +5,7 @@ public sealed class DesktopTheoryAttribute : TheoryAttribute
 {
     public DesktopTheoryAttribute()
     {
-        string reason = DesktopTools.MissingReason();
+        string? reason = DesktopTools.MissingReason();
         if (reason != null && !DesktopTools.required) Skip = reason;
     }
 }

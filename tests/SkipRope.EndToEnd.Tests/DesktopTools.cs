@@ -8,7 +8,10 @@ public static class DesktopTools
     /// <summary>True when SKIPROPE_E2E=required: a missing tool fails the tests instead of skipping them.</summary>
     public static bool required => Environment.GetEnvironmentVariable("SKIPROPE_E2E") == "required";
 
-    public static string Find(string program)
+    /// <summary>Where <paramref name="program"/> is installed, for a tool the session has already found.</summary>
+    public static string Require(string program) => Find(program) ?? throw new InvalidOperationException(program + " is not installed");
+
+    public static string? Find(string program)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {
@@ -20,7 +23,7 @@ public static class DesktopTools
     }
 
     /// <summary>Why the window tests cannot run here, or null when every tool is installed.</summary>
-    public static string MissingReason()
+    public static string? MissingReason()
     {
         var missing = NEEDED.Where(p => Find(p) == null).ToList();
         return missing.Count == 0 ? null : $"needs {string.Join(", ", missing)} (install xvfb, pulseaudio, pulseaudio-utils)";

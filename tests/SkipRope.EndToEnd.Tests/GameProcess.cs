@@ -8,29 +8,27 @@ public static class GameProcess
 {
     public static readonly TimeSpan DEFAULT_TIMEOUT = TimeSpan.FromSeconds(90);
     private static readonly object buildLock = new object();
-    private static string program;
+    private static string? program;
 
-    /// <summary>What one run of the program did.</summary>
-    public sealed record Result(int exitCode, string stdout, string stderr, TimeSpan elapsed, string dataDir);
+    /// <summary>What one run of the program did; <see cref="dataDir"/> is null for a run given its folder on the command line.</summary>
+    public sealed record Result(int exitCode, string stdout, string stderr, TimeSpan elapsed, string? dataDir)
+    {
+        /// <summary>The log the run wrote in its data folder.</summary>
+        public string Log() =>
+            File.ReadAllText(Path.Combine(dataDir ?? throw new InvalidOperationException("this run's data folder is not known"), "skiprope.log"));
+    }
 
     /// <summary>Runs skiprope with <paramref name="args"/> in a fresh data folder; <paramref name="session"/> gives it a display and sound.</summary>
-    public static Result Run(DesktopSession session, TimeSpan? timeout, params string[] args) =>
+    public static Result Run(DesktopSession? session, TimeSpan? timeout, params string[] args) =>
         RunIn(NewDataFolder(), session, timeout, args);
 
     /// <summary>A new empty data folder, for runs that share one (a restart keeps the player's data).</summary>
     public static string NewDataFolder() => Directory.CreateTempSubdirectory("skiprope-data-").FullName;
 
     /// <summary>Runs skiprope with <paramref name="dataDir"/> as its data folder and working directory.</summary>
-    public static Result RunIn(string dataDir, DesktopSession session, TimeSpan? timeout, params string[] args)
+    public static Result RunIn(string dataDir, DesktopSession? session, TimeSpan? timeout, params string[] args)
     {
-        var info = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(Program());
-        foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["SKIPROPE_DATA_DIR"] = dataDir;
-        info.Environment.Remove("DISPLAY");
-        info.Environment.Remove("PULSE_SERVER");
-        session?.Apply(info);
-        info.WorkingDirectory = dataDir;
+        var info = StartInfo(dataDir, session, args);
 
         var watch = Stopwatch.StartNew();
         using var p = Process.Start(info)!;
@@ -53,7 +51,19 @@ public static class GameProcess
     public static Process Start(string dataDir, params string[] args) => Start(dataDir, null, args);
 
     /// <summary>Starts skiprope on <paramref name="dataDir"/>, on the session's display and sound server when one is given.</summary>
-    public static Process Start(string dataDir, DesktopSession session, params string[] args)
+    public static Process Start(string dataDir, DesktopSession? session, params string[] args)
+    {
+        var info = StartInfo(dataDir, session, args);
+        var p = Process.Start(info)!;
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    /// <summary>The program on <paramref name="dataDir"/> (also its working directory), with a display and sound only when a session gives them.</summary>
+    private static ProcessStartInfo StartInfo(string dataDir, DesktopSession? session, string[] args)
     {
         var info = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(Program());
@@ -63,12 +73,7 @@ public static class GameProcess
         info.Environment.Remove("PULSE_SERVER");
         session?.Apply(info);
         info.WorkingDirectory = dataDir;
-        var p = Process.Start(info)!;
-        p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        return p;
+        return info;
     }
 
     /// <summary>Where test pictures are kept for people to look at.</summary>
@@ -81,7 +86,7 @@ public static class GameProcess
 
     internal static string DotnetHost()
     {
-        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        string? host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         return !string.IsNullOrEmpty(host) && File.Exists(host) ? host : "dotnet";
     }
 
@@ -92,7 +97,8 @@ public static class GameProcess
     public const string PROGRAM_VARIABLE = "SKIPROPE_E2E_PROGRAM";
 
     private static string Metadata(string key) =>
-        typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().First(a => a.Key == key).Value;
+        typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().First(a => a.Key == key).Value
+        ?? throw new InvalidOperationException($"the test assembly has no value for {key}");
 
     /// <summary>The program's own output, built with the tests; built here when it is missing.</summary>
     private static string Program()
@@ -100,7 +106,7 @@ public static class GameProcess
         lock (buildLock)
         {
             if (program != null) return program;
-            string other = Environment.GetEnvironmentVariable(PROGRAM_VARIABLE);
+            string? other = Environment.GetEnvironmentVariable(PROGRAM_VARIABLE);
             if (!string.IsNullOrEmpty(other)) return program = Path.GetFullPath(other);
             string file = Path.Combine(Metadata("DesktopOutput"), "skiprope.dll");
             if (!File.Exists(file))

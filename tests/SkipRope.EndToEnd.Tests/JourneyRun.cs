@@ -6,14 +6,14 @@ namespace SkipRope.EndToEnd.Tests;
 public sealed class JourneyRun
 {
     public readonly JourneyScript script;
-    public readonly Rehearsal.Plan plan;
+    public readonly Rehearsal.Plan? plan;
     public readonly string folder;
     public readonly string dataDir;
     public readonly GameProcess.Result result;
     public readonly string scriptFile;
     public readonly DateTime startedAt;
 
-    private JourneyRun(JourneyScript script, Rehearsal.Plan plan, string folder, string dataDir, GameProcess.Result result, string scriptFile, DateTime startedAt)
+    private JourneyRun(JourneyScript script, Rehearsal.Plan? plan, string folder, string dataDir, GameProcess.Result result, string scriptFile, DateTime startedAt)
     {
         this.script = script;
         this.plan = plan;
@@ -28,11 +28,11 @@ public sealed class JourneyRun
     /// Plays <paramref name="script"/> in the window with <paramref name="dataDir"/> as the player's data, the
     /// plan's seed and <paramref name="args"/>; the screenshots and the expanded script go to screens/<paramref name="folderName"/>.
     /// </summary>
-    public static JourneyRun Play(DesktopSession session, JourneyScript script, string folderName, string dataDir, Rehearsal.Plan plan, params string[] args) =>
+    public static JourneyRun Play(DesktopSession session, JourneyScript script, string folderName, string dataDir, Rehearsal.Plan? plan, params string[] args) =>
         Play(session, script, folderName, dataDir, plan, double.PositiveInfinity, args);
 
-    /// <summary>As <see cref="Play(DesktopSession, JourneyScript, string, string, Rehearsal.Plan, string[])"/>, with every mash cut short at <paramref name="stopMashAt"/> (script time).</summary>
-    public static JourneyRun Play(DesktopSession session, JourneyScript script, string folderName, string dataDir, Rehearsal.Plan plan, double stopMashAt, string[] args)
+    /// <summary>As <see cref="Play(DesktopSession, JourneyScript, string, string, Rehearsal.Plan?, string[])"/>, with every mash cut short at <paramref name="stopMashAt"/> (script time).</summary>
+    public static JourneyRun Play(DesktopSession session, JourneyScript script, string folderName, string dataDir, Rehearsal.Plan? plan, double stopMashAt, string[] args)
     {
         string folder = Path.Combine(GameProcess.ScreensFolder(), folderName);
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
@@ -82,7 +82,7 @@ public sealed class JourneyRun
         return w0 + TimeSpan.FromSeconds((scriptTime - s0) * rate);
     }
 
-    private List<(double script, DateTime wall)> anchors;
+    private List<(double script, DateTime wall)>? anchors;
 
     private List<(double script, DateTime wall)> Anchors()
     {

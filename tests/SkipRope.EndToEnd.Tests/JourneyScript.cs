@@ -88,7 +88,7 @@ public sealed class JourneyScript
     /// "how far had the game got by then?"). A <paramref name="fever"/> of NaN (not known yet) leaves
     /// out every line timed from the fever.
     /// </summary>
-    public string Expand(double fever, string shots, double stopMashAt = double.PositiveInfinity)
+    public string Expand(double fever, string? shots, double stopMashAt = double.PositiveInfinity)
     {
         var timed = new List<(double at, int order, string action)>();
         int order = 0;

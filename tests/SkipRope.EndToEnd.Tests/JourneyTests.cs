@@ -269,6 +269,6 @@ public class JourneyTests
     public void TheWindowPlaysTheRehearsedGame(string lang)
     {
         var journey = Journey.Of(session, lang);
-        Assert.Equal(journey.first.plan.bestCount, journey.afterFirst.bestJumpRopeCount);
+        Assert.Equal(journey.plan.bestCount, journey.afterFirst.bestJumpRopeCount);
     }
 }

@@ -15,48 +15,46 @@ public sealed class Journey
     public const double MASH_FROM = 24.1;
 
     public readonly string lang;
-    public JourneyRun first { get; private set; }
-    public JourneyRun restart { get; private set; }
-    public Progress afterFirst { get; private set; }
-    public Progress afterRestart { get; private set; }
-    public Dictionary<string, int> prefsAfterFirst { get; private set; }
-    public Dictionary<string, int> prefsAfterRestart { get; private set; }
+    public readonly Rehearsal.Plan plan;
+    public readonly JourneyRun first;
+    public readonly Progress afterFirst;
+    public readonly Dictionary<string, int> prefsAfterFirst;
+    public readonly JourneyRun restart;
+    public readonly Progress afterRestart;
+    public readonly Dictionary<string, int> prefsAfterRestart;
 
-    private Journey(string lang) { this.lang = lang; }
+    private Journey(DesktopSession session, string lang)
+    {
+        this.lang = lang;
+        var script = JourneyScript.Load("journey");
+        plan = Rehearsal.Find(script, args, GameTables.FeverCount(BOUGHT), MASH_FROM, LATEST_FEVER);
+        string data = GameProcess.NewDataFolder();
+        first = JourneyRun.Play(session, script, "journey-" + lang, data, plan, args);
+        afterFirst = Progress.ReadSaved(data);
+        prefsAfterFirst = Prefs(data);
+        restart = JourneyRun.Play(session, JourneyScript.Load("journey_restart"), "journey-" + lang + "-restart", data, null, args);
+        afterRestart = Progress.ReadSaved(data);
+        prefsAfterRestart = Prefs(data);
+    }
 
     public string[] args => new[] { "--lang", lang, "--sign-in", "ok", "--ads", "ok" };
 
     private static readonly object gate = new object();
-    private static Task<Journey[]> both;
+    private static Task<Journey[]>? both;
 
     /// <summary>The English and the Korean journey (index 0 and 1), played on the first call.</summary>
     public static Journey[] Both(DesktopSession session)
     {
-        lock (gate) both ??= Task.WhenAll(Task.Run(() => Play(session, "en")), Task.Run(() => Play(session, "ko")));
+        lock (gate) both ??= Task.WhenAll(Task.Run(() => new Journey(session, "en")), Task.Run(() => new Journey(session, "ko")));
         return both.GetAwaiter().GetResult();
     }
 
     public static Journey Of(DesktopSession session, string lang) => Both(session).Single(j => j.lang == lang);
 
-    private static Journey Play(DesktopSession session, string lang)
-    {
-        var journey = new Journey(lang);
-        var script = JourneyScript.Load("journey");
-        var plan = Rehearsal.Find(script, journey.args, GameTables.FeverCount(BOUGHT), MASH_FROM, LATEST_FEVER);
-        string data = GameProcess.NewDataFolder();
-        journey.first = JourneyRun.Play(session, script, "journey-" + lang, data, plan, journey.args);
-        journey.afterFirst = Progress.Read(data);
-        journey.prefsAfterFirst = Prefs(data);
-        journey.restart = JourneyRun.Play(session, JourneyScript.Load("journey_restart"), "journey-" + lang + "-restart", data, null, journey.args);
-        journey.afterRestart = Progress.Read(data);
-        journey.prefsAfterRestart = Prefs(data);
-        return journey;
-    }
-
     public static Dictionary<string, int> Prefs(string dataDir)
     {
         string file = Path.Combine(dataDir, "prefs.json");
-        return File.Exists(file) ? JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(file)) : new Dictionary<string, int>();
+        return File.Exists(file) ? JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(file)) ?? new Dictionary<string, int>() : new Dictionary<string, int>();
     }
 }
 

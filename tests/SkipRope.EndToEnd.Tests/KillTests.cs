@@ -79,7 +79,7 @@ public sealed class KillTests
                 // Every read while it runs sees a whole file no lower than the last one.
                 while (clock.Elapsed < killAt && !game.HasExited)
                 {
-                    if (TryRead(infoPath, out var seen, out string problem))
+                    if (TryRead(infoPath, out var seen, out string? problem))
                     {
                         report.reads++;
                         if (Below(seen, floor)) report.faults.Add($"{name}: read {seen} while running, below {floor}");
@@ -108,7 +108,7 @@ public sealed class KillTests
                     if (floor.accumulated > 0) report.faults.Add($"{name}: progress file gone after the kill");
                     continue;
                 }
-                if (!TryRead(infoPath, out var after, out string broken))
+                if (!TryRead(infoPath, out var after, out string? broken))
                     report.faults.Add($"{name}: unreadable after the kill at {killAt.TotalMilliseconds} ms: {broken}");
                 else if (Below(after, floor))
                     report.faults.Add($"{name}: after the kill {after}, below the last save seen {floor}");
@@ -120,7 +120,7 @@ public sealed class KillTests
                 if (!last.WaitForExit(60_000)) { last.Kill(); report.faults.Add($"chain {chain}: the last start did not finish"); }
                 else if (last.ExitCode != 0) report.faults.Add($"chain {chain}: the last start exited with {last.ExitCode}");
             }
-            if (!TryRead(infoPath, out var end, out string endProblem)) report.faults.Add($"chain {chain}: unreadable at the end: {endProblem}");
+            if (!TryRead(infoPath, out var end, out string? endProblem)) report.faults.Add($"chain {chain}: unreadable at the end: {endProblem}");
             else if (Below(end, floor)) report.faults.Add($"chain {chain}: the last start lost progress: {end} below {floor}");
             else floor = end;
             report.last = floor;
@@ -149,7 +149,7 @@ public sealed class KillTests
         new Progress(Math.Max(a.best, b.best), Math.Max(a.accumulated, b.accumulated), b.coins);
 
     /// <summary>False with a null problem when there is no file yet.</summary>
-    static bool TryRead(string path, out Progress progress, out string problem)
+    static bool TryRead(string path, out Progress progress, out string? problem)
     {
         progress = default;
         problem = null;

@@ -50,7 +50,8 @@ public sealed class LeaderboardServerProcess : IDisposable
     public string Token(string dataDir)
     {
         using var account = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "account.json")));
-        return account.RootElement.GetProperty(url + "/").GetProperty("token").GetString();
+        return account.RootElement.GetProperty(url + "/").GetProperty("token").GetString()
+            ?? throw new InvalidDataException("account.json holds no token for " + url);
     }
 
     private void WaitUntilAnswering()
@@ -83,7 +84,8 @@ public sealed class LeaderboardServerProcess : IDisposable
     }
 
     private static string Metadata(string key) =>
-        typeof(LeaderboardServerProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().First(a => a.Key == key).Value;
+        typeof(LeaderboardServerProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().First(a => a.Key == key).Value
+        ?? throw new InvalidOperationException($"the test assembly has no value for {key}");
 
     private static string ServerProgram()
     {

@@ -33,7 +33,7 @@ public class OnlineBoardsTests
     {
         using var board = server.Get($"/v1/boards/{JUMP_BOARD}/top?limit=100", dataDir);
         return board.RootElement.GetProperty("entries").EnumerateArray()
-            .Select(e => (e.GetProperty("name").GetString(), e.GetProperty("score").GetInt64(), e.GetProperty("me").GetBoolean())).ToList();
+            .Select(e => (e.GetProperty("name").GetString() ?? "", e.GetProperty("score").GetInt64(), e.GetProperty("me").GetBoolean())).ToList();
     }
 
     [DesktopFact]

@@ -26,7 +26,7 @@ public sealed class PictureFile
     public int DistinctColours() => pixels.Distinct().Count();
 
     /// <summary>Why the picture looks flat (one colour with a few specks), or null when it is a full picture of many colours.</summary>
-    public string FlatReason()
+    public string? FlatReason()
     {
         int colours = DistinctColours();
         double unlike = ShareUnlikeMostCommon();

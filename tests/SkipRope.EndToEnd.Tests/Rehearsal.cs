@@ -24,7 +24,7 @@ public static class Rehearsal
     /// <paramref name="args"/> are the window run's options (language, services); <paramref name="prepare"/>
     /// fills each rehearsal's fresh data folder as the window run's will be.
     /// </summary>
-    public static Plan Find(JourneyScript script, string[] args, int goal, double mashFrom, double latestFever, Action<string> prepare = null)
+    public static Plan Find(JourneyScript script, string[] args, int goal, double mashFrom, double latestFever, Action<string>? prepare = null)
     {
         int tried = 0;
         for (int first = 1; first <= MAX_SEEDS; first += PARALLEL)
@@ -63,7 +63,7 @@ public static class Rehearsal
         throw new InvalidOperationException($"no seed of 1..{MAX_SEEDS} lets the script '{script.name}' earn {coins} coins");
     }
 
-    private static double FeverStart(JourneyScript script, string[] args, int seed, double lo, double hi, int goal, Action<string> prepare)
+    private static double FeverStart(JourneyScript script, string[] args, int seed, double lo, double hi, int goal, Action<string>? prepare)
     {
         // Reached by hi at all? Then halve until the window is small.
         if (Best(script, args, seed, double.NaN, hi, prepare) < goal) return double.NaN;
@@ -76,14 +76,14 @@ public static class Rehearsal
         return hi;
     }
 
-    private static int Best(JourneyScript script, string[] args, int seed, double fever, double stopMashAt, Action<string> prepare)
+    private static int Best(JourneyScript script, string[] args, int seed, double fever, double stopMashAt, Action<string>? prepare)
     {
         string data = GameProcess.NewDataFolder();
         prepare?.Invoke(data);
         return RunHeadless(script, args, seed, fever, stopMashAt, data)?.bestJumpRopeCount ?? -1;
     }
 
-    private static Progress RunHeadless(JourneyScript script, string[] args, int seed, double fever, double stopMashAt, string data)
+    private static Progress? RunHeadless(JourneyScript script, string[] args, int seed, double fever, double stopMashAt, string data)
     {
         try
         {
@@ -115,11 +115,15 @@ public sealed class Progress
     public const string FILE = "game_info.json";
 
     /// <summary>The progress in <paramref name="dataDir"/>, or null when there is none.</summary>
-    public static Progress Read(string dataDir)
+    public static Progress? Read(string dataDir)
     {
         string file = Path.Combine(dataDir, FILE);
         return File.Exists(file) ? JsonSerializer.Deserialize<Progress>(File.ReadAllText(file)) : null;
     }
+
+    /// <summary>The progress a finished run saved in <paramref name="dataDir"/>; a run that saved none fails the test.</summary>
+    public static Progress ReadSaved(string dataDir) =>
+        Read(dataDir) ?? throw new Xunit.Sdk.XunitException($"the run saved no {FILE} in {dataDir}");
 
     public void Write(string dataDir) => File.WriteAllText(Path.Combine(dataDir, FILE), JsonSerializer.Serialize(this));
 

@@ -11,17 +11,17 @@ public static class ReleaseArchives
     /// <summary>The tests are built from the same props file as the program, so they carry its version.</summary>
     public static readonly string version = typeof(ReleaseArchives).Assembly.GetName().Version!.ToString(3);
 
-    public static string folder => Environment.GetEnvironmentVariable(VARIABLE);
+    public static string? folder => Environment.GetEnvironmentVariable(VARIABLE);
 
     /// <summary>Why the release tests cannot run, or null.</summary>
-    public static string MissingReason() =>
+    public static string? MissingReason() =>
         string.IsNullOrEmpty(folder) ? $"set {VARIABLE} to the folder tools/release.sh wrote" : null;
 
     public static string FileName(string rid) => $"skiprope-{version}-{rid}" + (rid.StartsWith("linux", StringComparison.Ordinal) ? ".tar.gz" : ".zip");
 
     public static string PathOf(string rid)
     {
-        string file = Path.Combine(folder, FileName(rid));
+        string file = Path.Combine(folder ?? throw new InvalidOperationException(MissingReason()), FileName(rid));
         if (!File.Exists(file)) throw new FileNotFoundException($"no {FileName(rid)} in {folder}", file);
         return file;
     }

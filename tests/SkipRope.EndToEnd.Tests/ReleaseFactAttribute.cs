@@ -5,7 +5,7 @@ public sealed class ReleaseFactAttribute : FactAttribute
 {
     public ReleaseFactAttribute(bool window = false)
     {
-        string reason = ReleaseArchives.MissingReason();
+        string? reason = ReleaseArchives.MissingReason();
         if (reason == null && window && !DesktopTools.required) reason = DesktopTools.MissingReason();
         if (reason != null) Skip = reason;
     }

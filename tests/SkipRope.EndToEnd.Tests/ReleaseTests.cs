@@ -130,7 +130,7 @@ public class ReleaseTests
     }
 
     /// <summary>Runs the unpacked program with no dotnet on the PATH and none of the SDK's variables.</summary>
-    private static GameProcess.Result RunWithoutDotnet(string program, DesktopSession session, params string[] args)
+    private static GameProcess.Result RunWithoutDotnet(string program, DesktopSession? session, params string[] args)
     {
         var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) info.ArgumentList.Add(a);

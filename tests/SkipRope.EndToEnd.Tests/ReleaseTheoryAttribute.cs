@@ -5,7 +5,7 @@ public sealed class ReleaseTheoryAttribute : TheoryAttribute
 {
     public ReleaseTheoryAttribute()
     {
-        string reason = ReleaseArchives.MissingReason();
+        string? reason = ReleaseArchives.MissingReason();
         if (reason != null) Skip = reason;
     }
 }

@@ -14,12 +14,13 @@ public sealed class ScreenChecks
 
     private readonly JourneyRun run;
     private readonly StringBuilder problems = new StringBuilder();
-    private readonly Dictionary<string, PictureFile> pictures = new Dictionary<string, PictureFile>();
+    private readonly Dictionary<string, PictureFile?> pictures = new Dictionary<string, PictureFile?>();
     public readonly StringBuilder figures = new StringBuilder();
 
     public ScreenChecks(JourneyRun run) { this.run = run; }
 
-    public PictureFile this[string shot]
+    /// <summary>The picture of <paramref name="shot"/>, or null (and a finding) when it was not taken.</summary>
+    public PictureFile? this[string shot]
     {
         get
         {
@@ -44,7 +45,7 @@ public sealed class ScreenChecks
         var p = this[shot];
         if (p == null) return;
         if (p.width != Region.PICTURE_WIDTH || p.height != Region.PICTURE_HEIGHT) Fail(shot, $"is {p.width}x{p.height}");
-        string flat = p.FlatReason();
+        string? flat = p.FlatReason();
         if (flat != null) Fail(shot, flat);
     }
 

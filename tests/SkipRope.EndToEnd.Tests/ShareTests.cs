@@ -19,7 +19,7 @@ public class ShareTests
         string script = Path.Combine(Path.GetTempPath(), $"skiprope-{Guid.NewGuid():N}-share.txt");
         // Start from the title, let the rope strike, wait for the card, then press Share (the middle round button).
         File.WriteAllText(script, $"14 tap 960 540\n17 tap 960 540\n27 screenshot {before}\n27.5 tap 960 680\n28.1 screenshot {after}\n29 quit\n");
-        string previous = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
+        string? previous = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
         Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", pictures);
         try
         {
@@ -39,7 +39,7 @@ public class ShareTests
             var under = new PictureFile(before)[1000, 1000];
             Assert.True(plate.Red < 90 && plate.Green < 90 && plate.Blue < 110, $"no notice plate: {plate}");
             Assert.NotEqual(under, plate);
-            string log = File.ReadAllText(Path.Combine(run.dataDir, "skiprope.log"));
+            string log = run.Log();
             Assert.Contains("picture " + saved, log);
         }
         finally

@@ -47,7 +47,7 @@ public class SoundTests
     }
 
     private static readonly object gate = new object();
-    private static Task<Part[]> parts;
+    private static Task<Part[]>? parts;
 
     private static Part[] Parts(DesktopSession session)
     {
@@ -80,7 +80,7 @@ public class SoundTests
             var run = JourneyRun.Play(session, script, names[i], data, plan, stopMash, args);
             var raw = recording.Stop();
             var sound = Sound.FromRecording(raw);
-            result[i] = new Part(run, sound, raw, recording.startedAt, Progress.Read(data));
+            result[i] = new Part(run, sound, raw, recording.startedAt, Progress.ReadSaved(data));
             if (i == 0) PutInPlay(data, PHONI);
         }
         return result;
@@ -92,7 +92,7 @@ public class SoundTests
     /// <summary>The later parts' short games play Phoni, whose coins come every 5 jumps.</summary>
     private static void PutInPlay(string data, int character)
     {
-        var progress = Progress.Read(data);
+        var progress = Progress.ReadSaved(data);
         progress.playCharacter = character;
         progress.Write(data);
     }
@@ -177,7 +177,7 @@ public class SoundTests
         var taps = new[] { 2.5, 3.5, 4.5 };
         var heard = p.Between(fever + 2.0, fever + 5.5).Occurrences(Sound.Clip("sfx_touchfever"), HEARD_OVER_MUSIC);
         var offsets = heard.Count == taps.Length ? taps.Select((t, k) => heard[k] - (p.At(fever + t) - p.At(fever + 2.0))).ToArray() : Array.Empty<double>();
-        string report = $"fever at {F(fever)} s (seed {p.run.plan.seed}): fever music {F(score)}, begun at {F(began)} s; same stretch as title {F(others.title)}, game {F(others.game)}; "
+        string report = $"fever at {F(fever)} s (seed {p.run.plan?.seed}): fever music {F(score)}, begun at {F(began)} s; same stretch as title {F(others.title)}, game {F(others.game)}; "
                         + $"fever music before the fever {F(before)}; touches heard at +{string.Join(", +", heard.Select(h => F(2.0 + h)))} s, {string.Join(", ", offsets.Select(F))} s off the presses";
         output.WriteLine(report);
         Assert.True(score > FEVER_OVER_GAME, "the fever plays its music: " + report);

@@ -54,7 +54,7 @@ public class WindowTests
         int sounds = Sounds(samples);
         Assert.True(sounds == 1,
             $"{sounds} sounds in {samples.Length / (float)AudioRecording.SAMPLE_RATE:0.0} s (peak {AudioRecording.Peak(samples):0.00}); log: "
-            + File.ReadAllText(Path.Combine(result.dataDir, "skiprope.log")));
+            + result.Log());
     }
 
     [DesktopFact(realInput: true)]

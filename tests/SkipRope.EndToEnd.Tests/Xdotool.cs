@@ -7,7 +7,7 @@ public static class Xdotool
 {
     public static string Run(DesktopSession session, params string[] args)
     {
-        string tool = DesktopTools.Find("xdotool") ?? throw new InvalidOperationException("xdotool is missing");
+        string tool = DesktopTools.Require("xdotool");
         var info = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) info.ArgumentList.Add(a);
         session.Apply(info);

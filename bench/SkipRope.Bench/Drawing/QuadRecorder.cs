@@ -23,7 +23,7 @@ internal sealed class QuadRecorder : IRenderer
 
     public void SetViewport(Rect pixels) => inner.SetViewport(pixels);
 
-    public void DrawQuad(Texture texture, in Quad quad)
+    public void DrawQuad(Texture? texture, in Quad quad)
     {
         quads.Add(new RecordedQuad { texturePath = texture?.filePath, quad = quad });
         inner.DrawQuad(texture, quad);

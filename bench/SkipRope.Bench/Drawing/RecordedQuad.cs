@@ -4,6 +4,7 @@ namespace SkipRope.Bench.Drawing;
 
 internal struct RecordedQuad
 {
-    public string texturePath;
+    /// <summary>Null for a plain-colour quad.</summary>
+    public string? texturePath;
     public Quad quad;
 }

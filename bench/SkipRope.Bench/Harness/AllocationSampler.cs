@@ -19,8 +19,8 @@ internal sealed class AllocationSampler : EventListener
     protected override void OnEventWritten(EventWrittenEventArgs e)
     {
         if (e.EventName == null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal)) return;
-        int index = e.PayloadNames.IndexOf("TypeName");
-        string type = index >= 0 ? e.Payload[index] as string ?? "?" : "?";
+        int index = e.PayloadNames?.IndexOf("TypeName") ?? -1;
+        string type = index >= 0 ? e.Payload?[index] as string ?? "?" : "?";
         lock (samples) samples[type] = samples.TryGetValue(type, out var n) ? n + 1 : 1;
     }
 

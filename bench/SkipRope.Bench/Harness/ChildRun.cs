@@ -9,7 +9,7 @@ internal static class ChildRun
     /// Starts <paramref name="file"/>; returns milliseconds from launch until a line starting with
     /// <paramref name="marker"/> (or until exit when the marker is null), or NaN when it failed.
     /// </summary>
-    public static double Run(string file, IEnumerable<string> args, IDictionary<string, string> env, Results results, string marker = null, bool echo = true, int timeoutSeconds = 600)
+    public static double Run(string file, IEnumerable<string> args, IDictionary<string, string> env, Results results, string? marker = null, bool echo = true, int timeoutSeconds = 600)
     {
         var info = new ProcessStartInfo(file)
         {

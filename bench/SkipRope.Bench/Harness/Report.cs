@@ -95,7 +95,7 @@ internal static class Report
         string busiest = scenes[scenes.Count - 1];
         missed += Budget($"update at the busiest ({busiest}) < {UPDATE_BUDGET_MS} ms", r.Get($"update {busiest} mean"), UPDATE_BUDGET_MS);
         double worstDraw = double.NaN;
-        string worstScene = null;
+        string? worstScene = null;
         foreach (var s in scenes)
         {
             double d = r.Get($"gpu draw {s} {WINDOW_MODE} mean") + r.Get($"present {s} {WINDOW_MODE} mean");

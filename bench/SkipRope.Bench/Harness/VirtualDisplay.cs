@@ -15,12 +15,12 @@ internal sealed class VirtualDisplay : IDisposable
     }
 
     /// <summary>Starts Xvfb on the first free display from :90; null (with the reason on stderr) when it cannot.</summary>
-    public static VirtualDisplay Start()
+    public static VirtualDisplay? Start()
     {
         for (int n = 90; n < 140; n++)
         {
             if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            Process p;
+            Process? p;
             try
             {
                 p = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 1920x1080x24 -nolisten tcp")
@@ -35,6 +35,7 @@ internal sealed class VirtualDisplay : IDisposable
                 Console.Error.WriteLine("bench: cannot start Xvfb: " + e.Message);
                 return null;
             }
+            if (p == null) continue;
             p.ErrorDataReceived += (_, _) => { };
             p.BeginErrorReadLine();
             p.BeginOutputReadLine();

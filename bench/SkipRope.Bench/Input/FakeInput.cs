@@ -49,7 +49,7 @@ internal sealed class FakeInput : IDisposable
                 ulong child = (ulong)Marshal.ReadInt64(children, i * sizeof(long));
                 if (XFetchName(display, child, out IntPtr name) != 0 && name != IntPtr.Zero)
                 {
-                    string found = Marshal.PtrToStringAnsi(name);
+                    string? found = Marshal.PtrToStringAnsi(name);
                     XFree(name);
                     if (found == title) return child;
                 }

@@ -18,7 +18,7 @@ internal sealed class BlastSpawner : Component
     public int alive = 200;
     private float owed;
     private uint seed = 12345;
-    private UIFever fever;
+    private UIFever? fever;
 
     protected override void Update()
     {

@@ -28,7 +28,7 @@ internal static class GameScenes
     /// <summary>Fever outlasts any run once it has begun.</summary>
     private const float ENDLESS_FEVER_SECONDS = 100_000f;
 
-    private static string dataFolder;
+    private static string? dataFolder;
 
     public static void Title() => Boot(autoplay: false);
 
@@ -71,7 +71,7 @@ internal static class GameScenes
         GameBoot.Start(new LaunchOptions { headless = true, autoplay = autoplay, seed = 7 },
             new ServicesOptions { ads = eAdsOutcome.None, dataFolder = dataFolder, playerName = "bench" });
         if (!autoplay) return;
-        var settings = AutoPlayer.current.settings;
+        var settings = (AutoPlayer.current ?? throw new InvalidOperationException("autoplay did not start")).settings;
         settings.missChance = 0f;
         settings.shopEveryGames = 0;
         settings.watchAds = false;

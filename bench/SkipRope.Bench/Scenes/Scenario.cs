@@ -13,10 +13,10 @@ internal sealed class Scenario
 
     public readonly string name;
     private readonly Action build;
-    private readonly Func<bool> reached;
+    private readonly Func<bool>? reached;
     public readonly int warmupFrames;
 
-    public Scenario(string name, Action build, Func<bool> reached = null, int warmupFrames = 90)
+    public Scenario(string name, Action build, Func<bool>? reached = null, int warmupFrames = 90)
     {
         this.name = name;
         this.build = build;

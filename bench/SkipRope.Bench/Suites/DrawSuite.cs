@@ -67,7 +67,7 @@ internal static class DrawSuite
             Present(renderer);
         }
 
-        string shots = Environment.GetEnvironmentVariable(SHOTS_VARIABLE);
+        string? shots = Environment.GetEnvironmentVariable(SHOTS_VARIABLE);
         if (!string.IsNullOrEmpty(shots)) renderer.SavePicture(Path.Combine(shots, ShotName(scenario.name) + ".png"));
 
         // The last warm-up frame's quads, replayed by plain Raylib at each size.
@@ -90,7 +90,7 @@ internal static class DrawSuite
             clearOnly.DrawFrame();
             Gl.Finish();
         }
-        string shots = Environment.GetEnvironmentVariable(SHOTS_VARIABLE);
+        string? shots = Environment.GetEnvironmentVariable(SHOTS_VARIABLE);
         if (mode.toWindow && !string.IsNullOrEmpty(shots))
         {
             // What the window shows, read back before the swap.

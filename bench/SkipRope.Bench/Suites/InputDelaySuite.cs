@@ -50,7 +50,7 @@ internal static class InputDelaySuite
         var keys = new FrameStats(TOUCHES);
         var all = new FrameStats(TOUCHES);
         int seen = 0, refused = 0, ignored = 0;
-        PlayerController player = null;
+        PlayerController? player = null;
         // The touch handed to the last frame, that frame's start, and whether a jump was already on.
         (long at, bool key)? handed = null;
         long handedFrame = 0;

@@ -85,7 +85,7 @@ internal static class ReplaySuite
             var host = new HeadlessHost(1f / 60f);
             host.audio.recordPlays = false;
             GameBoot.Start(new LaunchOptions { headless = true, autoplay = true, seed = 21, dataDir = folder, lang = "en" });
-            var player = AutoPlayer.current.settings;
+            var player = (AutoPlayer.current ?? throw new InvalidOperationException("autoplay did not start")).settings;
             var kept = new List<Replay>();
             foreach (int target in TARGETS)
             {

@@ -24,7 +24,7 @@ internal static class StartupSuite
     public const string BARE_OWN = "startup bare own";
 
     /// <summary><paramref name="release"/>: an unpacked release's program, measured beside the bench's own build (null: not measured).</summary>
-    public static void Run(Results results, IDictionary<string, string> env, int launches, string release)
+    public static void Run(Results results, IDictionary<string, string> env, int launches, string? release)
     {
         var bare = new List<double>();
         var bareOwn = new List<double>();
@@ -54,7 +54,7 @@ internal static class StartupSuite
     }
 
     /// <summary>Runs the game for one frame in a fresh data folder; its log's first-frame figure, and its launch-to-exit time into <paramref name="exits"/>.</summary>
-    private static double GameFirstFrame(string program, IDictionary<string, string> env, Results results, List<double> exits)
+    private static double GameFirstFrame(string program, IDictionary<string, string> env, Results results, List<double>? exits)
     {
         string data = Directory.CreateTempSubdirectory("skiprope-bench-start").FullName;
         double exit = ChildRun.Run(program, new[] { "--frames", "1", "--no-audio", "--data-dir", data }, env, results, null, echo: false);

@@ -11,6 +11,6 @@ public interface IRenderer
     /// <summary>Clips and maps drawing to a part of the picture, in picture pixels (x, y of the top-left corner, y down like quads).</summary>
     void SetViewport(Rect pixels);
     /// <summary>Draws a tinted textured quad; a null texture draws plain colour.</summary>
-    void DrawQuad(Texture texture, in Quad quad);
+    void DrawQuad(Texture? texture, in Quad quad);
     void EndFrame();
 }

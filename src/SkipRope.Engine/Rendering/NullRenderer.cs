@@ -16,6 +16,6 @@ public sealed class NullRenderer : IRenderer
 
     public void BeginFrame(Color clear) { quads = 0; }
     public void SetViewport(Rect pixels) { }
-    public void DrawQuad(Texture texture, in Quad quad) { quads++; }
+    public void DrawQuad(Texture? texture, in Quad quad) { quads++; }
     public void EndFrame() { quadsLastFrame = quads; }
 }

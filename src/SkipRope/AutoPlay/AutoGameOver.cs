@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Timing;
 using SkipRope.Play;
@@ -10,7 +11,7 @@ public sealed class AutoGameOver
 {
     readonly AutoPlayerSettings settings;
     readonly AutoPlayRecord record;
-    UIPopupGameOver popup;
+    UIPopupGameOver? popup;
     float waited;
     bool videoTried;
 

@@ -1,3 +1,4 @@
+#nullable enable
 namespace SkipRope.AutoPlay;
 
 /// <summary>What the built-in player has done, as it saw it on screen: for soak tests and demonstrations.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Playfield;
@@ -16,17 +17,18 @@ public sealed class AutoPlayer : Component
     public AutoPlayerSettings settings = new AutoPlayerSettings();
     public readonly AutoPlayRecord record = new AutoPlayRecord();
 
-    Random random;
-    AutoJumper jumper;
-    AutoGameOver gameOver;
-    AutoTitle title;
-    AutoShop shop;
-    Actors actors;
+    // Made by Launch, the one way a built-in player comes into the game.
+    Random random = null!;
+    AutoJumper jumper = null!;
+    AutoGameOver gameOver = null!;
+    AutoTitle title = null!;
+    AutoShop shop = null!;
+    Actors? actors;
 
-    public static AutoPlayer current { get; private set; }
+    public static AutoPlayer? current { get; private set; }
 
     /// <summary>Puts a built-in player in the game; it survives scene loads.</summary>
-    public static AutoPlayer Launch(AutoPlayerSettings settings)
+    public static AutoPlayer Launch(AutoPlayerSettings? settings)
     {
         var go = new GameObject(OBJECT_NAME);
         GameObject.DontDestroyOnLoad(go);

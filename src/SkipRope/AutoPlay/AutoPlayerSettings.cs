@@ -1,3 +1,4 @@
+#nullable enable
 namespace SkipRope.AutoPlay;
 
 /// <summary>How the built-in player behaves; plain data.</summary>

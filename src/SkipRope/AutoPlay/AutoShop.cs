@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Data;
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Input;
@@ -20,7 +21,7 @@ public sealed class AutoShop
     readonly AutoPlayerSettings settings;
     readonly AutoPlayRecord record;
     readonly Random random;
-    Character shop;
+    Character? shop;
     float waited;
     float visit;
     int target = -1;
@@ -49,6 +50,7 @@ public sealed class AutoShop
 
     public void Step()
     {
+        if (shop == null) return;
         var view = shop.uiCharacter;
         waited += Time.unscaledDeltaTime;
         visit += Time.unscaledDeltaTime;
@@ -73,7 +75,7 @@ public sealed class AutoShop
             PlayerTouch.TapWhereFree(view.btnBack);
             return;
         }
-        if (target < 0) target = Choose();
+        if (target < 0) target = Choose(view.arrSelectors.Length);
         if (target < 0) { done = true; return; }
         if (view.currentIndex < 0) return;
         if (view.currentIndex != target)
@@ -93,12 +95,11 @@ public sealed class AutoShop
     }
 
     /// <summary>The cheapest affordable character not yet owned; else a random owned one not in play; else none.</summary>
-    int Choose()
+    int Choose(int count)
     {
         var info = InfoManager.GetInstance();
         var data = DataManager.GetInstance();
         int coins = info.GetCurrentCoin();
-        int count = shop.uiCharacter.arrSelectors.Length;
         int best = -1, bestPrice = int.MaxValue;
         for (int i = 0; i < count; i++)
         {

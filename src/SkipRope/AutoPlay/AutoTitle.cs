@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Timing;
 using SkipRope.Menus;
 
@@ -8,7 +9,7 @@ public sealed class AutoTitle
 {
     readonly AutoPlayerSettings settings;
     readonly AutoPlayRecord record;
-    Title title;
+    Title? title;
     float waited;
     int shopAfterGames;
 
@@ -28,6 +29,7 @@ public sealed class AutoTitle
 
     public void Step()
     {
+        if (title == null) return;
         var view = title.uiTitle;
         waited += Time.unscaledDeltaTime;
         if (waited < settings.thinkSeconds || view.isStartRequested) return;

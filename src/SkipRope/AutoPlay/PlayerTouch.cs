@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Input;
@@ -18,7 +19,7 @@ public static class PlayerTouch
     public static void Press(eKey key) => InputQueue.Press(key);
 
     /// <summary>Touches the middle of a widget as it is drawn; false when it is not on screen.</summary>
-    public static bool TapWidget(Component widget)
+    public static bool TapWidget(Component? widget)
     {
         if (!TryPicturePoint(widget, out var point)) return false;
         Tap(point);
@@ -30,7 +31,7 @@ public static class PlayerTouch
     /// something drawn over it: the middle when it is free, else the first free point of a grid
     /// over its rectangle, as a player aims past a label lying on a button.
     /// </summary>
-    public static bool TryFindTouchPoint(Component widget, out Vector2 picturePoint)
+    public static bool TryFindTouchPoint(Component? widget, out Vector2 picturePoint)
     {
         picturePoint = default;
         if (widget == null || widget.IsDestroyed || !widget.gameObject.activeInHierarchy) return false;
@@ -58,7 +59,7 @@ public static class PlayerTouch
     }
 
     /// <summary>Touches a free point of the widget; false when none can be found.</summary>
-    public static bool TapWhereFree(Component widget)
+    public static bool TapWhereFree(Component? widget)
     {
         if (!TryFindTouchPoint(widget, out var point)) return false;
         Tap(point);
@@ -72,14 +73,14 @@ public static class PlayerTouch
         0.5f, 0.12f, 0.5f, 0.88f, 0.12f, 0.5f, 0.88f, 0.5f, 0.15f, 0.15f, 0.85f, 0.15f, 0.15f, 0.85f, 0.85f, 0.85f,
     };
 
-    static bool IsSelfOrChild(Transform t, Transform root)
+    static bool IsSelfOrChild(Transform? t, Transform root)
     {
         for (; t != null; t = t.parent) if (t == root) return true;
         return false;
     }
 
     /// <summary>Where the middle of a widget's rectangle appears in the picture (origin top left).</summary>
-    public static bool TryPicturePoint(Component widget, out Vector2 picturePoint)
+    public static bool TryPicturePoint(Component? widget, out Vector2 picturePoint)
     {
         picturePoint = default;
         if (widget == null || widget.IsDestroyed || !widget.gameObject.activeInHierarchy) return false;

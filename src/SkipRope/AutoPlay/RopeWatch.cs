@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Animation;
 using SkipRope.Playfield;
 
@@ -10,7 +11,7 @@ namespace SkipRope.AutoPlay;
 public static class RopeWatch
 {
     /// <summary>Seconds of game time until the next ground strike; infinity when the rope stands still.</summary>
-    public static float SecondsToStrike(RopeController rope)
+    public static float SecondsToStrike(RopeController? rope)
     {
         var anim = rope?.anim;
         if (anim == null || !anim.isActiveAndEnabled) return float.PositiveInfinity;
@@ -31,6 +32,6 @@ public static class RopeWatch
     }
 
     /// <summary>Seconds from a touch to the top of the character's jump.</summary>
-    public static float RiseSeconds(PlayerController player) =>
+    public static float RiseSeconds(PlayerController? player) =>
         player != null && player.gravity > 0f ? player.jumpPower / player.gravity : 0f;
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Data;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Platform;
@@ -30,7 +31,8 @@ public sealed class App : Component
     /// <summary>The ease of every tween that names none; the fever gauge and the sink after a fever run on it.</summary>
     public const eEase DEFAULT_EASE = eEase.OutQuad;
 
-    public SceneLoader sceneLoader;
+    /// <summary>Made in Awake, before anything can ask for a scene.</summary>
+    public SceneLoader sceneLoader = null!;
 
     /// <summary>True once every start-up step has run; the logo is loaded only then.</summary>
     public bool isReady { get; private set; }

@@ -1,3 +1,4 @@
+#nullable enable
 namespace SkipRope.Core;
 
 /// <summary>Waits written as a clock reads them: "1:57", and "2:03:07" past an hour.</summary>

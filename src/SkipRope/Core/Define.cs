@@ -1,3 +1,4 @@
+#nullable enable
 namespace SkipRope.Core;
 
 /// <summary>The game's rule constants and shared enumerations.</summary>
@@ -18,12 +19,12 @@ public static class Define
     /// Deployment setting: the http(s) page the terms button opens, or null (the default) when the
     /// game shows its own terms. Anything but an absolute http or https address counts as none.
     /// </summary>
-    public static string TERMS_OF_USE_URL
+    public static string? TERMS_OF_USE_URL
     {
         get
         {
-            string configured = Environment.GetEnvironmentVariable(TERMS_OF_USE_URL_VARIABLE)?.Trim();
-            if (string.IsNullOrEmpty(configured) || !Uri.TryCreate(configured, UriKind.Absolute, out Uri uri)) return null;
+            string? configured = Environment.GetEnvironmentVariable(TERMS_OF_USE_URL_VARIABLE)?.Trim();
+            if (string.IsNullOrEmpty(configured) || !Uri.TryCreate(configured, UriKind.Absolute, out Uri? uri)) return null;
             return uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps ? configured : null;
         }
     }

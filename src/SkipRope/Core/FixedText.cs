@@ -1,3 +1,4 @@
+#nullable enable
 using static SkipRope.Core.Define;
 
 namespace SkipRope.Core;

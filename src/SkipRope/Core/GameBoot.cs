@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.AutoPlay;
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Platform;
@@ -25,7 +26,7 @@ public static class GameBoot
     public static LaunchOptions options { get; private set; } = new LaunchOptions();
 
     /// <summary>Boots the game; <paramref name="services"/>, when given, replaces the services' settings the command line would give.</summary>
-    public static void Start(LaunchOptions launchOptions, ServicesOptions services = null)
+    public static void Start(LaunchOptions? launchOptions, ServicesOptions? services = null)
     {
         options = launchOptions ?? new LaunchOptions();
         if (options.seed.HasValue) RandomSource.Seed(options.seed.Value);

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Physics;
 using SkipRope.Engine.Rendering;
 using SkipRope.Playfield;

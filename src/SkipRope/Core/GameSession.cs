@@ -1,7 +1,9 @@
+#nullable enable
 using SkipRope.Data;
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Hosting;
 using SkipRope.Playfield;
+using SkipRope.Replays;
 using SkipRope.Services;
 
 namespace SkipRope.Core;
@@ -46,5 +48,7 @@ public sealed class GameSession : IDisposable
         DataManager.UseInstance(null);
         InfoManager.UseInstance(null);
         StageTable.current = new StageTable();
+        // Set again by each boot; a folder left from the last run would take the next run's games.
+        ReplaySession.folder = null;
     }
 }

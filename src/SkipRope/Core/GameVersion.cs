@@ -1,3 +1,4 @@
+#nullable enable
 using System.Reflection;
 
 namespace SkipRope.Core;
@@ -12,7 +13,7 @@ public static class GameVersion
 
     private static string Read()
     {
-        string informational = typeof(GameVersion).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        string? informational = typeof(GameVersion).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
         if (string.IsNullOrEmpty(informational)) return typeof(GameVersion).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
         int plus = informational.IndexOf('+');
         return plus < 0 ? informational : informational.Substring(0, plus);

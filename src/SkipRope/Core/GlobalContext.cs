@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using SkipRope.Data;
 using SkipRope.Engine.Core;
@@ -13,14 +14,14 @@ public sealed class GlobalContext
 {
     private const float FIXED_STEP = 0.02f;
 
-    private static GlobalContext instance;
+    private static GlobalContext? instance;
 
     private eLanguageType languageType = eLanguageType.English;
     private eGameState gameState = eGameState.None;
     private Vector2 lastTouchRectPosition;
 
     /// <summary>The language the command line asked for, which beats the stored choice for this launch; null when none.</summary>
-    public static string launchLanguage { get; set; }
+    public static string? launchLanguage { get; set; }
 
     internal GlobalContext() { }
 

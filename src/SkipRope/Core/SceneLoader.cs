@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Scenes;
 using SkipRope.Menus;
@@ -77,14 +78,14 @@ public sealed class SceneLoader
         {
             case eSceneType.Logo:
                 {
-                    var logo = Component.FindObjectOfType<Logo>();
+                    var logo = Controller<Logo>();
                     logo.Init();
                     logo.onCompleted = loadTitle;
                     break;
                 }
             case eSceneType.Title:
                 {
-                    var title = Component.FindObjectOfType<Title>();
+                    var title = Controller<Title>();
                     title.Init(isRetry);
                     title.onStart = loadInGame;
                     title.onCharacter = loadCharacter;
@@ -93,23 +94,28 @@ public sealed class SceneLoader
                 }
             case eSceneType.Character:
                 {
-                    var character = Component.FindObjectOfType<Character>();
+                    var character = Controller<Character>();
                     character.Init();
                     character.onBack = loadTitle;
                     break;
                 }
             case eSceneType.Setting:
                 {
-                    var setting = Component.FindObjectOfType<Setting>();
+                    var setting = Controller<Setting>();
                     setting.Init();
                     setting.onBack = loadTitle;
                     break;
                 }
             case eSceneType.InGame:
-                Component.FindObjectOfType<InGame>().Init();
+                Controller<InGame>().Init();
                 break;
         }
     }
+
+    // Every scene builds its controller; one without it cannot go on.
+    private T Controller<T>() where T : class =>
+        Component.FindObjectOfType<T>()
+        ?? throw new InvalidOperationException($"scene '{GetSceneName(sceneType)}' has no {typeof(T).Name}");
 
     public void RetryGame()
     {

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Core;
 
 namespace SkipRope.Core;
@@ -9,7 +10,7 @@ namespace SkipRope.Core;
 public sealed class StartupGate : Component
 {
     /// <summary>The inactive start-up object to bring up.</summary>
-    public GameObject app;
+    public GameObject? app;
     private int frames;
 
     protected override void Update()

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Core;
@@ -16,11 +17,13 @@ namespace SkipRope.Play;
 /// </summary>
 public sealed class InGame : Component
 {
-    public UIMain uiMain;
-    public Actors actors;
+    // Set by the scene before Init.
+    public UIMain uiMain = null!;
+    public Actors actors = null!;
 
-    Action<bool> earnedReward;
-    Action<eLeaderboardStatus> ignoreStatus;
+    // Made in Init, before any callback can use them.
+    Action<bool> earnedReward = null!;
+    Action<eLeaderboardStatus> ignoreStatus = null!;
 
     public void Init()
     {
@@ -125,8 +128,8 @@ public sealed class InGame : Component
     public void SharePicture()
     {
         var capture = Engine.Platform.Application.pictureCapture;
-        string folder = capture.available ? PicturesFolder.Find(Engine.Platform.Application.persistentDataPath) : null;
-        string path = folder == null ? null : PictureFileName.Reserve(folder, LocalClock.Now);
+        string? folder = capture.available ? PicturesFolder.Find(Engine.Platform.Application.persistentDataPath) : null;
+        string? path = folder == null ? null : PictureFileName.Reserve(folder, LocalClock.Now);
         if (path == null)
         {
             uiMain.ShowNotice(FixedText.PictureNotSaved);

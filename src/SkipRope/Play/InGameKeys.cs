@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using SkipRope.Core;
 using SkipRope.Data;
@@ -30,13 +31,15 @@ public sealed class InGameKeys : Component, IKeyHandler
         new Vector2(300f, -60f), new Vector2(-320f, -20f), new Vector2(120f, 260f), new Vector2(180f, -180f),
     };
 
-    public UIMain uiMain;
+    /// <summary>The screen the keys drive; without one they do nothing.</summary>
+    public UIMain? uiMain;
 
-    Action<bool> focusChanged;
+    Action<bool> focusChanged = null!; // made in OnEnable, which comes before any OnDisable
     int feverKeyTouches;
     eKey touchKey = eKey.Space;
-    FocusRing pausedFocus;
-    FocusRing gameOverFocus;
+    // Built in Start; until then no popup takes the keys.
+    FocusRing? pausedFocus;
+    FocusRing? gameOverFocus;
     bool awayInFever;
 
     protected override void OnEnable()
@@ -64,17 +67,18 @@ public sealed class InGameKeys : Component, IKeyHandler
 
     public void HandleKeys()
     {
-        if (uiMain == null || GoogleAPI.isOverlayOpen) return;
-        if (PopupFocus()) return;
-        if (Keyboard.WasPressed(touchKey) || Keyboard.WasPressed(eKey.Enter) || Gamepad.WasPressed(ePadButton.South)) TouchPlayArea();
-        if (NavInput.Pause || NavInput.Back) Back();
+        var ui = uiMain;
+        if (ui == null || GoogleAPI.isOverlayOpen) return;
+        if (PopupFocus(ui)) return;
+        if (Keyboard.WasPressed(touchKey) || Keyboard.WasPressed(eKey.Enter) || Gamepad.WasPressed(ePadButton.South)) TouchPlayArea(ui);
+        if (NavInput.Pause || NavInput.Back) Back(ui);
     }
 
     /// <summary>The open popup's buttons by focus; true when a popup is open and took the frame's moves.</summary>
-    bool PopupFocus()
+    bool PopupFocus(UIMain ui)
     {
-        var ring = uiMain.uiPopupGameOver.gameObject.activeInHierarchy ? gameOverFocus
-            : uiMain.uiPopupPaused.gameObject.activeInHierarchy ? pausedFocus : null;
+        var ring = ui.uiPopupGameOver.gameObject.activeInHierarchy ? gameOverFocus
+            : ui.uiPopupPaused.gameObject.activeInHierarchy ? pausedFocus : null;
         if (ring == null) return false;
         ring.FocusFirstIfNone();
         // Back and Start leave the pause popup as its continue button does.
@@ -83,33 +87,33 @@ public sealed class InGameKeys : Component, IKeyHandler
         return true;
     }
 
-    void TouchPlayArea()
+    void TouchPlayArea(UIMain ui)
     {
-        if (uiMain.uiPopupPaused.gameObject.activeInHierarchy || uiMain.uiPopupGameOver.gameObject.activeInHierarchy) return;
-        if (uiMain.uiPopupReady.gameObject.activeInHierarchy)
+        if (ui.uiPopupPaused.gameObject.activeInHierarchy || ui.uiPopupGameOver.gameObject.activeInHierarchy) return;
+        if (ui.uiPopupReady.gameObject.activeInHierarchy)
         {
-            Touch(uiMain.uiPopupReady.panTouchStart, KEY_TOUCH);
+            Touch(ui.uiPopupReady.panTouchStart, KEY_TOUCH);
             return;
         }
-        var fever = uiMain.uiFever.panTouchFever;
+        var fever = ui.uiFever.panTouchFever;
         if (fever != null && fever.gameObject.activeInHierarchy)
         {
             var offset = FEVER_OFFSETS[feverKeyTouches++ % FEVER_OFFSETS.Length];
             Touch(fever, KEY_TOUCH + offset);
             return;
         }
-        Touch(uiMain.uiGame.panTouchJump, KEY_TOUCH);
+        Touch(ui.uiGame.panTouchJump, KEY_TOUCH);
     }
 
-    void Back()
+    void Back(UIMain ui)
     {
-        var paused = uiMain.uiPopupPaused;
+        var paused = ui.uiPopupPaused;
         if (paused.gameObject.activeInHierarchy)
         {
             if (paused.arrBtnContinue.Length > 0) Click(paused.arrBtnContinue[0]);
             return;
         }
-        PauseIfPlaying();
+        PauseIfPlaying(ui);
     }
 
     void FocusChanged(bool focused)
@@ -117,7 +121,7 @@ public sealed class InGameKeys : Component, IKeyHandler
         if (focused) { awayInFever = false; return; }
         // A fever cannot end the game: it runs out, and the game pauses as it ends.
         if (GlobalContext.GetInstance().IsGameState(eGameState.Fever)) awayInFever = true;
-        else PauseIfPlaying();
+        else if (uiMain != null) PauseIfPlaying(uiMain);
     }
 
     // After everything else in the frame: a fever that ended in it, unattended, pauses before
@@ -126,29 +130,29 @@ public sealed class InGameKeys : Component, IKeyHandler
     {
         if (!awayInFever || uiMain == null || GlobalContext.GetInstance().IsGameState(eGameState.Fever)) return;
         awayInFever = false;
-        PauseIfPlaying();
+        PauseIfPlaying(uiMain);
     }
 
-    void PauseIfPlaying()
+    static void PauseIfPlaying(UIMain ui)
     {
-        if (uiMain.isCountingIn)
+        if (ui.isCountingIn)
         {
-            Click(uiMain.uiGame.btnPause);
+            Click(ui.uiGame.btnPause);
             return;
         }
         if (!GlobalContext.GetInstance().IsGameState(eGameState.Play)) return;
-        if (uiMain.uiPopupPaused.gameObject.activeInHierarchy) return;
-        Click(uiMain.uiGame.btnPause);
+        if (ui.uiPopupPaused.gameObject.activeInHierarchy) return;
+        Click(ui.uiGame.btnPause);
     }
 
-    static void Touch(TouchPanel panel, Vector2 screenPoint)
+    static void Touch(TouchPanel? panel, Vector2 screenPoint)
     {
         if (panel == null || !panel.gameObject.activeInHierarchy) return;
         panel.UpdateLastTouchRectPosition(screenPoint);
         panel.onTouch?.Invoke();
     }
 
-    static void Click(Button button)
+    static void Click(Button? button)
     {
         if (button == null || !button.gameObject.activeInHierarchy || !button.interactable) return;
         button.onClick.Invoke();

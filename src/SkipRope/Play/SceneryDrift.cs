@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Timing;
 
@@ -15,7 +16,7 @@ public sealed class SceneryDrift : Component
     public float[] cloudSpeeds = Array.Empty<float>();
     /// <summary>A cloud that passes this distance from the centre comes back from the other side.</summary>
     public float wrapHalfWidth = 1250f;
-    public Transform sunRays;
+    public Transform? sunRays;
     public float raysDegreesPerSecond = 8f;
 
     protected override void Update()

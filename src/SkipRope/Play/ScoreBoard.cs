@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Data;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.UI;
@@ -7,10 +8,10 @@ namespace SkipRope.Play;
 /// <summary>Shows this game's count and the best count each time its popup opens.</summary>
 public sealed class ScoreBoard : Component
 {
-    public Text txtCount;
-    public Text txtBest;
+    public Text? txtCount;
+    public Text? txtBest;
     /// <summary>Shown when this game raised the best; null on boards that never say so.</summary>
-    public GameObject newBestGo;
+    public GameObject? newBestGo;
 
     protected override void OnEnable()
     {

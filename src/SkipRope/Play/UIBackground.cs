@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using SkipRope.Data;
 using SkipRope.Engine.Core;
@@ -22,20 +23,22 @@ public sealed class UIBackground : UIBase
     public const float CALM_DIM_SHARE = 0.5f;
     public const float CALM_DIM_FADE = 0.6f;
 
-    public UIProps uiProps;
-    public GameObject bestBanner;
-    public Text txtBestScore;
-    public Image imgFeverDim;
+    // Set by the scene's layout before Init.
+    public UIProps uiProps = null!;
+    public GameObject bestBanner = null!;
+    public Text txtBestScore = null!;
+    public Image imgFeverDim = null!;
     /// <summary>Less flashing, as the player asked in the settings: read once, as the game begins.</summary>
     public bool calm;
 
-    private Action swingBack;
-    private Action hideDim;
-    private Image[] dimLayers;
-    private float[] dimAlphas;
-    private Action swingSettle;
+    // Made in Init.
+    private Action swingBack = null!;
+    private Action hideDim = null!;
+    private Image[] dimLayers = null!;
+    private float[] dimAlphas = null!;
+    private Action swingSettle = null!;
 
-    public override void Init(UIBaseParam param = null)
+    public override void Init(UIBaseParam? param = null)
     {
         base.Init(param);
         Initialize();

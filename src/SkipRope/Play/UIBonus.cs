@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Tweens;
@@ -23,17 +24,18 @@ public sealed class UIBonus : UIBase
     /// <summary>Half the width of the coin with its wings spread, in world units.</summary>
     public const float HALF_WIDTH = 1.2f;
 
+    // Set by the scene's layout before Init.
     /// <summary>The coin itself; a touch on it only records where it was.</summary>
-    public TouchPanel touchBonusCoin;
-    public Transform leftWing;
-    public Transform rightWing;
+    public TouchPanel touchBonusCoin = null!;
+    public Transform leftWing = null!;
+    public Transform rightWing = null!;
 
     private Tween leftWingTween;
     private Tween rightWingTween;
     private Tween swayTween;
     private Tween bobTween;
 
-    public override void Init(UIBaseParam param = null)
+    public override void Init(UIBaseParam? param = null)
     {
         base.Init(param);
         FlyBonusCoin();

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using SkipRope.Engine.Timing;
 using SkipRope.Engine.Tweens;
@@ -20,16 +21,17 @@ public sealed class UICountIn : UIBase
 
     static readonly string[] BEAT_TEXTS = { "3", "2", "1" };
 
-    public Action<eAudioClip> onPlaySound;
-    public Action onCountInEnd;
-    public Text txtBeat;
+    public Action<eAudioClip>? onPlaySound;
+    public Action? onCountInEnd;
+    // Set by the scene's layout before Init.
+    public Text txtBeat = null!;
 
     float elapsed;
     int beatsShown;
 
     public bool isCounting { get; private set; }
 
-    public override void Init(UIBaseParam param = null)
+    public override void Init(UIBaseParam? param = null)
     {
         base.Init(param);
         gameObject.SetActive(false);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using SkipRope.Core;
 using SkipRope.Data;
@@ -32,18 +33,19 @@ public sealed class UIFever : UIBase
     public static readonly Vector3 BANNER_EXIT_POSITION = new Vector3(-5f, -5f, 0f);
     public static readonly Vector3 BANNER_REST_LOCAL_POSITION = new Vector3(5f, -5f, 0f);
 
-    public Action<eAudioClip> onPlaySound;
-    public Action<eAudioClip> onStopSound;
-    public Action onFeverStart;
-    public Action onFeverEnd;
-    public Action onTouchFever;
+    public Action<eAudioClip>? onPlaySound;
+    public Action<eAudioClip>? onStopSound;
+    public Action? onFeverStart;
+    public Action? onFeverEnd;
+    public Action? onTouchFever;
 
-    public TouchPanel panTouchFever;
-    public Image imgFeverMode;
-    public Image imgFeverGlitter;
-    public Image imgFeverGauge;
-    public SkeletonAnimation handAnim;
-    public ParticleEmitter particleSparkle;
+    // Set by the scene's layout before Init.
+    public TouchPanel panTouchFever = null!;
+    public Image imgFeverMode = null!;
+    public Image imgFeverGlitter = null!;
+    public Image imgFeverGauge = null!;
+    public SkeletonAnimation handAnim = null!;
+    public ParticleEmitter particleSparkle = null!;
 
     /// <summary>Less flashing, as the player asked in the settings: read once, as the game begins.</summary>
     public bool calm;
@@ -52,12 +54,13 @@ public sealed class UIFever : UIBase
     private float feverDuration;
     private bool feverPending;
 
-    private Action gaugeFull;
-    private Action endFever;
-    private Action bannerOut;
-    private Action hideFeverMode;
+    // Made in Init.
+    private Action gaugeFull = null!;
+    private Action endFever = null!;
+    private Action bannerOut = null!;
+    private Action hideFeverMode = null!;
 
-    public override void Init(UIBaseParam param = null)
+    public override void Init(UIBaseParam? param = null)
     {
         base.Init(param);
         Initialize();

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Numerics;
 using SkipRope.Core;
@@ -29,37 +30,39 @@ public sealed class UIGame : UIBase
     public const float REWARD_GAIN_HOLD = 1.5f;
     public const float REWARD_GAIN_FADE = 0.5f;
 
-    public Action<eAudioClip> onPlaySound;
-    public Action onClickPaused;
+    public Action<eAudioClip>? onPlaySound;
+    public Action? onClickPaused;
 
-    public TouchPanel panTouchJump;
-    public Image imgBubbleL;
-    public Image imgBubbleR;
-    public Text txtMessageL;
-    public Text txtMessageR;
-    public Text txtJumpL;
-    public Text txtCountL;
-    public Image icoCoin;
-    public Text txtCoin;
-    public Button btnPause;
-    public GameObject groundEffectGo;
+    // Set by the scene's layout before Init.
+    public TouchPanel panTouchJump = null!;
+    public Image imgBubbleL = null!;
+    public Image imgBubbleR = null!;
+    public Text txtMessageL = null!;
+    public Text txtMessageR = null!;
+    public Text txtJumpL = null!;
+    public Text txtCountL = null!;
+    public Image icoCoin = null!;
+    public Text txtCoin = null!;
+    public Button btnPause = null!;
+    public GameObject? groundEffectGo;
     /// <summary>The reward's amount, risen from the coin counter as the reward lands; hidden otherwise.</summary>
-    public Text txtRewardGain;
-    public Transform countParent;
+    public Text? txtRewardGain;
+    public Transform countParent = null!;
 
-    GameObject txtCountGo;
+    GameObject? txtCountGo;
     Vector3 originBubbleLPos;
     eCharacter characterId;
     int bonusCoinCount;
-    Action returnBubble;
-    Action settleBubble;
-    Action<Vector3> knockBubble;
-    Action<CoinLanding> coinLanded;
+    // Made in Init.
+    Action returnBubble = null!;
+    Action settleBubble = null!;
+    Action<Vector3> knockBubble = null!;
+    Action<CoinLanding> coinLanded = null!;
 
     /// <summary>What a coin flight does when it lands: show a total, or count up to a paid reward.</summary>
     readonly record struct CoinLanding(GameObject coin, int total, bool reward);
 
-    public override void Init(UIBaseParam param = null)
+    public override void Init(UIBaseParam? param = null)
     {
         base.Init(param);
         Initialize();
@@ -203,7 +206,7 @@ public sealed class UIGame : UIBase
         var label = PoolManager.GetInstance().Instantiate(PoolPrefabs.TXT_COUNT, countParent);
         // A copy returned mid-animation must not be pulled back by its old tweens.
         label.transform.KillTweens();
-        label.GetComponent<Text>().SetNumber(n);
+        (label.GetComponent<Text>() ?? throw MissingOnCopy<Text>(label)).SetNumber(n);
         txtCountGo = label;
         return label;
     }
@@ -211,7 +214,7 @@ public sealed class UIGame : UIBase
     void FlyCoin(Vector3 from, int total, bool reward)
     {
         var coin = PoolManager.GetInstance().Instantiate(PoolPrefabs.ICO_COIN, transform);
-        var image = coin.GetComponent<Image>();
+        var image = coin.GetComponent<Image>() ?? throw MissingOnCopy<Image>(coin);
         coin.transform.KillTweens();
         image.KillTweens();
         coin.transform.TweenMove(from, COIN_FLIGHT).From().SetEase(eEase.InOutBack)
@@ -256,6 +259,9 @@ public sealed class UIGame : UIBase
     void SettleBubble() => imgBubbleL.transform.localScale = Vector3.One;
 
     void ReturnBubble() => imgBubbleL.transform.TweenMove(originBubbleLPos, 0.3f);
+
+    // The pool's templates are built with these; a copy without one is a broken template.
+    static InvalidOperationException MissingOnCopy<T>(GameObject copy) => new InvalidOperationException($"pooled '{copy.name}' has no {typeof(T).Name}");
 
     static Vector3 TouchPoint()
     {

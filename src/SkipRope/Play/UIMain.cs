@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Core;
 using static SkipRope.Core.Define;
 
@@ -9,30 +10,31 @@ namespace SkipRope.Play;
 /// </summary>
 public sealed class UIMain : Component
 {
-    public Action<eAudioClip> onPlaySound;
-    public Action<eAudioClip> onStopSound;
-    public Action onGameStart;
-    public Action onGamePaused;
-    public Action onGameResume;
-    public Action onFeverStart;
-    public Action onFeverEnd;
-    public Action onFeverCount;
-    public Action onTouchJump;
-    public Action onRetryGame;
-    public Action onSharePic;
-    public Action onRanking;
-    public Action onWatchAd;
+    public Action<eAudioClip>? onPlaySound;
+    public Action<eAudioClip>? onStopSound;
+    public Action? onGameStart;
+    public Action? onGamePaused;
+    public Action? onGameResume;
+    public Action? onFeverStart;
+    public Action? onFeverEnd;
+    public Action? onFeverCount;
+    public Action? onTouchJump;
+    public Action? onRetryGame;
+    public Action? onSharePic;
+    public Action? onRanking;
+    public Action? onWatchAd;
 
-    public UIGame uiGame;
-    public UIBonus uiBonus;
-    public UIFever uiFever;
-    public UIBackground uiBackground;
-    public UIPopupReady uiPopupReady;
-    public UIPopupPaused uiPopupPaused;
-    public UIPopupGameOver uiPopupGameOver;
-    public Menus.UINotice uiNotice;
+    // Set by the scene's layout before Init.
+    public UIGame uiGame = null!;
+    public UIBonus uiBonus = null!;
+    public UIFever uiFever = null!;
+    public UIBackground uiBackground = null!;
+    public UIPopupReady uiPopupReady = null!;
+    public UIPopupPaused uiPopupPaused = null!;
+    public UIPopupGameOver uiPopupGameOver = null!;
+    public Menus.UINotice? uiNotice;
     /// <summary>The beats between Continue and play; without one, Continue resumes at once.</summary>
-    public UICountIn uiCountIn;
+    public UICountIn? uiCountIn;
 
     public void Init()
     {

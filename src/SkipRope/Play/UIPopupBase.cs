@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Services;
 
 namespace SkipRope.Play;

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Data;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Timing;
@@ -24,24 +25,25 @@ public sealed class UIPopupGameOver : UIPopupBase
     public static readonly Color WHITE = new Color(1f, 1f, 1f, 1f);
     public static readonly Color GRAY = new Color(0.5f, 0.5f, 0.5f, 1f);
 
-    public Action<eAudioClip> onPlaySound;
-    public Action<eAudioClip> onStopSound;
-    public Action onClickRetry;
-    public Action onClickShare;
-    public Action onClickRanking;
-    public Action onClickWatchAd;
+    public Action<eAudioClip>? onPlaySound;
+    public Action<eAudioClip>? onStopSound;
+    public Action? onClickRetry;
+    public Action? onClickShare;
+    public Action? onClickRanking;
+    public Action? onClickWatchAd;
 
-    public RectTransform popupMain;
-    public Text txtRewardedAd;
+    // Set by the scene's layout before Init.
+    public RectTransform popupMain = null!;
+    public Text txtRewardedAd = null!;
     public Image[] arrImgBtnRewardedAd = Array.Empty<Image>();
     public Button[] arrBtnRewardedAd = Array.Empty<Button>();
-    public Button btnRetry;
-    public Button btnShare;
-    public Button btnRanking;
+    public Button btnRetry = null!;
+    public Button btnShare = null!;
+    public Button btnRanking = null!;
 
     float preparingSeconds;
 
-    public override void Init(UIBaseParam param = null)
+    public override void Init(UIBaseParam? param = null)
     {
         base.Init(param);
         Initialize();

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Data;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Tweens;
@@ -13,13 +14,14 @@ public sealed class UIPopupPaused : UIPopupBase
     public const float SHOW_FROM_SCALE = 0.5f;
     public const float SHOW_DURATION = 0.2f;
 
-    public Action<eAudioClip> onPlaySound;
-    public Action onClickResume;
-    public RectTransform popupMain;
+    public Action<eAudioClip>? onPlaySound;
+    public Action? onClickResume;
+    // Set by the scene's layout before Init.
+    public RectTransform popupMain = null!;
     public Button[] arrBtnContinue = Array.Empty<Button>();
-    public Text txtContinue;
+    public Text txtContinue = null!;
 
-    public override void Init(UIBaseParam param = null)
+    public override void Init(UIBaseParam? param = null)
     {
         base.Init(param);
         Initialize();

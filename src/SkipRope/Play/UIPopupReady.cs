@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Animation;
 using SkipRope.Services;
 
@@ -8,11 +9,12 @@ public sealed class UIPopupReady : UIPopupBase
 {
     public const float HAND_SPEED = 0.8f;
 
-    public Action onTouchStart;
-    public TouchPanel panTouchStart;
-    public SkeletonAnimation handAnim;
+    public Action? onTouchStart;
+    // Set by the scene's layout before Init.
+    public TouchPanel panTouchStart = null!;
+    public SkeletonAnimation? handAnim;
 
-    public override void Init(UIBaseParam param = null)
+    public override void Init(UIBaseParam? param = null)
     {
         base.Init(param);
         Initialize();

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Data;
 using SkipRope.Engine.Core;
 using SkipRope.Services;
@@ -8,15 +9,16 @@ namespace SkipRope.Play;
 /// <summary>The background props of the character being played; every character but the first has its own.</summary>
 public sealed class UIProps : UIBase
 {
-    public GameObject propsAri;
-    public GameObject propsChamp;
-    public GameObject propsPang;
-    public GameObject propsMrGo;
-    public GameObject propsCroco;
-    public GameObject propsBoogi;
-    public GameObject propsRabi;
+    // Set by the scene's layout before Init.
+    public GameObject propsAri = null!;
+    public GameObject propsChamp = null!;
+    public GameObject propsPang = null!;
+    public GameObject propsMrGo = null!;
+    public GameObject propsCroco = null!;
+    public GameObject propsBoogi = null!;
+    public GameObject propsRabi = null!;
 
-    public override void Init(UIBaseParam param = null)
+    public override void Init(UIBaseParam? param = null)
     {
         base.Init(param);
         Initialize();
@@ -27,7 +29,7 @@ public sealed class UIProps : UIBase
     /// <summary>Shows the props of <paramref name="character"/>; hides none, so at most one set shows per scene.</summary>
     public void ShowProps(eCharacter character)
     {
-        GameObject props = character switch
+        GameObject? props = character switch
         {
             eCharacter.Ari => propsAri,
             eCharacter.Champ => propsChamp,

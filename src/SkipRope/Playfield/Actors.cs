@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Data;
 using SkipRope.Engine.Core;
 using static SkipRope.Core.Define;
@@ -10,15 +11,16 @@ namespace SkipRope.Playfield;
 /// </summary>
 public class Actors : Component
 {
-    public Action<eAudioClip> onPlaySound;
-    public Action<bool> onGroundEffect;
-    public Action onJumpRopeCount;
-    public Action onGameOver;
-    public Action onCompleteDied;
-    public Action onJumpEnd;
+    public Action<eAudioClip>? onPlaySound;
+    public Action<bool>? onGroundEffect;
+    public Action? onJumpRopeCount;
+    public Action? onGameOver;
+    public Action? onCompleteDied;
+    public Action? onJumpEnd;
 
-    public RopeController ropeController;
-    public PlayerController playerController;
+    // Set by the scene before Init.
+    public RopeController ropeController = null!;
+    public PlayerController playerController = null!;
     public HandleController[] arrHandleController = Array.Empty<HandleController>();
     /// <summary>A soft tick on every judged strike, as the player asked in the settings: read as the game begins.</summary>
     public bool ropeTick;

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Animation;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Resources;
@@ -28,7 +29,7 @@ public static class CharacterPrefabs
     }
 
     /// <summary>The character with its feet at its origin, standing in "idle".</summary>
-    public static GameObject Build(Transform parent, string name, string spriteKey)
+    public static GameObject Build(Transform? parent, string name, string spriteKey)
     {
         if (!skeletons.TryGetValue(spriteKey, out var data))
         {
@@ -38,7 +39,8 @@ public static class CharacterPrefabs
         var go = new GameObject(name, parent);
         var skeleton = go.AddComponent<SkeletonAnimation>();
         skeleton.skeletonData = data;
-        skeleton.state.SetAnimation(0, PlayerController.ANIM_IDLE, true);
+        // Giving the skeleton its data made its state.
+        skeleton.state!.SetAnimation(0, PlayerController.ANIM_IDLE, true);
         return go;
     }
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Animation;
 using SkipRope.Engine.Tweens;
 

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Core;
 
 namespace SkipRope.Playfield;

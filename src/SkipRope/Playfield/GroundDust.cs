@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Rendering;
 using SkipRope.Engine.Timing;
@@ -11,8 +12,9 @@ public sealed class GroundDust : Component
     public const float SECONDS = 0.3f;
     public const string FRAME_PREFIX = "fx_dust_";
 
-    public SpriteRenderer spriteRenderer;
-    Sprite[] frames;
+    public SpriteRenderer? spriteRenderer;
+    // Looked up on first show; a frame the atlas lacks shows nothing.
+    Sprite?[]? frames;
     float elapsed;
 
     protected override void OnEnable()
@@ -35,7 +37,7 @@ public sealed class GroundDust : Component
         if (spriteRenderer == null) return;
         if (frames == null)
         {
-            frames = new Sprite[FRAMES];
+            frames = new Sprite?[FRAMES];
             for (int i = 0; i < FRAMES; i++) frames[i] = Sprites.Find(FrameName(i));
         }
         spriteRenderer.sprite = frame >= 0 ? frames[frame] : null;

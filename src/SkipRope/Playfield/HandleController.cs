@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Animation;
 
 namespace SkipRope.Playfield;
@@ -7,12 +8,13 @@ public class HandleController : ControllerBase
 {
     public const string STATE_HANDLER = "Handler";
 
-    public Animator anim;
+    /// <summary>The arm-turn animator, taken in Init.</summary>
+    public Animator anim = null!;
     public float handleSpeed;
 
     public void Init()
     {
-        anim = GetComponent<Animator>();
+        anim = GetComponent<Animator>() ?? throw new InvalidOperationException($"turner '{name}' has no Animator");
         handleSpeed = StageTable.current.Get(0).speed_min;
     }
 

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Numerics;
 using SkipRope.Core;
@@ -26,17 +27,19 @@ public class PlayerController : ControllerBase
     public const string ANIM_DIE = "die";
     public const string ANIM_READY = "ready";
 
-    public Action<eAudioClip> onPlaySound;
-    public Action onJumpEnd;
-    public Action onDied;
+    public Action<eAudioClip>? onPlaySound;
+    public Action? onJumpEnd;
+    public Action? onDied;
     public bool isJumping;
-    public SkeletonAnimation anim;
+    /// <summary>The played character's skeleton, taken in Init.</summary>
+    public SkeletonAnimation anim = null!;
     public float gravity = 85f;
     public float jumpPower = 20f;
 
-    Action<TrackEntry> dieComplete;
-    Action feverReturned;
-    JumpRoutine jumpRoutine;
+    // Made on first use.
+    Action<TrackEntry>? dieComplete;
+    Action? feverReturned;
+    JumpRoutine? jumpRoutine;
     bool isReturning;
 
     /// <summary>True while the character sinks back after a fever; a touch then jumps from where it is.</summary>
@@ -49,7 +52,7 @@ public class PlayerController : ControllerBase
         var id = InfoManager.GetInstance().GetPlayCharacter();
         var go = DataManager.GetInstance().GetCharacterGo(id);
         go.transform.SetParent(transform, false);
-        anim = go.GetComponentInChildren<SkeletonAnimation>(true);
+        anim = go.GetComponentInChildren<SkeletonAnimation>(true) ?? throw new InvalidOperationException($"character {id} has no skeleton");
     }
 
     public void Jump()
@@ -73,7 +76,7 @@ public class PlayerController : ControllerBase
     Vector3 BeginJump()
     {
         isJumping = true;
-        anim.state.SetAnimation(0, ANIM_JUMP, false);
+        State.SetAnimation(0, ANIM_JUMP, false);
         onPlaySound?.Invoke(eAudioClip.Jump);
         return transform.position;
     }
@@ -90,7 +93,7 @@ public class PlayerController : ControllerBase
         var position = transform.position;
         if (!(position.Y < GROUND_Y)) return true;
         transform.position = new Vector3(position.X, GROUND_Y, position.Z);
-        anim.state.SetAnimation(0, ANIM_IDLE, true);
+        State.SetAnimation(0, ANIM_IDLE, true);
         onJumpEnd?.Invoke();
         isJumping = false;
         return false;
@@ -113,7 +116,7 @@ public class PlayerController : ControllerBase
             return this;
         }
 
-        public object Current => null;
+        public object? Current => null;
 
         public bool MoveNext()
         {
@@ -136,12 +139,12 @@ public class PlayerController : ControllerBase
     {
         StopAllCoroutines();
         transform.TweenMoveY(FEVER_Y, FEVER_RISE_SECONDS);
-        anim.state.SetAnimation(0, ANIM_FEVER, true);
+        State.SetAnimation(0, ANIM_FEVER, true);
     }
 
     public override void EndFever()
     {
-        anim.state.SetAnimation(0, ANIM_IDLE, true);
+        State.SetAnimation(0, ANIM_IDLE, true);
         feverReturned ??= () => { isJumping = false; isReturning = false; };
         isReturning = true;
         transform.TweenMoveY(FEVER_RETURN_Y, FEVER_RETURN_SECONDS).OnComplete(feverReturned);
@@ -150,9 +153,12 @@ public class PlayerController : ControllerBase
     public void OnDie()
     {
         dieComplete ??= _ => onDied?.Invoke();
-        var entry = anim.state.SetAnimation(0, ANIM_DIE, false);
+        var entry = State.SetAnimation(0, ANIM_DIE, false);
         entry.Complete += dieComplete;
     }
+
+    // Character templates are built with their skeleton's data, which makes the state.
+    AnimationState State => anim.state ?? throw new InvalidOperationException($"character '{anim.name}' has no skeleton data");
 
     /// <summary>Own axes: a displacement turned by the object's rotation.</summary>
     Vector3 AlongOwnAxes(Vector3 delta)

@@ -1,3 +1,4 @@
+#nullable enable
 namespace SkipRope.Playfield;
 
 /// <summary>Draw layers of the play field: the rope passes behind the figures, then in front of them.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using SkipRope.Core;
 using SkipRope.Engine.Animation;
@@ -33,7 +34,7 @@ public static class PlayfieldPrefabs
     }
 
     /// <summary>The rope between the hands of <paramref name="left"/> and <paramref name="right"/> (either may be null).</summary>
-    public static GameObject BuildRope(Transform parent)
+    public static GameObject BuildRope(Transform? parent)
     {
         var go = new GameObject("Rope", parent);
         var belly = new GameObject("belly", go.transform);
@@ -49,13 +50,13 @@ public static class PlayfieldPrefabs
     }
 
     /// <summary>Ties the rope's ends to the turners' hands.</summary>
-    public static void Connect(RopeRenderer rope, GameObject leftTurner, GameObject rightTurner)
+    public static void Connect(RopeRenderer rope, GameObject? leftTurner, GameObject? rightTurner)
     {
         rope.leftHand = leftTurner != null ? leftTurner.transform.Find("arm")?.Find("hand") : null;
         rope.rightHand = rightTurner != null ? rightTurner.transform.Find("arm")?.Find("hand") : null;
     }
 
-    static GameObject BuildTurner(Transform parent, string side, int sign)
+    static GameObject BuildTurner(Transform? parent, string side, int sign)
     {
         var go = new GameObject(sign < 0 ? "TurnerLeft" : "TurnerRight", parent);
         go.transform.localPosition = new Vector3(sign * TURNER_X, PlayerController.GROUND_Y, 0f);
@@ -77,7 +78,7 @@ public static class PlayfieldPrefabs
         return go;
     }
 
-    static GameObject BuildGroundEffect(Transform parent)
+    static GameObject BuildGroundEffect(Transform? parent)
     {
         var go = new GameObject("GroundEffect", parent);
         go.transform.localPosition = new Vector3(0f, PlayerController.GROUND_Y, 0f);

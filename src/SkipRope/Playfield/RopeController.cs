@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Animation;
@@ -23,14 +24,16 @@ public class RopeController : ControllerBase
     /// <summary>No fever has ended yet.</summary>
     public const double NEVER = double.NegativeInfinity;
 
-    public Action onCollisionCheck;
-    public Action<float> onChangeRopeSpeed;
-    public Action<bool> onShowGroundFx;
+    public Action? onCollisionCheck;
+    public Action<float>? onChangeRopeSpeed;
+    public Action<bool>? onShowGroundFx;
 
-    public Renderer spriteRenderer;
-    public Animator anim;
+    /// <summary>Taken in Init; without a renderer the rope only keeps time.</summary>
+    public Renderer? spriteRenderer;
+    /// <summary>The turn's animator, taken in Init.</summary>
+    public Animator anim = null!;
     public int balanceIndex;
-    public BalanceData balanceData;
+    public BalanceData balanceData = null!; // the first stage, from Init
     public float ropeSpeed;
     public int targetCount;
     /// <summary>
@@ -42,7 +45,7 @@ public class RopeController : ControllerBase
     public void Init()
     {
         spriteRenderer = GetComponent<Renderer>();
-        anim = GetComponent<Animator>();
+        anim = GetComponent<Animator>() ?? throw new InvalidOperationException($"rope '{name}' has no Animator");
         balanceIndex = 0;
         balanceData = StageTable.current.Get(0);
         ropeSpeed = balanceData.speed_min;

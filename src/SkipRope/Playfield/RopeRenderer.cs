@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using SkipRope.Core;
 using SkipRope.Engine.Core;
@@ -16,9 +17,9 @@ public sealed class RopeRenderer : Renderer
     public const string STRIP_SPRITE = SpriteNames.ROPE_STRIP;
     public const float GROUND_EASE = 0.2f;
 
-    public Transform leftHand;
-    public Transform rightHand;
-    public Transform belly;
+    public Transform? leftHand;
+    public Transform? rightHand;
+    public Transform? belly;
     /// <summary>Ends of the rope when no hand is given, in world units.</summary>
     public Vector2 leftAnchor = new Vector2(-5f, 0f);
     public Vector2 rightAnchor = new Vector2(5f, 0f);
@@ -27,7 +28,7 @@ public sealed class RopeRenderer : Renderer
     public float thickness = 0.17f;
     public Color color = Color.white;
 
-    Sprite strip;
+    Sprite? strip;
     bool stripLooked;
 
     /// <summary>The point of the rope at <paramref name="s"/> from 0 (left hand) to 1 (right hand), in world units.</summary>

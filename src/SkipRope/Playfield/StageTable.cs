@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Data;
 
 namespace SkipRope.Playfield;

@@ -192,7 +192,7 @@ public class SkeletonAnimationTests : IDisposable
         public Texture LoadTexture(string filePath) => new Texture(filePath, 1, 1);
         public void BeginFrame(Color clear) { }
         public void SetViewport(Rect pixels) { }
-        public void DrawQuad(Texture texture, in Quad quad) => quads.Add(quad);
+        public void DrawQuad(Texture? texture, in Quad quad) => quads.Add(quad);
         public void EndFrame() { }
     }
 }

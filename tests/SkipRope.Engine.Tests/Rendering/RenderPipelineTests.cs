@@ -57,7 +57,7 @@ public class RenderPipelineTests : IDisposable
         var rec = new RecordingRenderer();
         RenderPipeline.Render(rec);
         Assert.Equal(new[] { "back", "unknownLayer", "panel", "insideCanvas", "label", "late", "early", "front" },
-            rec.quads.ConvertAll(q => q.texture.filePath));
+            rec.quads.ConvertAll(q => q.texture?.filePath));
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f), rec.clearColor);
         Assert.Equal(new Rect(0, 0, 1920, 1080), rec.viewports[0]);
     }

@@ -9,7 +9,7 @@ using SkipRope.Engine.Scenes;
 using SkipRope.Engine.UI;
 using SkipRope.Playfield;
 using SkipRope.Services;
-using SkipRope.Tests.Menus;
+using SkipRope.Tests.Beds;
 using static SkipRope.Core.SceneLoader;
 
 namespace SkipRope.Tests.Content;
@@ -72,7 +72,7 @@ public sealed class ContentNamesTests
     [MemberData(nameof(Scenes))]
     public void A_scene_asks_only_for_pictures_the_atlases_have(eSceneType scene)
     {
-        using var world = new GameWorld();
+        using var world = new SceneBed();
         world.RegisterScenes();
         SceneManager.LoadScene(GetSceneName(scene));
         world.RunSeconds(0.5f);
@@ -82,7 +82,7 @@ public sealed class ContentNamesTests
     [Fact]
     public void The_screens_over_the_game_ask_only_for_pictures_the_atlases_have()
     {
-        using var world = new GameWorld();
+        using var world = new SceneBed();
         world.RegisterScenes();
         var rows = new[] { new LeaderboardEntry(1, "other", "Someone", 120), new LeaderboardEntry(2, "me", "tester", 80) };
         var boards = new[] { new LeaderboardView(GoogleAPI.LEADER_BOARD_JUMP_RANK_ID, rows, "me"), new LeaderboardView(GoogleAPI.LEADER_BOARD_COIN_RANK_ID, rows, "me") };
@@ -97,7 +97,7 @@ public sealed class ContentNamesTests
     }
 
     // Some lookups are silent (the rope turners' parts, the dust frames), so the built objects are read too.
-    private static void AssertEveryPictureFound(GameWorld world)
+    private static void AssertEveryPictureFound(SceneBed world)
     {
         Assert.DoesNotContain(world.log.lines, line => line.Contains(SPRITE_MISSING, StringComparison.Ordinal));
         var missing = new List<string>();

@@ -6,7 +6,7 @@ using SkipRope.Engine.Randomness;
 using SkipRope.Engine.Rendering;
 using SkipRope.Engine.UI;
 using SkipRope.Services;
-using SkipRope.Tests.Playfield;
+using SkipRope.Tests.Beds;
 using static SkipRope.Core.Define;
 
 namespace SkipRope.Tests.Core;
@@ -24,10 +24,11 @@ public class AutoJumperTests
     /// <summary>The play field behind a full-screen touch panel that jumps, as the in-game screen wires it.</summary>
     static Outcome Play(float step, float missChance, int seed, float seconds)
     {
-        using var bed = new PlayfieldBed(step, new[]
+        using var bed = new SceneBed(step);
+        var field = bed.OpenPlayfield(new[]
         {
-            PlayfieldBed.Stage(0, 3, 4, 0.8f, 1.2f),
-            PlayfieldBed.Stage(1, 3, 4, 1.6f, 2.2f),
+            FixedStages.Stage(0, 3, 4, 0.8f, 1.2f),
+            FixedStages.Stage(1, 3, 4, 1.6f, 2.2f),
         });
         RandomSource.Use(new Random(seed));
         new GameObject("Main Camera").AddComponent<Camera>();
@@ -38,15 +39,15 @@ public class AutoJumperTests
         panelGo.AddComponent<Image>().color = Color.clear;
         var panel = panelGo.AddComponent<TouchPanel>();
         panel.canvas = canvas;
-        panel.onTouch = bed.actors.DoJump;
+        panel.onTouch = field.actors.DoJump;
 
         var outcome = new Outcome();
-        bed.actors.onJumpRopeCount = () => outcome.counted++;
-        bed.actors.onGameOver = () => { outcome.overs++; PlayfieldBed.SetState(eGameState.GameOver); };
+        field.actors.onJumpRopeCount = () => outcome.counted++;
+        field.actors.onGameOver = () => { outcome.overs++; bed.SetState(eGameState.GameOver); };
         var player = AutoPlayer.Launch(new AutoPlayerSettings { seed = seed, missChance = missChance });
         outcome.record = player.record;
-        PlayfieldBed.SetState(eGameState.Play);
-        bed.actors.PlayGame();
+        bed.SetState(eGameState.Play);
+        field.actors.PlayGame();
         bed.host.RunUntil(() => outcome.overs > 0, seconds);
         return outcome;
     }

@@ -1,7 +1,7 @@
 using SkipRope.Engine.Core;
 using SkipRope.Engine.UI;
 using SkipRope.Scenes;
-using SkipRope.Tests.Menus;
+using SkipRope.Tests.Beds;
 
 namespace SkipRope.Tests.Core;
 
@@ -12,7 +12,7 @@ public sealed class LoadingPictureTests
     [Fact]
     public void TheFirstFrameDrawsExactlyTheSpritesTheLoadingPictureNamesForPrefetch()
     {
-        using var world = new GameWorld();
+        using var world = new SceneBed();
         world.Boot();
         world.host.Step();
 

@@ -4,7 +4,7 @@ using SkipRope.Engine.Scenes;
 using SkipRope.Menus;
 using SkipRope.Play;
 using SkipRope.Services;
-using SkipRope.Tests.Menus;
+using SkipRope.Tests.Beds;
 using static SkipRope.Core.SceneLoader;
 
 namespace SkipRope.Tests.Core;
@@ -12,9 +12,9 @@ namespace SkipRope.Tests.Core;
 [Collection("Process state")]
 public sealed class SceneFlowTests
 {
-    private static bool TitleRetry(GameWorld world) => world.Find<UITitle>().isRetry;
+    private static bool TitleRetry(SceneBed world) => world.Find<UITitle>().isRetry;
 
-    private static void Leave(GameWorld world, eSceneType to)
+    private static void Leave(SceneBed world, eSceneType to)
     {
         switch (to)
         {
@@ -24,7 +24,7 @@ public sealed class SceneFlowTests
         Assert.True(world.RunUntilScene(to));
     }
 
-    private static void Back(GameWorld world)
+    private static void Back(SceneBed world)
     {
         if (world.loader.sceneType == eSceneType.Character) world.Find<Character>().onBack();
         else world.Find<Setting>().onBack();
@@ -34,7 +34,7 @@ public sealed class SceneFlowTests
     [Fact]
     public void EveryTitleIsNotRetriedUntilAGameIsRetriedAndRetriedEverAfter()
     {
-        using var world = new GameWorld().BootToTitle();
+        using var world = new SceneBed().BootToTitle();
         var seen = new List<bool> { TitleRetry(world) };
         Leave(world, eSceneType.Character); Back(world); seen.Add(TitleRetry(world));
         Leave(world, eSceneType.Setting); Back(world); seen.Add(TitleRetry(world));
@@ -58,7 +58,7 @@ public sealed class SceneFlowTests
     [Fact]
     public void AGameLostAndRetriedFromItsPopupComesBackToTheShortTitle()
     {
-        using var world = new GameWorld().BootToTitle();
+        using var world = new SceneBed().BootToTitle();
         world.RunSeconds(2.3f);
         world.host.Press(eKey.Space);
         Assert.True(world.RunUntilScene(eSceneType.InGame, 1f));
@@ -78,7 +78,7 @@ public sealed class SceneFlowTests
     [Fact]
     public void TheSceneTypeNamesThePreviousSceneWhileALoadIsOnItsWay()
     {
-        using var world = new GameWorld().BootToTitle();
+        using var world = new SceneBed().BootToTitle();
         world.Find<Title>().onCharacter();
         Assert.Equal(eSceneType.Title, world.loader.sceneType);
         Assert.True(SceneManager.IsLoading(GetSceneName(eSceneType.Character)));
@@ -89,7 +89,7 @@ public sealed class SceneFlowTests
     [Fact]
     public void ASecondRequestForTheSceneOnItsWayIsNotBuiltAgain()
     {
-        using var world = new GameWorld().BootToTitle();
+        using var world = new SceneBed().BootToTitle();
         var title = world.Find<Title>();
         title.onSetting();
         title.onSetting();

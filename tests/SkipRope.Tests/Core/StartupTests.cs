@@ -6,8 +6,8 @@ using SkipRope.Engine.Scenes;
 using SkipRope.Engine.Storage;
 using SkipRope.Menus;
 using SkipRope.Services;
+using SkipRope.Tests.Beds;
 using SkipRope.Tests.Data;
-using SkipRope.Tests.Menus;
 using static SkipRope.Core.Define;
 using static SkipRope.Core.SceneLoader;
 
@@ -19,7 +19,7 @@ public sealed class StartupTests
     [Fact]
     public void AColdStartBringsEverythingUpThenShowsTheLogoOnceAndTheTitle()
     {
-        using var world = new GameWorld(language: "ko");
+        using var world = new SceneBed(language: "ko");
         Application.targetFrameRate = 45;
         Application.vSyncCount = 1;
         Application.multiTouchEnabled = false;
@@ -65,7 +65,7 @@ public sealed class StartupTests
     [InlineData(0, 60)]
     public void TheFrameRateComesFromThePreferences(int? preference, int expected)
     {
-        using var world = new GameWorld();
+        using var world = new SceneBed();
         if (preference.HasValue) PlayerPrefs.SetInt(App.FRAME_RATE_PREF, preference.Value);
         Application.targetFrameRate = 1;
         world.Boot();
@@ -76,7 +76,7 @@ public sealed class StartupTests
     [Fact]
     public void TheLogoTakesTwoAndAHalfSecondsAndNeedsNoInput()
     {
-        using var world = new GameWorld();
+        using var world = new SceneBed();
         world.Boot();
         Assert.True(world.RunUntilScene(eSceneType.Logo));
         var view = world.Find<UILogo>();
@@ -92,7 +92,7 @@ public sealed class StartupTests
     [Fact]
     public void ABrokenTableStopsStartUpWithOneLineAndNoLogo()
     {
-        using var world = new GameWorld();
+        using var world = new SceneBed();
         using var tables = new TableFixture();
         tables.Write(DataManager.BALANCE_DATA, "[{\"id\": 0, \"jump_min\": ");
         world.Boot();

@@ -4,7 +4,7 @@ using SkipRope.Engine.Core;
 using SkipRope.Engine.Rendering;
 using SkipRope.Engine.UI;
 using SkipRope.Layout;
-using SkipRope.Tests.Menus;
+using SkipRope.Tests.Beds;
 
 namespace SkipRope.Tests.Layout;
 
@@ -23,7 +23,7 @@ public sealed class WidgetsTests
     public void An_image_takes_its_sprites_size_unless_given_and_slices_bordered_sprites_that_are_stretched(
         string sprite, float width, float height, eImageType type)
     {
-        using var world = new GameWorld();
+        using var world = new SceneBed();
         var image = Widgets.Image(Root(), "img", sprite, new Vector2(10f, -20f), new Vector2(width, height));
         var expectedSize = width > 0f ? new Vector2(width, height) : Sprites.Find(sprite).size;
         Assert.Equal(expectedSize, image.rectTransform.sizeDelta);
@@ -39,7 +39,7 @@ public sealed class WidgetsTests
     [InlineData(ePlacementPivot.Bottom, 0.5f, 0f)]
     public void A_placement_lands_its_pivot_on_its_point(ePlacementPivot pivot, float pivotX, float pivotY)
     {
-        using var world = new GameWorld();
+        using var world = new SceneBed();
         var row = new Placement("tree", SpriteNames.TREE_PINE, -640, -120, 150, 260) { Pivot = pivot, Alpha = 0.5f, Scale = 0.8f, Rotation = 12f };
         var image = Widgets.Place(Root(), row);
         var rt = image.rectTransform;
@@ -55,7 +55,7 @@ public sealed class WidgetsTests
     [Fact]
     public void A_group_is_built_back_to_front_under_one_node()
     {
-        using var world = new GameWorld();
+        using var world = new SceneBed();
         var group = new PlacementGroup("props", new Placement[]
         {
             new("back", SpriteNames.STAR, 0, 0),
@@ -70,7 +70,7 @@ public sealed class WidgetsTests
     [Fact]
     public void Labels_read_markup_unless_they_show_what_players_typed()
     {
-        using var world = new GameWorld();
+        using var world = new SceneBed();
         var root = Root();
         var menu = Widgets.Label(root, "txt", "<color=#ff0000>hi</color>", Vector2.Zero, new Vector2(200f, 60f), 40);
         var name = Widgets.Label(root, "txtName", "<color=#ff0000>hi</color>", Vector2.Zero, new Vector2(200f, 60f), 40, markup: false);

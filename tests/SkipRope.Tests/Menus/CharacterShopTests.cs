@@ -4,6 +4,7 @@ using SkipRope.Engine.Input;
 using SkipRope.Engine.Tweens;
 using SkipRope.Menus;
 using SkipRope.Services;
+using SkipRope.Tests.Beds;
 using static SkipRope.Core.Define;
 using static SkipRope.Core.SceneLoader;
 
@@ -15,9 +16,9 @@ public sealed class CharacterShopTests
     private const float STEP = 0.14285f;
 
     /// <summary>The shop opened on progress with these coins, owned characters and character in play.</summary>
-    private static (GameWorld world, UICharacter view) OpenShop(int coins, eCharacter play = eCharacter.Phoni, params eCharacter[] owned)
+    private static (SceneBed world, UICharacter view) OpenShop(int coins, eCharacter play = eCharacter.Phoni, params eCharacter[] owned)
     {
-        var world = new GameWorld(signIn: eSignInOutcome.Fail).BootToTitle();
+        var world = new SceneBed(signIn: eSignInOutcome.Fail).BootToTitle();
         var info = InfoManager.GetInstance();
         info.gameInfo.currentCoin = coins;
         foreach (var id in owned) info.AddPurchasedCharacter(id);
@@ -28,7 +29,7 @@ public sealed class CharacterShopTests
         return (world, world.Find<UICharacter>());
     }
 
-    private static void ScrollTo(GameWorld world, UICharacter view, float slots)
+    private static void ScrollTo(SceneBed world, UICharacter view, float slots)
     {
         view.scrollRect.horizontalNormalizedPosition = slots * STEP;
         world.host.Step();

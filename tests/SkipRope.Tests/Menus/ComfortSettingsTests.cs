@@ -6,6 +6,7 @@ using SkipRope.Engine.Storage;
 using SkipRope.Engine.UI;
 using SkipRope.Menus;
 using SkipRope.Services;
+using SkipRope.Tests.Beds;
 using static SkipRope.Core.Define;
 using static SkipRope.Core.SceneLoader;
 
@@ -17,7 +18,7 @@ public sealed class ComfortSettingsTests
 {
     private const string OLD_PREFS = "{\"SoundBGM\":0,\"SoundSFX\":1}";
 
-    private static UISetting OpenSettings(GameWorld world, string prefsJson = null)
+    private static UISetting OpenSettings(SceneBed world, string prefsJson = null)
     {
         if (prefsJson != null)
         {
@@ -31,12 +32,12 @@ public sealed class ComfortSettingsTests
         return world.Find<UISetting>();
     }
 
-    private static string Prefs(GameWorld world) => File.ReadAllText(Path.Combine(world.dataFolder, PlayerPrefs.FILE_NAME));
+    private static string Prefs(SceneBed world) => File.ReadAllText(Path.Combine(world.dataFolder, PlayerPrefs.FILE_NAME));
 
-    private static float LastVolume(GameWorld world, string clip) => world.host.audio.played.FindLast(p => p.clip == clip).volume;
+    private static float LastVolume(SceneBed world, string clip) => world.host.audio.played.FindLast(p => p.clip == clip).volume;
 
     /// <summary>Taps a slider at a fraction of its width.</summary>
-    private static void TapSlider(GameWorld world, Slider slider, float fraction)
+    private static void TapSlider(SceneBed world, Slider slider, float fraction)
     {
         var centre = slider.transform.position * 108f;
         float width = ((Engine.Core.RectTransform)slider.transform).sizeDelta.X;
@@ -50,7 +51,7 @@ public sealed class ComfortSettingsTests
     [InlineData("{\"VolumeBGM\":250,\"VolumeSFX\":-4,\"Language\":9}", 100, 0, "System", false)]
     public void OpeningShowsTheStoredStateAndWritesAndPlaysNothing(string prefs, int music, int effects, string language, bool fullScreen)
     {
-        using var world = new GameWorld();
+        using var world = new SceneBed();
         var view = OpenSettings(world, prefs);
         string before = Prefs(world);
         int clicks = world.Sounds("sfx_button", audible: true).Count;
@@ -73,7 +74,7 @@ public sealed class ComfortSettingsTests
     [Fact]
     public void AnOldPrefsFileKeepsItsMeaningAndIsNotRewrittenByPlaying()
     {
-        using var world = new GameWorld();
+        using var world = new SceneBed();
         OpenSettings(world, OLD_PREFS);
         Assert.True(SoundManager.musicPlayer.mute);
         Assert.False(SoundManager.sfxPlayer.mute);
@@ -86,7 +87,7 @@ public sealed class ComfortSettingsTests
     [Fact]
     public void TheMusicSliderSetsTheVolumeAtOnceByPointerAndWheelAndStoresIt()
     {
-        using var world = new GameWorld();
+        using var world = new SceneBed();
         var view = OpenSettings(world);
         var slider = view.soundPage.sliderBGM;
         Assert.True(SoundManager.musicPlayer.isPlaying);
@@ -114,7 +115,7 @@ public sealed class ComfortSettingsTests
     [Fact]
     public void TheEffectsSliderClicksAtTheNewLevelAndEitherSilencerSilences()
     {
-        using var world = new GameWorld();
+        using var world = new SceneBed();
         var view = OpenSettings(world);
         TapSlider(world, view.soundPage.sliderSFX, 0.5f);
         Assert.Equal(0.5f, LastVolume(world, "sfx_button"), 3);
@@ -141,12 +142,12 @@ public sealed class ComfortSettingsTests
         string folder = Path.Combine(Path.GetTempPath(), "skiprope-comfort-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using (var world = new GameWorld(dataFolder: folder))
+            using (var world = new SceneBed(dataFolder: folder))
             {
                 var view = OpenSettings(world);
                 TapSlider(world, view.soundPage.sliderBGM, 0.3f);
             }
-            using var restarted = new GameWorld(dataFolder: folder).BootToTitle();
+            using var restarted = new SceneBed(dataFolder: folder).BootToTitle();
             restarted.RunSeconds(1f);
             Assert.Equal(0.3f, SoundManager.musicPlayer.volume, 3);
             SoundManager.GetInstance().PlayFever();
@@ -164,7 +165,7 @@ public sealed class ComfortSettingsTests
         string folder = Path.Combine(Path.GetTempPath(), "skiprope-comfort-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using (var world = new GameWorld(dataFolder: folder))
+            using (var world = new SceneBed(dataFolder: folder))
             {
                 var view = OpenSettings(world);
                 view.ShowPage(1);
@@ -185,9 +186,9 @@ public sealed class ComfortSettingsTests
                 world.host.Step();
                 Assert.Equal("화면을 터치해서 시작!", world.Find<UITitle>().txtTouchScreen.text);
             }
-            using (var restarted = new GameWorld(dataFolder: folder).BootToTitle())
+            using (var restarted = new SceneBed(dataFolder: folder).BootToTitle())
                 Assert.Equal(eLanguageType.Korean, GlobalContext.GetInstance().GetLanguageType());
-            using (var launched = new GameWorld(dataFolder: folder))
+            using (var launched = new SceneBed(dataFolder: folder))
             {
                 launched.BootToTitle(new SkipRope.Launch.LaunchOptions { lang = "en" });
                 Assert.Equal(eLanguageType.English, GlobalContext.GetInstance().GetLanguageType());
@@ -205,7 +206,7 @@ public sealed class ComfortSettingsTests
         string folder = Path.Combine(Path.GetTempPath(), "skiprope-comfort-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using (var world = new GameWorld(dataFolder: folder))
+            using (var world = new SceneBed(dataFolder: folder))
             {
                 var view = OpenSettings(world);
                 view.ShowPage(1);
@@ -220,7 +221,7 @@ public sealed class ComfortSettingsTests
                 Assert.Equal(SettingSwitch.GREY, view.gamePage.toggleFullScreen.targetGraphic.color);
                 Assert.Contains("\"FullScreen\":1", Prefs(world));
             }
-            using var restarted = new GameWorld(dataFolder: folder).BootToTitle();
+            using var restarted = new SceneBed(dataFolder: folder).BootToTitle();
             Assert.True(Screen.fullScreen);
         }
         finally
@@ -232,7 +233,7 @@ public sealed class ComfortSettingsTests
     [Fact]
     public void TheReduceFlashingSwitchIsStoredAtOnceAndClicks()
     {
-        using var world = new GameWorld();
+        using var world = new SceneBed();
         var view = OpenSettings(world, "{\"ReduceFlashing\":1}");
         view.ShowPage(1);
         Assert.True(view.gamePage.toggleReduceFlashing.isOn);
@@ -247,7 +248,7 @@ public sealed class ComfortSettingsTests
     [Fact]
     public void TheRopeTickSwitchPlaysTheTickItTurnsOnAndIsStored()
     {
-        using var world = new GameWorld();
+        using var world = new SceneBed();
         var view = OpenSettings(world);
         Assert.False(view.soundPage.toggleRopeTick.isOn);
         world.Tap(view.soundPage.toggleRopeTick);
@@ -264,7 +265,7 @@ public sealed class ComfortSettingsTests
     [InlineData(Engine.Input.eKey.Escape, Engine.Input.eKey.Space, "Space")]
     public void TheTouchKeyTakesTheNextKeyPressedAndEscapeKeepsIt(Engine.Input.eKey pressed, Engine.Input.eKey stored, string shown)
     {
-        using var world = new GameWorld();
+        using var world = new SceneBed();
         var view = OpenSettings(world);
         view.ShowPage(1);
         var game = view.gamePage;
@@ -286,7 +287,7 @@ public sealed class ComfortSettingsTests
     [Fact]
     public void TheFrameRateFlipsBetweenThirtyAndSixtyAtOnceAndIsKept()
     {
-        using var world = new GameWorld();
+        using var world = new SceneBed();
         var view = OpenSettings(world, "{\"FrameRate\":30}");
         Assert.Equal(30, Application.targetFrameRate);
         view.ShowPage(1);

@@ -4,6 +4,7 @@ using SkipRope.Engine.UI;
 using SkipRope.Menus;
 using SkipRope.Navigation;
 using SkipRope.Services;
+using SkipRope.Tests.Beds;
 using static SkipRope.Core.SceneLoader;
 
 namespace SkipRope.Tests.Menus;
@@ -26,7 +27,7 @@ public sealed class FocusJourneyTests
 
     private const int DOWN = 0, UP = 1, LEFT = 2, RIGHT = 3, CONFIRM = 4, BACK = 5;
 
-    private static void Do(GameWorld w, Hands hands, int move, int times = 1)
+    private static void Do(SceneBed w, Hands hands, int move, int times = 1)
     {
         for (int i = 0; i < times; i++)
         {
@@ -40,7 +41,7 @@ public sealed class FocusJourneyTests
     [MemberData(nameof(BOTH))]
     public void TheTitleTheSettingsAndTheShopWorkWithoutAPointer(Hands hands)
     {
-        using var world = new GameWorld();
+        using var world = new SceneBed();
         world.BootToTitle();
         world.RunSeconds(3f);
         var title = world.Find<Title>();
@@ -111,7 +112,7 @@ public sealed class FocusJourneyTests
     [Fact]
     public void TheFocusFrameSurroundsTheFocusedControlAndHidesWithoutOne()
     {
-        using var world = new GameWorld();
+        using var world = new SceneBed();
         world.BootToTitle();
         world.Find<Title>().onSetting();
         Assert.True(world.RunUntilScene(eSceneType.Setting));
@@ -133,14 +134,14 @@ public sealed class FocusJourneyTests
     [InlineData(true)]
     public void AGameFromTheTitleToItsEndAndARetryNeedsNoPointer(bool pad)
     {
-        void Press(GameWorld w, Engine.Input.eKey key, ePadButton button)
+        void Press(SceneBed w, Engine.Input.eKey key, ePadButton button)
         {
             if (pad) w.host.Press(button);
             else w.host.Press(key);
             w.host.Step();
         }
 
-        using var world = new GameWorld();
+        using var world = new SceneBed();
         world.BootToTitle();
         world.RunSeconds(3f);
         Press(world, Engine.Input.eKey.Enter, ePadButton.South);

@@ -3,6 +3,7 @@ using SkipRope.Engine.Input;
 using SkipRope.Engine.Storage;
 using SkipRope.Menus;
 using SkipRope.Services;
+using SkipRope.Tests.Beds;
 using static SkipRope.Core.Define;
 using static SkipRope.Core.SceneLoader;
 
@@ -11,9 +12,9 @@ namespace SkipRope.Tests.Menus;
 [Collection("Process state")]
 public sealed class SettingsTests
 {
-    internal static (GameWorld world, UISetting view) OpenSettings(bool music = true, bool effects = true, string dataFolder = null)
+    internal static (SceneBed world, UISetting view) OpenSettings(bool music = true, bool effects = true, string dataFolder = null)
     {
-        var world = new GameWorld(dataFolder: dataFolder);
+        var world = new SceneBed(dataFolder: dataFolder);
         if (!music) PlayerPrefs.SetInt(nameof(eSetting.SoundBGM), 0);
         if (!effects) PlayerPrefs.SetInt(nameof(eSetting.SoundSFX), 0);
         world.BootToTitle();
@@ -25,7 +26,7 @@ public sealed class SettingsTests
 
     private static string Text(eString id) => DataManager.GetInstance().GetStringData(id);
 
-    private static string Prefs(GameWorld world)
+    private static string Prefs(SceneBed world)
     {
         string path = Path.Combine(world.dataFolder, PlayerPrefs.FILE_NAME);
         return File.Exists(path) ? File.ReadAllText(path) : "";
@@ -241,7 +242,7 @@ public sealed class SettingsTests
                 world.Tap(world.Find<UISetting>().btnBack);
                 Assert.True(world.RunUntilScene(eSceneType.Title, 1f));
             }
-            using var restarted = new GameWorld(dataFolder: folder).BootToTitle();
+            using var restarted = new SceneBed(dataFolder: folder).BootToTitle();
             Assert.True(SoundManager.musicPlayer.mute);
             Assert.False(SoundManager.sfxPlayer.mute);
         }

@@ -3,6 +3,7 @@ using SkipRope.Data;
 using SkipRope.Engine.Input;
 using SkipRope.Menus;
 using SkipRope.Services;
+using SkipRope.Tests.Beds;
 using static SkipRope.Core.Define;
 using static SkipRope.Core.SceneLoader;
 
@@ -18,7 +19,7 @@ public sealed class TitleTests
     [Fact]
     public void TheIntroIgnoresTouchesUntilTheSettingsButtonHasArrived()
     {
-        using var world = new GameWorld().BootToTitle();
+        using var world = new SceneBed().BootToTitle();
         var view = world.Find<UITitle>();
         Assert.True(TitleMusicPlaying);
         Assert.Equal(0f, view.txtTouchScreen.color.a);
@@ -44,7 +45,7 @@ public sealed class TitleTests
     [Fact]
     public void TheButtonsWorkDuringTheIntroAndKeepTheMusic()
     {
-        using var world = new GameWorld().BootToTitle();
+        using var world = new SceneBed().BootToTitle();
         var view = world.Find<UITitle>();
         world.RunSeconds(0.2f);
         // The button is still off screen; pressing it is what a quick player's click does.
@@ -57,7 +58,7 @@ public sealed class TitleTests
     [Fact]
     public void AfterARetryTheTitleIsTouchableAtOnceAndThePromptFadesInWithoutDelay()
     {
-        using var world = new GameWorld().BootToTitle();
+        using var world = new SceneBed().BootToTitle();
         world.Find<Title>().onStart();
         Assert.True(world.RunUntilScene(eSceneType.InGame));
         GlobalContext.GetInstance().RetryGame();
@@ -75,7 +76,7 @@ public sealed class TitleTests
     [Fact]
     public void RepeatedTouchesAfterTheFirstSendOneStartRequest()
     {
-        using var world = new GameWorld().BootToTitle();
+        using var world = new SceneBed().BootToTitle();
         var title = world.Find<Title>();
         int starts = 0;
         title.onStart += () => starts++;
@@ -93,7 +94,7 @@ public sealed class TitleTests
     [InlineData(eKey.Enter)]
     public void SpaceAndEnterTouchTheTitle(eKey key)
     {
-        using var world = new GameWorld().BootToTitle();
+        using var world = new SceneBed().BootToTitle();
         world.RunSeconds(2.3f);
         world.host.Press(key);
         world.host.Step();
@@ -106,7 +107,7 @@ public sealed class TitleTests
     [InlineData(eSignInOutcome.Cancel, false)]
     public void TheFirstLoginRewardComesOnSuccessOnly(eSignInOutcome outcome, bool rewarded)
     {
-        using var world = new GameWorld(signIn: outcome).BootToTitle();
+        using var world = new SceneBed(signIn: outcome).BootToTitle();
         world.RunSeconds(0.5f);
         var info = InfoManager.GetInstance();
         Assert.Equal(rewarded ? FIRST_LOGIN_REWARD : 0, info.gameInfo.currentCoin);
@@ -121,7 +122,7 @@ public sealed class TitleTests
     [InlineData(eSignInOutcome.Fail, false)]
     public void TheGiftIsCelebratedAfterTheIntroAndCountedIntoTheTitlesCounterOnce(eSignInOutcome outcome, bool celebrated)
     {
-        using var world = new GameWorld(signIn: outcome).BootToTitle();
+        using var world = new SceneBed(signIn: outcome).BootToTitle();
         var gift = world.Find<UIGift>();
         var view = world.Find<UITitle>();
         Assert.Equal("0", gift.txtCoin.text);
@@ -162,7 +163,7 @@ public sealed class TitleTests
     [InlineData(eSignInOutcome.Ok, false)]
     public void AFailedSignInIsSaidInANoticeThatGoesAway(eSignInOutcome outcome, bool said)
     {
-        using var world = new GameWorld(signIn: outcome).BootToTitle();
+        using var world = new SceneBed(signIn: outcome).BootToTitle();
         var notice = world.Find<UINotice>(includeInactive: true);
         world.RunSeconds(0.5f);
         Assert.Equal(said, notice.isShown);
@@ -175,7 +176,7 @@ public sealed class TitleTests
     [Fact]
     public void EscapeAsksBeforeQuittingAndNothingStartsBehindTheQuestion()
     {
-        using var world = new GameWorld().BootToTitle();
+        using var world = new SceneBed().BootToTitle();
         var view = world.Find<UITitle>();
         var quit = world.Find<UIPopupQuit>(includeInactive: true);
         Assert.True(world.host.RunUntil(() => view.isTouchable, 4f));
@@ -215,7 +216,7 @@ public sealed class TitleTests
     [Fact]
     public void TheRewardComesOncePerProgressOverManyTitles()
     {
-        using var world = new GameWorld().BootToTitle();
+        using var world = new SceneBed().BootToTitle();
         for (int i = 0; i < 3; i++)
         {
             world.Find<Title>().onSetting();
@@ -231,7 +232,7 @@ public sealed class TitleTests
     [Fact]
     public void ASignInThatCompletesOnTheNextScreenStillRewards()
     {
-        using var world = new GameWorld();
+        using var world = new SceneBed();
         world.Boot();
         Assert.True(world.RunUntilScene(eSceneType.Title));
         // The title asked for the sign-in in this frame; leave before its completion arrives.
@@ -250,7 +251,7 @@ public sealed class TitleTests
     [InlineData("ko", "진행 상황이 저장되지 않아요")]
     public void TheTitleSaysSoOnceProgressCanNoLongerBeSaved(string language, string notice)
     {
-        using var world = new GameWorld(language).BootToTitle();
+        using var world = new SceneBed(language: language).BootToTitle();
         var banner = world.Find<UITitle>().imgNotSaved;
         world.RunSeconds(0.2f);
         Assert.False(banner.gameObject.activeInHierarchy);
@@ -285,7 +286,7 @@ public sealed class TitleTests
                 store.ReportScore(GoogleAPI.LEADER_BOARD_COIN_RANK_ID, me, boardHolds * 100, 1);
             }
 
-            using var world = new GameWorld(dataFolder: folder).BootToTitle();
+            using var world = new SceneBed(dataFolder: folder).BootToTitle();
             world.RunSeconds(0.5f);
 
             var services = GoogleAPI.GameServices;

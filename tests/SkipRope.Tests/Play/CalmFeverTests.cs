@@ -2,6 +2,7 @@ using SkipRope.Engine.Core;
 using SkipRope.Engine.Particles;
 using SkipRope.Engine.Storage;
 using SkipRope.Services;
+using SkipRope.Tests.Beds;
 using Xunit;
 using static SkipRope.Core.Define;
 
@@ -15,20 +16,21 @@ public class CalmFeverTests
 
     private static FeverSeen PlayAFever(bool calm)
     {
-        using var bed = new InGameBed(tables: data =>
+        using var bed = new SceneBed();
+        var play = bed.OpenInGame(tables: data =>
         {
             var phoni = data.GetCharacterData(eCharacter.Phoni);
             phoni.fever_count = 1;
             phoni.fever_duration = 3f;
             phoni.bonus_coin_count = 1000;
         }, progress: _ => PlayerPrefs.SetInt(nameof(eSetting.ReduceFlashing), calm ? 1 : 0));
-        bed.StartGame();
-        bed.Jump();
+        play.StartGame();
+        play.Jump();
         Assert.True(bed.host.RunUntil(() => bed.state == eGameState.Fever, 1f));
         double started = Engine.Timing.Time.time;
 
-        var dim = bed.main.uiBackground.imgFeverDim;
-        var glitter = bed.main.uiFever.imgFeverGlitter;
+        var dim = play.main.uiBackground.imgFeverDim;
+        var glitter = play.main.uiFever.imgFeverGlitter;
         float deepest = 0f, lowest = 1f, highest = 0f;
         for (int i = 0; i < 30; i++)
         {
@@ -37,16 +39,16 @@ public class CalmFeverTests
             lowest = Math.Min(lowest, glitter.color.a);
             highest = Math.Max(highest, glitter.color.a);
         }
-        bed.TapPlayArea();
+        play.TapPlayArea();
         bed.host.Step();
-        var blast = bed.main.uiFever.transform.GetChild(bed.main.uiFever.transform.childCount - 1).gameObject;
+        var blast = play.main.uiFever.transform.GetChild(play.main.uiFever.transform.childCount - 1).gameObject;
         var pieces = new List<ParticleEmitter>();
         blast.GetComponentsInChildren(pieces);
         int count = 0;
         foreach (var p in pieces) count += p.burstCount;
 
         Assert.True(bed.host.RunUntil(() => bed.state == eGameState.Play, 6f));
-        return new FeverSeen((float)(Engine.Timing.Time.time - started), deepest, highest - lowest, blast.name, count, bed.count);
+        return new FeverSeen((float)(Engine.Timing.Time.time - started), deepest, highest - lowest, blast.name, count, play.count);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using SkipRope.Engine.Timing;
+using SkipRope.Tests.Beds;
 using Xunit;
 using static SkipRope.Core.Define;
 
@@ -11,33 +12,34 @@ public class FrameRateTests
     /// <summary>One game: three counted jumps fill the gauge, a two-second fever, two more jumps, a miss.</summary>
     static List<(string what, double at)> Timeline(float step)
     {
-        using var bed = new InGameBed(tables: data =>
+        using var bed = new SceneBed(step);
+        var play = bed.OpenInGame(tables: data =>
         {
             var phoni = data.GetCharacterData(eCharacter.Phoni);
             phoni.fever_count = 3;
             phoni.fever_duration = 2f;
             phoni.bonus_coin_count = 1000;
-        }, step: step);
+        });
         var events = new List<(string, double)>();
         double start = 0;
         void Note(string what) => events.Add((what, Time.unscaledTime - start));
-        var strike = bed.rope.onShowGroundFx;
-        bed.rope.onShowGroundFx = show => { if (show) Note("strike"); strike(show); };
-        var landed = bed.player.onJumpEnd;
-        bed.player.onJumpEnd = () => { Note("land"); landed(); };
-        var feverStart = bed.main.onFeverStart;
-        var feverEnd = bed.main.onFeverEnd;
-        bed.main.onFeverStart = () => { Note("fever"); feverStart(); };
-        bed.main.onFeverEnd = () => { Note("fever end"); feverEnd(); };
+        var strike = play.rope.onShowGroundFx;
+        play.rope.onShowGroundFx = show => { if (show) Note("strike"); strike(show); };
+        var landed = play.player.onJumpEnd;
+        play.player.onJumpEnd = () => { Note("land"); landed(); };
+        var feverStart = play.main.onFeverStart;
+        var feverEnd = play.main.onFeverEnd;
+        play.main.onFeverStart = () => { Note("fever"); feverStart(); };
+        play.main.onFeverEnd = () => { Note("fever end"); feverEnd(); };
 
-        bed.StartGame();
+        play.StartGame();
         start = Time.unscaledTime;
-        bed.Jumps(3);
+        play.Jumps(3);
         Assert.True(bed.host.RunUntil(() => bed.state == eGameState.Fever, 1f));
         Assert.True(bed.host.RunUntil(() => bed.state == eGameState.Play, 3f));
         bed.host.RunSeconds(0.4f);
-        bed.Jumps(2);
-        bed.Miss();
+        play.Jumps(2);
+        play.Miss();
         Note("game over");
         return events;
     }

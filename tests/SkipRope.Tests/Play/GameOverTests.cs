@@ -8,6 +8,7 @@ using SkipRope.Menus;
 using SkipRope.Play;
 using SkipRope.Playfield;
 using SkipRope.Services;
+using SkipRope.Tests.Beds;
 using Xunit;
 using static SkipRope.Core.Define;
 
@@ -20,26 +21,26 @@ public class GameOverTests
     static readonly Color WHITE = new Color(1f, 1f, 1f, 1f);
     static readonly Color GRAY = new Color(0.5f, 0.5f, 0.5f, 1f);
 
-    static InGameBed Bed(int best = 0, int coins = 0, eAdsOutcome ads = eAdsOutcome.Ok) => new InGameBed(
+    static InGameView Open(SceneBed bed, int best = 0, int coins = 0, eAdsOutcome ads = eAdsOutcome.Ok) => bed.OpenInGame(
         tables: data => { data.GetCharacterData(eCharacter.Phoni).fever_count = 100000; data.GetCharacterData(eCharacter.Phoni).bonus_coin_count = 2; },
         progress: info => { info.gameInfo.bestJumpRopeCount = best; info.gameInfo.currentCoin = coins; },
         ads: ads);
 
-    static void EndGame(InGameBed bed, int jumps)
+    static void EndGame(InGameView play, int jumps)
     {
-        bed.StartGame();
-        bed.Jumps(jumps);
-        bed.Miss();
+        play.StartGame();
+        play.Jumps(jumps);
+        play.Miss();
     }
 
-    static void ShowPopup(InGameBed bed)
+    static void ShowPopup(SceneBed bed, InGameView play)
     {
-        Assert.True(bed.host.RunUntil(() => bed.main.uiPopupGameOver.gameObject.activeSelf, 5f));
+        Assert.True(bed.host.RunUntil(() => play.main.uiPopupGameOver.gameObject.activeSelf, 5f));
         bed.host.RunSeconds(1.1f);
     }
 
-    static JsonElement SavedProgress(InGameBed bed) =>
-        JsonDocument.Parse(File.ReadAllText(Path.Combine(bed.folder, "game_info.json"))).RootElement;
+    static JsonElement SavedProgress(SceneBed bed) =>
+        JsonDocument.Parse(File.ReadAllText(Path.Combine(bed.dataFolder, "game_info.json"))).RootElement;
 
     static long? Posted(string board) => GoogleAPI.GameServices.leaderboards.GetEntry(board, GoogleAPI.GameServices.localPlayer.id)?.score;
 
@@ -48,8 +49,9 @@ public class GameOverTests
     [InlineData(57, 3, 57)]
     public void A_miss_ends_the_game_once_saving_and_posting_the_best_count_and_the_accumulated_coins(int best, int jumps, int savedBest)
     {
-        using var bed = Bed(best, coins: 100);
-        EndGame(bed, jumps);
+        using var bed = new SceneBed();
+        var play = Open(bed, best, coins: 100);
+        EndGame(play, jumps);
 
         Assert.Equal(eGameState.GameOver, bed.state);
         var saved = SavedProgress(bed);
@@ -61,25 +63,26 @@ public class GameOverTests
         Assert.Equal(savedBest, Posted(GoogleAPI.LEADER_BOARD_JUMP_RANK_ID));
         Assert.Equal(coins, Posted(GoogleAPI.LEADER_BOARD_COIN_RANK_ID));
 
-        Assert.Single(bed.played.FindAll(c => c == eAudioClip.GameOver));
-        Assert.Equal(jumps, bed.count);
-        Assert.False(bed.game.btnPause.gameObject.activeSelf);
-        Assert.False(bed.game.panTouchJump.gameObject.activeSelf);
+        Assert.Single(play.played.FindAll(c => c == eAudioClip.GameOver));
+        Assert.Equal(jumps, play.count);
+        Assert.False(play.game.btnPause.gameObject.activeSelf);
+        Assert.False(play.game.panTouchJump.gameObject.activeSelf);
         // Touches after the end do nothing.
-        bed.TapPlayArea();
+        play.TapPlayArea();
         bed.host.RunSeconds(2f);
-        Assert.Equal(jumps, bed.count);
-        Assert.Single(bed.played.FindAll(c => c == eAudioClip.GameOver));
+        Assert.Equal(jumps, play.count);
+        Assert.Single(play.played.FindAll(c => c == eAudioClip.GameOver));
     }
 
     [Fact]
     public void The_game_over_popup_waits_for_the_end_of_die()
     {
-        using var bed = Bed();
-        EndGame(bed, 2);
-        var popup = bed.main.uiPopupGameOver;
+        using var bed = new SceneBed();
+        var play = Open(bed);
+        EndGame(play, 2);
+        var popup = play.main.uiPopupGameOver;
         Assert.False(popup.gameObject.activeSelf);
-        var die = bed.player.anim.state.GetCurrent(0);
+        var die = play.player.anim.state.GetCurrent(0);
         Assert.Equal(PlayerController.ANIM_DIE, die.animationName);
         Assert.True(bed.host.RunUntil(() => popup.gameObject.activeSelf, 5f));
         Assert.True(die.isComplete);
@@ -94,13 +97,14 @@ public class GameOverTests
     [InlineData(4, 5, true)]
     public void The_popup_is_titled_says_new_best_only_when_the_count_beats_the_best_and_the_cheer_bubble_is_gone(int best, int jumps, bool newBest)
     {
-        using var bed = Bed(best);
-        EndGame(bed, jumps);
-        Assert.False(bed.game.imgBubbleR.gameObject.activeSelf);
-        Assert.Equal("", bed.game.txtMessageR.text);
-        ShowPopup(bed);
+        using var bed = new SceneBed();
+        var play = Open(bed, best);
+        EndGame(play, jumps);
+        Assert.False(play.game.imgBubbleR.gameObject.activeSelf);
+        Assert.Equal("", play.game.txtMessageR.text);
+        ShowPopup(bed, play);
 
-        var popup = bed.main.uiPopupGameOver;
+        var popup = play.main.uiPopupGameOver;
         var board = popup.GetComponentInChildren<ScoreBoard>();
         Assert.Equal(jumps.ToString(), board.txtCount.text);
         Assert.Equal(Math.Max(best, jumps).ToString(), board.txtBest.text);
@@ -114,41 +118,42 @@ public class GameOverTests
         Assert.Equal(newBest, words.Contains("New best!"));
         // The message routine stays stopped: no cheer comes back over the popup.
         bed.host.RunSeconds(UIGame.MESSAGE_DURATION * 2);
-        Assert.False(bed.game.imgBubbleR.gameObject.activeSelf);
+        Assert.False(play.game.imgBubbleR.gameObject.activeSelf);
     }
 
     [Fact]
     public void First_game_ever_offers_the_video_in_white_and_a_watched_video_pays_and_starts_the_cool_down()
     {
-        using var bed = Bed(coins: 1234);
-        EndGame(bed, 1);
-        ShowPopup(bed);
-        var popup = bed.main.uiPopupGameOver;
+        using var bed = new SceneBed();
+        var play = Open(bed, coins: 1234);
+        EndGame(play, 1);
+        ShowPopup(bed, play);
+        var popup = play.main.uiPopupGameOver;
         Assert.Equal("Watch a video for coins", popup.txtRewardedAd.text);
         Assert.Equal(WHITE, popup.txtRewardedAd.color);
         Assert.All(popup.arrImgBtnRewardedAd, image => Assert.Equal(WHITE, image.color));
 
-        int coinsBefore = bed.info.GetCurrentCoin();
-        int buttonsBefore = bed.played.FindAll(c => c == eAudioClip.Button).Count;
+        int coinsBefore = play.info.GetCurrentCoin();
+        int buttonsBefore = play.played.FindAll(c => c == eAudioClip.Button).Count;
         bed.Click(popup.arrBtnRewardedAd[0]);
-        Assert.Equal(buttonsBefore + 1, bed.played.FindAll(c => c == eAudioClip.Button).Count);
+        Assert.Equal(buttonsBefore + 1, play.played.FindAll(c => c == eAudioClip.Button).Count);
         Assert.True(bed.host.RunUntil(() => AdvertisementScreen.Current != null, 2f));
-        Assert.True(bed.host.RunUntil(() => bed.info.GetCurrentCoin() != coinsBefore, 5f));
+        Assert.True(bed.host.RunUntil(() => play.info.GetCurrentCoin() != coinsBefore, 5f));
         var watchedAt = bed.clock.Now;
 
-        int reward = bed.info.GetCurrentCoin() - coinsBefore;
+        int reward = play.info.GetCurrentCoin() - coinsBefore;
         // The amount rises from the counter as the coin lands, then goes.
-        var gain = bed.game.txtRewardGain;
+        var gain = play.game.txtRewardGain;
         Assert.False(gain.gameObject.activeSelf);
         Assert.True(bed.host.RunUntil(() => gain.gameObject.activeSelf, 2f));
         Assert.Equal("+" + reward, gain.text);
         Assert.True(bed.host.RunUntil(() => !gain.gameObject.activeSelf, 4f));
         Assert.InRange(reward, BONUS_COIN_MIN, BONUS_COIN_MAX);
-        Assert.Equal(watchedAt, bed.info.GetLastRewardedAdTime());
+        Assert.Equal(watchedAt, play.info.GetLastRewardedAdTime());
         var saved = SavedProgress(bed);
         Assert.Equal(coinsBefore + reward, saved.GetProperty("currentCoin").GetInt32());
         bed.host.RunSeconds(2f);
-        Assert.Equal((coinsBefore + reward).ToString(), bed.game.txtCoin.text);
+        Assert.Equal((coinsBefore + reward).ToString(), play.game.txtCoin.text);
 
         bed.wallClockRuns = false;
         bed.clock.Now = watchedAt.AddSeconds(30.4);
@@ -157,11 +162,11 @@ public class GameOverTests
         Assert.Equal(GRAY, popup.txtRewardedAd.color);
         Assert.All(popup.arrImgBtnRewardedAd, image => Assert.Equal(GRAY, image.color));
         // A press during the cool-down does nothing, without a sound.
-        int buttons = bed.played.FindAll(c => c == eAudioClip.Button).Count;
+        int buttons = play.played.FindAll(c => c == eAudioClip.Button).Count;
         bed.Click(popup.arrBtnRewardedAd[0]);
         bed.host.RunSeconds(1.5f);
         Assert.Null(AdvertisementScreen.Current);
-        Assert.Equal(buttons, bed.played.FindAll(c => c == eAudioClip.Button).Count);
+        Assert.Equal(buttons, play.played.FindAll(c => c == eAudioClip.Button).Count);
 
         bed.clock.Now = watchedAt.AddSeconds(119.999);
         bed.host.RunSeconds(1.05f);
@@ -172,41 +177,43 @@ public class GameOverTests
     [Fact]
     public void A_video_closed_early_pays_nothing_and_starts_no_cool_down()
     {
-        using var bed = Bed(coins: 50);
-        EndGame(bed, 1);
-        ShowPopup(bed);
-        var popup = bed.main.uiPopupGameOver;
-        var lastAd = bed.info.GetLastRewardedAdTime();
-        int buttonsBefore = bed.played.FindAll(c => c == eAudioClip.Button).Count;
+        using var bed = new SceneBed();
+        var play = Open(bed, coins: 50);
+        EndGame(play, 1);
+        ShowPopup(bed, play);
+        var popup = play.main.uiPopupGameOver;
+        var lastAd = play.info.GetLastRewardedAdTime();
+        int buttonsBefore = play.played.FindAll(c => c == eAudioClip.Button).Count;
         bed.Click(popup.arrBtnRewardedAd[0]);
         Assert.True(bed.host.RunUntil(() => AdvertisementScreen.Current != null, 2f));
         bed.host.Press(eKey.Escape);
         bed.host.RunSeconds(3f);
 
         Assert.Null(AdvertisementScreen.Current);
-        Assert.Equal(50, bed.info.GetCurrentCoin());
-        Assert.Equal(lastAd, bed.info.GetLastRewardedAdTime());
-        Assert.Equal("50", bed.game.txtCoin.text);
+        Assert.Equal(50, play.info.GetCurrentCoin());
+        Assert.Equal(lastAd, play.info.GetLastRewardedAdTime());
+        Assert.Equal("50", play.game.txtCoin.text);
         // Escape closed the video only: the game-over popup is still up and nothing else moved.
         Assert.True(popup.gameObject.activeSelf);
-        Assert.Equal(0, bed.retries);
+        Assert.Equal(0, play.retries);
         Assert.Equal("Watch a video for coins", popup.txtRewardedAd.text);
     }
 
     [Fact]
     public void Without_a_loaded_video_the_button_says_it_is_preparing_and_presses_do_nothing()
     {
-        using var bed = Bed(ads: eAdsOutcome.FailLoad);
-        EndGame(bed, 1);
-        ShowPopup(bed);
-        var popup = bed.main.uiPopupGameOver;
+        using var bed = new SceneBed();
+        var play = Open(bed, ads: eAdsOutcome.FailLoad);
+        EndGame(play, 1);
+        ShowPopup(bed, play);
+        var popup = play.main.uiPopupGameOver;
         Assert.Equal("Getting a video ready...", popup.txtRewardedAd.text);
         Assert.Equal(GRAY, popup.txtRewardedAd.color);
-        int buttons = bed.played.FindAll(c => c == eAudioClip.Button).Count;
+        int buttons = play.played.FindAll(c => c == eAudioClip.Button).Count;
         bed.Click(popup.arrBtnRewardedAd[0]);
         bed.host.RunSeconds(1f);
         Assert.Null(AdvertisementScreen.Current);
-        Assert.Equal(buttons, bed.played.FindAll(c => c == eAudioClip.Button).Count);
+        Assert.Equal(buttons, play.played.FindAll(c => c == eAudioClip.Button).Count);
 
         // It gives up waiting after about ten seconds and says so plainly.
         Assert.True(bed.host.RunUntil(() => popup.txtRewardedAd.text == "No video right now", UIPopupGameOver.VIDEO_GIVE_UP_SECONDS + 2f));
@@ -224,95 +231,101 @@ public class GameOverTests
     [InlineData(-60.0, 120)]
     public void The_cool_down_counts_whole_seconds_by_truncation(double secondsSinceReward, int remain)
     {
-        using var bed = Bed();
-        bed.info.gameInfo.lastRewardedAdTime = InGameBed.START;
-        bed.clock.Now = InGameBed.START.AddSeconds(secondsSinceReward);
-        Assert.Equal(remain, bed.main.uiPopupGameOver.GetRemainRewardedAdTime());
+        using var bed = new SceneBed();
+        var play = Open(bed);
+        play.info.gameInfo.lastRewardedAdTime = SceneBed.START;
+        bed.clock.Now = SceneBed.START.AddSeconds(secondsSinceReward);
+        Assert.Equal(remain, play.main.uiPopupGameOver.GetRemainRewardedAdTime());
     }
 
     [Fact]
     public void Damaged_reward_stamps_give_a_finite_cool_down()
     {
-        using var bed = Bed();
-        bed.info.gameInfo.lastRewardedAdTime = DateTime.MaxValue;
-        Assert.Equal(REWARDED_AD_INTERVAL, bed.main.uiPopupGameOver.GetRemainRewardedAdTime());
-        bed.info.gameInfo.lastRewardedAdTime = DateTime.MinValue;
-        Assert.Equal(0, bed.main.uiPopupGameOver.GetRemainRewardedAdTime());
+        using var bed = new SceneBed();
+        var play = Open(bed);
+        play.info.gameInfo.lastRewardedAdTime = DateTime.MaxValue;
+        Assert.Equal(REWARDED_AD_INTERVAL, play.main.uiPopupGameOver.GetRemainRewardedAdTime());
+        play.info.gameInfo.lastRewardedAdTime = DateTime.MinValue;
+        Assert.Equal(0, play.main.uiPopupGameOver.GetRemainRewardedAdTime());
     }
 
     [Fact]
     public void Rewards_are_independent_draws_from_20_to_40_and_a_false_ending_pays_nothing()
     {
-        using var bed = Bed();
+        using var bed = new SceneBed();
+        var play = Open(bed);
         RandomSource.Seed(11);
         var seen = new HashSet<int>();
         for (int i = 0; i < 400; i++)
         {
-            int before = bed.info.GetCurrentCoin();
-            bed.inGame.EarnedReward(true);
-            seen.Add(bed.info.GetCurrentCoin() - before);
+            int before = play.info.GetCurrentCoin();
+            play.inGame.EarnedReward(true);
+            seen.Add(play.info.GetCurrentCoin() - before);
         }
         Assert.Equal(21, seen.Count);
         Assert.Contains(20, seen);
         Assert.Contains(40, seen);
 
-        int coins = bed.info.GetCurrentCoin();
-        var stamp = bed.info.GetLastRewardedAdTime();
+        int coins = play.info.GetCurrentCoin();
+        var stamp = play.info.GetLastRewardedAdTime();
         bed.clock.Now = bed.clock.Now.AddMinutes(5);
-        bed.inGame.EarnedReward(false);
-        Assert.Equal(coins, bed.info.GetCurrentCoin());
-        Assert.Equal(stamp, bed.info.GetLastRewardedAdTime());
+        play.inGame.EarnedReward(false);
+        Assert.Equal(coins, play.info.GetCurrentCoin());
+        Assert.Equal(stamp, play.info.GetLastRewardedAdTime());
     }
 
     [Fact]
     public void A_reward_counts_the_coin_label_up_in_whole_numbers_to_the_target()
     {
-        using var bed = Bed();
-        bed.game.txtCoin.text = "1234";
-        bed.game.GiveRewardedAd(1264);
+        using var bed = new SceneBed();
+        var play = Open(bed);
+        play.game.txtCoin.text = "1234";
+        play.game.GiveRewardedAd(1264);
         var shown = new List<int>();
         for (int i = 0; i < 60; i++)
         {
             bed.host.Step();
-            shown.Add(int.Parse(bed.game.txtCoin.text));
+            shown.Add(int.Parse(play.game.txtCoin.text));
         }
         Assert.Equal(1264, shown[^1]);
         Assert.Equal(1234, shown[0]);
         for (int i = 1; i < shown.Count; i++) Assert.True(shown[i] >= shown[i - 1]);
-        Assert.Contains(eAudioClip.Coin, bed.played);
+        Assert.Contains(eAudioClip.Coin, play.played);
     }
 
     [Fact]
     public void Retry_plays_the_button_stops_the_music_and_asks_for_the_title_in_retry_mode()
     {
-        using var bed = Bed();
-        EndGame(bed, 1);
-        ShowPopup(bed);
+        using var bed = new SceneBed();
+        var play = Open(bed);
+        EndGame(play, 1);
+        ShowPopup(bed, play);
         var order = new List<string>();
-        var retry = bed.main.onRetryGame;
-        bed.played.Clear();
-        bed.stopped.Clear();
-        bed.main.onRetryGame = () => { order.Add($"retry after {string.Join(",", bed.played)} / {string.Join(",", bed.stopped)}"); retry(); };
-        bed.Click(bed.main.uiPopupGameOver.btnRetry);
+        var retry = play.main.onRetryGame;
+        play.played.Clear();
+        play.stopped.Clear();
+        play.main.onRetryGame = () => { order.Add($"retry after {string.Join(",", play.played)} / {string.Join(",", play.stopped)}"); retry(); };
+        bed.Click(play.main.uiPopupGameOver.btnRetry);
         Assert.Equal(new[] { "retry after Button / Game" }, order);
-        Assert.Equal(1, bed.retries);
+        Assert.Equal(1, play.retries);
     }
 
     [Fact]
     public void Share_and_ranking_sound_and_do_their_one_thing()
     {
-        using var bed = Bed();
-        EndGame(bed, 1);
-        ShowPopup(bed);
-        var popup = bed.main.uiPopupGameOver;
-        bed.played.Clear();
+        using var bed = new SceneBed();
+        var play = Open(bed);
+        EndGame(play, 1);
+        ShowPopup(bed, play);
+        var popup = play.main.uiPopupGameOver;
+        play.played.Clear();
         bed.Click(popup.btnShare);
         // The headless host takes no pictures, and the player is told rather than left waiting.
-        Assert.True(bed.main.uiNotice.isShown);
-        Assert.Equal("No picture can be saved here", bed.main.uiNotice.txtNotice.text);
+        Assert.True(play.main.uiNotice.isShown);
+        Assert.Equal("No picture can be saved here", play.main.uiNotice.txtNotice.text);
         bed.Click(popup.btnRanking);
         Assert.True(bed.host.RunUntil(() => LeaderboardScreen.Current != null, 2f));
-        Assert.Equal(new[] { eAudioClip.Button, eAudioClip.Button }, bed.played);
+        Assert.Equal(new[] { eAudioClip.Button, eAudioClip.Button }, play.played);
     }
 
     [Fact]
@@ -327,11 +340,12 @@ public class GameOverTests
         {
             Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", pictures);
             Application.pictureCapture = capture;
-            using var bed = Bed();
-            EndGame(bed, 1);
-            ShowPopup(bed);
+            using var bed = new SceneBed();
+            var play = Open(bed);
+            EndGame(play, 1);
+            ShowPopup(bed, play);
             bed.wallClockRuns = false;
-            var popup = bed.main.uiPopupGameOver;
+            var popup = play.main.uiPopupGameOver;
             bed.Click(popup.btnShare);
             bed.Click(popup.btnShare);
 
@@ -340,11 +354,11 @@ public class GameOverTests
             // The same second again: a second file beside the first, which stays as it was.
             Assert.Equal(Path.Combine(pictures, "skiprope-" + bed.clock.Now.ToString("yyyyMMdd-HHmmss") + "-2.png"), capture.requested[1]);
             Assert.Equal(2, Directory.GetFiles(pictures, "skiprope-*.png").Length);
-            Assert.True(bed.main.uiNotice.isShown);
-            var notice = bed.main.uiNotice.txtNotice;
+            Assert.True(play.main.uiNotice.isShown);
+            var notice = play.main.uiNotice.txtNotice;
             Assert.Equal("Picture saved: " + PicturesFolder.Shortened(capture.requested[1]), notice.text);
             Assert.True(notice.preferredWidth <= notice.rectTransform.sizeDelta.X, "the line runs past its plate");
-            Assert.True(bed.host.RunUntil(() => !bed.main.uiNotice.isShown, 6f));
+            Assert.True(bed.host.RunUntil(() => !play.main.uiNotice.isShown, 6f));
         }
         finally
         {
@@ -357,21 +371,23 @@ public class GameOverTests
     [Fact]
     public void A_video_that_cannot_be_shown_says_so_in_a_notice()
     {
-        using var bed = Bed(ads: eAdsOutcome.FailShow);
-        EndGame(bed, 1);
-        ShowPopup(bed);
-        Assert.False(bed.main.uiNotice.isShown);
-        bed.Click(bed.main.uiPopupGameOver.arrBtnRewardedAd[0]);
-        Assert.True(bed.host.RunUntil(() => bed.main.uiNotice.isShown, 2f));
-        Assert.Equal("The video could not be shown. Try again later.", bed.main.uiNotice.txtNotice.text);
+        using var bed = new SceneBed();
+        var play = Open(bed, ads: eAdsOutcome.FailShow);
+        EndGame(play, 1);
+        ShowPopup(bed, play);
+        Assert.False(play.main.uiNotice.isShown);
+        bed.Click(play.main.uiPopupGameOver.arrBtnRewardedAd[0]);
+        Assert.True(bed.host.RunUntil(() => play.main.uiNotice.isShown, 2f));
+        Assert.Equal("The video could not be shown. Try again later.", play.main.uiNotice.txtNotice.text);
         Assert.Null(AdvertisementScreen.Current);
     }
 
     [Fact]
     public void A_long_notice_line_shrinks_to_its_plate_and_a_short_one_gets_its_size_back()
     {
-        using var bed = Bed();
-        var notice = bed.main.uiNotice;
+        using var bed = new SceneBed();
+        var play = Open(bed);
+        var notice = play.main.uiNotice;
         int size = notice.txtNotice.fontSize;
         notice.Show("Picture saved: /home/someone/" + string.Join("/", Enumerable.Repeat("folder", 6)) + "/skiprope-20240501-120000.png");
         Assert.InRange(notice.txtNotice.fontSize, UINotice.SMALLEST_FONT, size - 1);

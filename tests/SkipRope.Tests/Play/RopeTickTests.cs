@@ -1,4 +1,5 @@
 using SkipRope.Engine.Storage;
+using SkipRope.Tests.Beds;
 using Xunit;
 using static SkipRope.Core.Define;
 
@@ -13,17 +14,18 @@ public class RopeTickTests
     [InlineData(false, 0)]
     public void EveryStrikeTicksWhenAskedFor(bool tick, int expectedTicks)
     {
-        using var bed = new InGameBed(progress: _ => PlayerPrefs.SetInt(nameof(eSetting.RopeTick), tick ? 1 : 0));
-        bed.StartGame();
-        bed.Jumps(3);
-        bed.Miss();
+        using var bed = new SceneBed();
+        var play = bed.OpenInGame(progress: _ => PlayerPrefs.SetInt(nameof(eSetting.RopeTick), tick ? 1 : 0));
+        play.StartGame();
+        play.Jumps(3);
+        play.Miss();
         bed.host.Step();
-        Assert.Equal(expectedTicks, bed.played.FindAll(c => c == eAudioClip.Tick).Count);
+        Assert.Equal(expectedTicks, play.played.FindAll(c => c == eAudioClip.Tick).Count);
         if (!tick) return;
-        int lastTick = bed.played.LastIndexOf(eAudioClip.Tick);
-        Assert.True(lastTick < bed.played.IndexOf(eAudioClip.GameOver), string.Join(",", bed.played));
+        int lastTick = play.played.LastIndexOf(eAudioClip.Tick);
+        Assert.True(lastTick < play.played.IndexOf(eAudioClip.GameOver), string.Join(",", play.played));
         // Each tick falls between the jumps it keeps time with.
-        var jumpsAndTicks = bed.played.FindAll(c => c == eAudioClip.Tick || c == eAudioClip.Jump);
+        var jumpsAndTicks = play.played.FindAll(c => c == eAudioClip.Tick || c == eAudioClip.Jump);
         Assert.Equal(new[] { eAudioClip.Jump, eAudioClip.Tick, eAudioClip.Jump, eAudioClip.Tick, eAudioClip.Jump, eAudioClip.Tick, eAudioClip.Tick }, jumpsAndTicks);
     }
 }

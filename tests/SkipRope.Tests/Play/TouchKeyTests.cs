@@ -1,5 +1,6 @@
 using SkipRope.Engine.Input;
 using SkipRope.Engine.Storage;
+using SkipRope.Tests.Beds;
 using Xunit;
 using static SkipRope.Core.Define;
 
@@ -16,26 +17,28 @@ public class TouchKeyTests
     [InlineData(eKey.J, eKey.Enter, true)]
     public void TheChosenKeyJumps(eKey? chosen, eKey pressed, bool jumps)
     {
-        using var bed = new InGameBed(progress: _ =>
+        using var bed = new SceneBed();
+        var play = bed.OpenInGame(progress: _ =>
         {
             if (chosen.HasValue) PlayerPrefs.SetInt(nameof(eSetting.TouchKey), (int)chosen.Value);
         });
-        bed.StartGame();
+        play.StartGame();
         bed.host.RunSeconds(0.5f);
         Assert.Equal(eGameState.Play, bed.state);
         bed.host.Press(pressed);
         bed.host.Step();
-        Assert.Equal(jumps, bed.player.isJumping);
+        Assert.Equal(jumps, play.player.isJumping);
     }
 
     [Fact]
     public void TheGamepadsAButtonJumps()
     {
-        using var bed = new InGameBed();
-        bed.StartGame();
+        using var bed = new SceneBed();
+        var play = bed.OpenInGame();
+        play.StartGame();
         bed.host.RunSeconds(0.5f);
         bed.host.Press(ePadButton.South);
         bed.host.Step();
-        Assert.True(bed.player.isJumping);
+        Assert.True(play.player.isJumping);
     }
 }

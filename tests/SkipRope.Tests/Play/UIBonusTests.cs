@@ -2,15 +2,16 @@ using System.Numerics;
 using SkipRope.Core;
 using SkipRope.Play;
 using SkipRope.Scenes;
+using SkipRope.Tests.Beds;
 
 namespace SkipRope.Tests.Play;
 
 [Collection("Process state")]
 public sealed class UIBonusTests
 {
-    private static UIBonus Bonus(UIFeverTestBed bed)
+    private static UIBonus Bonus(InGameViewsStage views)
     {
-        var bonus = InGameViewsLayout.BuildBonus(bed.hudCanvas);
+        var bonus = InGameViewsLayout.BuildBonus(views.hudCanvas);
         bonus.Init();
         return bonus;
     }
@@ -18,10 +19,10 @@ public sealed class UIBonusTests
     private static Vector3 Coin(UIBonus bonus) => bonus.touchBonusCoin.transform.position;
 
     /// <summary>Extremes of the coin's x and y and the wings' angles while <paramref name="seconds"/> pass.</summary>
-    private static (float minX, float maxX, float minY, float maxY, float left, float right) Flight(UIFeverTestBed bed, UIBonus bonus, float seconds)
+    private static (float minX, float maxX, float minY, float maxY, float left, float right) Flight(SceneBed bed, UIBonus bonus, float seconds)
     {
         float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue, left = 0f, right = 0f;
-        int frames = (int)Math.Ceiling(seconds / UIFeverTestBed.STEP);
+        int frames = (int)Math.Ceiling(seconds / bed.host.fixedStep);
         for (int i = 0; i < frames; i++)
         {
             bed.host.Step();
@@ -37,8 +38,9 @@ public sealed class UIBonusTests
     [Fact]
     public void The_coin_sways_and_bobs_between_its_start_and_end_and_never_reaches_the_characters_column()
     {
-        using var bed = new UIFeverTestBed();
-        var bonus = Bonus(bed);
+        using var bed = new SceneBed();
+        var views = bed.OpenViews();
+        var bonus = Bonus(views);
         Assert.Equal(UIBonus.START_POSITION, Coin(bonus));
 
         var first = Flight(bed, bonus, 2.05f);
@@ -67,8 +69,9 @@ public sealed class UIBonusTests
     [Fact]
     public void The_wings_flap_to_plus_and_minus_25_degrees_and_back_every_1_4_seconds()
     {
-        using var bed = new UIFeverTestBed();
-        var bonus = Bonus(bed);
+        using var bed = new SceneBed();
+        var views = bed.OpenViews();
+        var bonus = Bonus(views);
 
         var beat = Flight(bed, bonus, 0.75f);
         Assert.Equal(UIBonus.WING_ANGLE, beat.left, 3);
@@ -88,14 +91,15 @@ public sealed class UIBonusTests
     [Fact]
     public void Pause_freezes_the_coin_and_its_wings_which_go_on_from_there()
     {
-        using var bed = new UIFeverTestBed();
-        var bonus = Bonus(bed);
-        bed.Seconds(1.3f);
+        using var bed = new SceneBed();
+        var views = bed.OpenViews();
+        var bonus = Bonus(views);
+        bed.RunSeconds(1.3f);
         var coin = Coin(bonus);
         float wing = bonus.leftWing.localRotation;
 
         GlobalContext.GetInstance().StopTimeScale();
-        bed.Seconds(3f);
+        bed.RunSeconds(3f);
         Assert.Equal(coin, Coin(bonus));
         Assert.Equal(wing, bonus.leftWing.localRotation);
 
@@ -108,14 +112,15 @@ public sealed class UIBonusTests
     [Fact]
     public void Reset_stops_the_flight_at_the_start_point_and_start_flies_again()
     {
-        using var bed = new UIFeverTestBed();
-        var bonus = Bonus(bed);
-        bed.Seconds(3f);
+        using var bed = new SceneBed();
+        var views = bed.OpenViews();
+        var bonus = Bonus(views);
+        bed.RunSeconds(3f);
 
         bonus.ResetBonusCoin();
         Assert.Equal(UIBonus.START_POSITION, Coin(bonus));
         float wing = bonus.leftWing.localRotation;
-        bed.Seconds(1f);
+        bed.RunSeconds(1f);
         Assert.Equal(UIBonus.START_POSITION, Coin(bonus));
         Assert.Equal(wing, bonus.leftWing.localRotation);
 
@@ -128,8 +133,9 @@ public sealed class UIBonusTests
     [Fact]
     public void A_touch_on_the_coin_only_records_where_it_was()
     {
-        using var bed = new UIFeverTestBed();
-        var bonus = Bonus(bed);
+        using var bed = new SceneBed();
+        var views = bed.OpenViews();
+        var bonus = Bonus(views);
         bed.host.Step();
         var coin = Coin(bonus);
         var picture = new Vector2(coin.X * 108f + 960f, 540f - coin.Y * 108f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkipRope.Play;
 using SkipRope.Services;
+using SkipRope.Tests.Beds;
 
 namespace SkipRope.Tests.Play;
 
@@ -8,19 +9,19 @@ namespace SkipRope.Tests.Play;
 public sealed class UIFeverTests
 {
     /// <summary>One counted jump, then time for its fill step to finish.</summary>
-    private static void Jump(UIFeverTestBed bed, UIFever fever)
+    private static void Jump(SceneBed bed, UIFever fever)
     {
         fever.IncreaseFeverGauge();
-        bed.Seconds(UIFever.FILL_STEP_DURATION + 2 * UIFeverTestBed.STEP);
+        bed.RunSeconds(UIFever.FILL_STEP_DURATION + 2 * bed.host.fixedStep);
     }
 
     /// <summary>The counted jump at which fever starts, each fill step finishing before the next jump.</summary>
-    private static int JumpsUntilFever(UIFeverTestBed bed, UIFever fever, int limit)
+    private static int JumpsUntilFever(SceneBed bed, InGameViewsStage views, UIFever fever, int limit)
     {
         for (int jump = 1; jump <= limit; jump++)
         {
             Jump(bed, fever);
-            if (bed.Count("FeverStart") > 0) return jump;
+            if (views.Count("FeverStart") > 0) return jump;
         }
         return -1;
     }
@@ -36,40 +37,44 @@ public sealed class UIFeverTests
     [InlineData(100, 99)]
     public void Fever_starts_at_the_goal_or_one_jump_early_past_fifty(int goal, int expectedJump)
     {
-        using var bed = new UIFeverTestBed(feverGoal: goal, feverDuration: 60f);
-        var fever = bed.Fever();
+        using var bed = new SceneBed();
+        var views = bed.OpenViews(feverGoal: goal, feverDuration: 60f);
+        var fever = views.Fever();
 
-        Assert.Equal(expectedJump, JumpsUntilFever(bed, fever, goal + 1));
-        Assert.Equal(1, bed.Count("FeverStart"));
+        Assert.Equal(expectedJump, JumpsUntilFever(bed, views, fever, goal + 1));
+        Assert.Equal(1, views.Count("FeverStart"));
     }
 
     [Fact]
     public void A_goal_of_zero_starts_fever_on_the_first_jump()
     {
-        using var bed = new UIFeverTestBed(feverGoal: 0, feverDuration: 60f);
-        var fever = bed.Fever();
+        using var bed = new SceneBed();
+        var views = bed.OpenViews(feverGoal: 0, feverDuration: 60f);
+        var fever = views.Fever();
 
-        Assert.Equal(1, JumpsUntilFever(bed, fever, 3));
+        Assert.Equal(1, JumpsUntilFever(bed, views, fever, 3));
     }
 
     [Fact]
     public void Fever_waits_for_the_fill_step_to_finish()
     {
-        using var bed = new UIFeverTestBed(feverGoal: 1, feverDuration: 60f);
-        var fever = bed.Fever();
+        using var bed = new SceneBed();
+        var views = bed.OpenViews(feverGoal: 1, feverDuration: 60f);
+        var fever = views.Fever();
 
         fever.IncreaseFeverGauge();
-        bed.Seconds(UIFever.FILL_STEP_DURATION - UIFeverTestBed.STEP);
-        Assert.Equal(0, bed.Count("FeverStart"));
-        bed.Seconds(3 * UIFeverTestBed.STEP);
-        Assert.Equal(1, bed.Count("FeverStart"));
+        bed.RunSeconds(UIFever.FILL_STEP_DURATION - bed.host.fixedStep);
+        Assert.Equal(0, views.Count("FeverStart"));
+        bed.RunSeconds(3 * bed.host.fixedStep);
+        Assert.Equal(1, views.Count("FeverStart"));
     }
 
     [Fact]
     public void A_step_past_full_fills_to_exactly_one_and_starts_fever()
     {
-        using var bed = new UIFeverTestBed(feverGoal: 3, feverDuration: 60f);
-        var fever = bed.Fever();
+        using var bed = new SceneBed();
+        var views = bed.OpenViews(feverGoal: 3, feverDuration: 60f);
+        var fever = views.Fever();
         fever.imgFeverGauge.fillAmount = 0.9f;
         float peak = 0f;
 
@@ -81,34 +86,36 @@ public sealed class UIFeverTests
         }
 
         Assert.Equal(1f, peak);
-        Assert.Equal(1, bed.Count("FeverStart"));
+        Assert.Equal(1, views.Count("FeverStart"));
     }
 
     [Fact]
     public void A_full_gauge_takes_no_step()
     {
-        using var bed = new UIFeverTestBed(feverGoal: 3, feverDuration: 60f);
-        var fever = bed.Fever();
+        using var bed = new SceneBed();
+        var views = bed.OpenViews(feverGoal: 3, feverDuration: 60f);
+        var fever = views.Fever();
         fever.imgFeverGauge.fillAmount = 1f;
 
         Jump(bed, fever);
 
         Assert.Equal(1f, fever.imgFeverGauge.fillAmount);
-        Assert.Empty(bed.events);
+        Assert.Empty(views.events);
     }
 
     [Fact]
     public void A_jump_during_a_fill_step_builds_on_the_value_shown_so_far()
     {
-        using var bed = new UIFeverTestBed(feverGoal: 10, feverDuration: 60f);
-        var fever = bed.Fever();
+        using var bed = new SceneBed();
+        var views = bed.OpenViews(feverGoal: 10, feverDuration: 60f);
+        var fever = views.Fever();
 
         fever.IncreaseFeverGauge();
         bed.host.Run(3);
         float partial = fever.imgFeverGauge.fillAmount;
         Assert.InRange(partial, 0.01f, 0.099f);
         fever.IncreaseFeverGauge();
-        bed.Seconds(0.5f);
+        bed.RunSeconds(0.5f);
 
         Assert.Equal(partial + 0.1f, fever.imgFeverGauge.fillAmount, 5);
     }
@@ -116,12 +123,13 @@ public sealed class UIFeverTests
     [Fact]
     public void Fever_start_raises_its_callbacks_in_order_and_shows_the_fever_pieces()
     {
-        using var bed = new UIFeverTestBed(feverGoal: 1, feverDuration: 5f);
-        var fever = bed.Fever();
+        using var bed = new SceneBed();
+        var views = bed.OpenViews(feverGoal: 1, feverDuration: 5f);
+        var fever = views.Fever();
         bool sparklesShownAtStart = true;
         fever.onFeverStart = () =>
         {
-            bed.events.Add("FeverStart");
+            views.events.Add("FeverStart");
             sparklesShownAtStart = fever.particleSparkle.gameObject.activeSelf;
         };
         Assert.False(fever.panTouchFever.gameObject.activeSelf);
@@ -130,7 +138,7 @@ public sealed class UIFeverTests
 
         Jump(bed, fever);
 
-        Assert.Equal(new[] { "FeverStart", "Play Fever" }, bed.events);
+        Assert.Equal(new[] { "FeverStart", "Play Fever" }, views.events);
         Assert.False(sparklesShownAtStart);
         Assert.True(fever.particleSparkle.gameObject.activeSelf);
         Assert.True(fever.particleSparkle.isPlaying);
@@ -145,17 +153,18 @@ public sealed class UIFeverTests
     public void Fever_ends_when_the_drain_completes_and_puts_everything_away()
     {
         const float DURATION = 5f;
-        using var bed = new UIFeverTestBed(feverGoal: 1, feverDuration: DURATION);
-        var fever = bed.Fever();
+        using var bed = new SceneBed();
+        var views = bed.OpenViews(feverGoal: 1, feverDuration: DURATION);
+        var fever = views.Fever();
         Jump(bed, fever);
-        bed.events.Clear();
+        views.events.Clear();
 
-        bed.Seconds(DURATION - 0.2f);
-        Assert.Empty(bed.events);
+        bed.RunSeconds(DURATION - 0.2f);
+        Assert.Empty(views.events);
         Assert.InRange(fever.imgFeverGauge.fillAmount, 0.0001f, 0.2f);
 
-        bed.Seconds(0.3f);
-        Assert.Equal(new[] { "FeverEnd", "Stop Fever" }, bed.events);
+        bed.RunSeconds(0.3f);
+        Assert.Equal(new[] { "FeverEnd", "Stop Fever" }, views.events);
         Assert.Equal(0f, fever.imgFeverGauge.fillAmount);
         Assert.False(fever.particleSparkle.gameObject.activeSelf);
         Assert.False(fever.panTouchFever.gameObject.activeSelf);
@@ -166,23 +175,25 @@ public sealed class UIFeverTests
     [Fact]
     public void The_gauge_fills_again_after_a_fever()
     {
-        using var bed = new UIFeverTestBed(feverGoal: 2, feverDuration: 1f);
-        var fever = bed.Fever();
-        Assert.Equal(2, JumpsUntilFever(bed, fever, 3));
-        bed.Seconds(1.5f);
-        Assert.Equal(1, bed.Count("FeverEnd"));
+        using var bed = new SceneBed();
+        var views = bed.OpenViews(feverGoal: 2, feverDuration: 1f);
+        var fever = views.Fever();
+        Assert.Equal(2, JumpsUntilFever(bed, views, fever, 3));
+        bed.RunSeconds(1.5f);
+        Assert.Equal(1, views.Count("FeverEnd"));
 
         Jump(bed, fever);
         Assert.Equal(0.5f, fever.imgFeverGauge.fillAmount, 5);
         Jump(bed, fever);
-        Assert.Equal(2, bed.Count("FeverStart"));
+        Assert.Equal(2, views.Count("FeverStart"));
     }
 
     [Fact]
     public void The_banner_bounces_below_the_character_then_out_to_the_lower_left_and_rests()
     {
-        using var bed = new UIFeverTestBed(feverGoal: 1, feverDuration: 60f);
-        var fever = bed.Fever();
+        using var bed = new SceneBed();
+        var views = bed.OpenViews(feverGoal: 1, feverDuration: 60f);
+        var fever = views.Fever();
         var banner = fever.imgFeverMode.transform;
         Assert.False(banner.gameObject.activeSelf);
         Assert.Equal(Vector3.Zero, banner.localScale);
@@ -196,12 +207,12 @@ public sealed class UIFeverTests
         float halfHeight = fever.imgFeverMode.rectTransform.sizeDelta.Y / 2f / 108f * UIFever.BANNER_SHOW_SCALE;
         Assert.True(UIFever.BANNER_SHOW_POSITION.Y + halfHeight < SkipRope.Playfield.PlayerController.GROUND_Y);
 
-        bed.Seconds(0.5f);
+        bed.RunSeconds(0.5f);
         Assert.True(banner.gameObject.activeSelf);
         Assert.InRange(banner.position.X, -5f, -1f);
         Assert.InRange(banner.position.Y, -5f, -2.55f);
 
-        bed.Seconds(0.6f);
+        bed.RunSeconds(0.6f);
         Assert.False(banner.gameObject.activeSelf);
         Assert.Equal(Vector3.Zero, banner.localScale);
         Assert.Equal(UIFever.BANNER_REST_LOCAL_POSITION, banner.localPosition);
@@ -211,11 +222,12 @@ public sealed class UIFeverTests
     [Fact]
     public void A_second_fever_shows_the_banner_again_from_its_resting_state()
     {
-        using var bed = new UIFeverTestBed(feverGoal: 1, feverDuration: 3f);
-        var fever = bed.Fever();
+        using var bed = new SceneBed();
+        var views = bed.OpenViews(feverGoal: 1, feverDuration: 3f);
+        var fever = views.Fever();
         Jump(bed, fever);
-        bed.Seconds(3.5f);
-        Assert.Equal(1, bed.Count("FeverEnd"));
+        bed.RunSeconds(3.5f);
+        Assert.Equal(1, views.Count("FeverEnd"));
 
         fever.StartFever();
         var banner = fever.imgFeverMode.transform;
@@ -228,8 +240,9 @@ public sealed class UIFeverTests
     [Fact]
     public void The_glitter_pulses_and_keeps_its_alpha_where_fever_stopped_it()
     {
-        using var bed = new UIFeverTestBed(feverGoal: 1, feverDuration: 60f);
-        var fever = bed.Fever();
+        using var bed = new SceneBed();
+        var views = bed.OpenViews(feverGoal: 1, feverDuration: 60f);
+        var fever = views.Fever();
         var glitter = fever.imgFeverGlitter;
         Jump(bed, fever);
         float low = 1f, high = 0f;
@@ -245,7 +258,7 @@ public sealed class UIFeverTests
         Assert.True(bed.host.RunUntil(() => glitter.color.a > 0.3f && glitter.color.a < 0.8f, 1f));
         fever.EndFever();
         float kept = glitter.color.a;
-        bed.Seconds(1f);
+        bed.RunSeconds(1f);
         Assert.Equal(kept, glitter.color.a);
 
         // The next pulse runs from 0.1 back up to the alpha left behind.
@@ -262,22 +275,23 @@ public sealed class UIFeverTests
     [Fact]
     public void Each_fever_touch_blasts_at_the_finger_then_counts_then_sounds()
     {
-        using var bed = new UIFeverTestBed(feverGoal: 1, feverDuration: 60f);
-        var fever = bed.Fever();
+        using var bed = new SceneBed();
+        var views = bed.OpenViews(feverGoal: 1, feverDuration: 60f);
+        var fever = views.Fever();
         Jump(bed, fever);
-        bed.events.Clear();
+        views.events.Clear();
         var blastAtCount = new List<Vector3>();
         fever.onTouchFever = () =>
         {
-            bed.events.Add("TouchFever");
+            views.events.Add("TouchFever");
             blastAtCount.Add(LastBlast(fever).transform.position);
         };
 
         var finger = new Vector2(420f, 300f);
         bed.Touch(finger);
 
-        Assert.Equal(new[] { "TouchFever", "Play TouchFever" }, bed.events);
-        var world = UIFeverTestBed.World(finger);
+        Assert.Equal(new[] { "TouchFever", "Play TouchFever" }, views.events);
+        var world = SceneBed.World(finger);
         Assert.Equal(world.X, blastAtCount[0].X, 3);
         Assert.Equal(world.Y, blastAtCount[0].Y, 3);
         Assert.Equal(0f, blastAtCount[0].Z);
@@ -287,48 +301,51 @@ public sealed class UIFeverTests
     [Fact]
     public void Two_fingers_at_once_give_two_blasts_two_counts_and_two_sounds()
     {
-        using var bed = new UIFeverTestBed(feverGoal: 1, feverDuration: 60f);
-        var fever = bed.Fever();
+        using var bed = new SceneBed();
+        var views = bed.OpenViews(feverGoal: 1, feverDuration: 60f);
+        var fever = views.Fever();
         Jump(bed, fever);
-        bed.events.Clear();
+        views.events.Clear();
 
         var a = new Vector2(300f, 200f);
         var b = new Vector2(1500f, 800f);
         bed.Touch(a, b);
 
-        Assert.Equal(new[] { "TouchFever", "Play TouchFever", "TouchFever", "Play TouchFever" }, bed.events);
+        Assert.Equal(new[] { "TouchFever", "Play TouchFever", "TouchFever", "Play TouchFever" }, views.events);
         var blasts = Blasts(fever);
         Assert.Equal(2, blasts.Count);
-        Assert.Equal(UIFeverTestBed.World(a).X, blasts[0].transform.position.X, 3);
-        Assert.Equal(UIFeverTestBed.World(b).Y, blasts[1].transform.position.Y, 3);
+        Assert.Equal(SceneBed.World(a).X, blasts[0].transform.position.X, 3);
+        Assert.Equal(SceneBed.World(b).Y, blasts[1].transform.position.Y, 3);
     }
 
     [Fact]
     public void Blasts_go_back_to_the_pool_after_one_and_a_half_seconds()
     {
-        using var bed = new UIFeverTestBed(feverGoal: 1, feverDuration: 60f);
-        var fever = bed.Fever();
+        using var bed = new SceneBed();
+        var views = bed.OpenViews(feverGoal: 1, feverDuration: 60f);
+        var fever = views.Fever();
         Jump(bed, fever);
-        int free = bed.pool.goList.Count;
+        int free = views.pool.goList.Count;
 
         bed.Touch(new Vector2(960f, 540f));
-        Assert.Equal(free - 1, bed.pool.goList.Count);
-        bed.Seconds(UIFever.BLAST_RELEASE_DELAY - 0.1f);
+        Assert.Equal(free - 1, views.pool.goList.Count);
+        bed.RunSeconds(UIFever.BLAST_RELEASE_DELAY - 0.1f);
         Assert.Single(Blasts(fever));
-        bed.Seconds(0.2f);
+        bed.RunSeconds(0.2f);
         Assert.Empty(Blasts(fever));
-        Assert.Equal(free, bed.pool.goList.Count);
+        Assert.Equal(free, views.pool.goList.Count);
     }
 
     [Fact]
     public void Touches_outside_fever_reach_no_fever_panel()
     {
-        using var bed = new UIFeverTestBed(feverGoal: 5, feverDuration: 60f);
-        var fever = bed.Fever();
+        using var bed = new SceneBed();
+        var views = bed.OpenViews(feverGoal: 5, feverDuration: 60f);
+        var fever = views.Fever();
 
         bed.Touch(new Vector2(960f, 540f));
 
-        Assert.Empty(bed.events);
+        Assert.Empty(views.events);
         Assert.Empty(Blasts(fever));
     }
 

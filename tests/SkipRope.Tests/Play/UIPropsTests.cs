@@ -1,6 +1,7 @@
 using SkipRope.Engine.Core;
 using SkipRope.Play;
 using SkipRope.Scenes;
+using SkipRope.Tests.Beds;
 using static SkipRope.Core.Define;
 
 namespace SkipRope.Tests.Play;
@@ -24,8 +25,9 @@ public sealed class UIPropsTests
     [InlineData(eCharacter.Rabi, 6)]
     public void Only_the_played_characters_props_show(eCharacter played, int shown)
     {
-        using var bed = new UIFeverTestBed(played: played);
-        var props = InGameViewsLayout.BuildProps(bed.backgroundCanvas);
+        using var bed = new SceneBed();
+        var views = bed.OpenViews(played: played);
+        var props = InGameViewsLayout.BuildProps(views.backgroundCanvas);
         var all = All(props);
         Assert.All(all, p => Assert.False(p.activeSelf));
 
@@ -37,8 +39,9 @@ public sealed class UIPropsTests
     [Fact]
     public void Showing_props_hides_none_and_an_unknown_character_shows_nothing()
     {
-        using var bed = new UIFeverTestBed();
-        var props = InGameViewsLayout.BuildProps(bed.backgroundCanvas);
+        using var bed = new SceneBed();
+        var views = bed.OpenViews();
+        var props = InGameViewsLayout.BuildProps(views.backgroundCanvas);
 
         props.ShowProps(eCharacter.Ari);
         props.ShowProps((eCharacter)99);

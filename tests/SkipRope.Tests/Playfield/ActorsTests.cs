@@ -1,6 +1,7 @@
 using SkipRope.Core;
 using SkipRope.Engine.Core;
 using SkipRope.Playfield;
+using SkipRope.Tests.Beds;
 using static SkipRope.Core.Define;
 
 namespace SkipRope.Tests.Playfield;
@@ -24,62 +25,65 @@ public class ActorsTests
     {
         var log = new List<string>();
         int made = 0;
-        using var bed = new PlayfieldBed(stages: new[] { PlayfieldBed.Stage(0, 9, 9, 1.5f, 1.5f) }, handleCount: 3,
+        using var bed = new SceneBed();
+        var field = bed.OpenPlayfield(stages: new[] { FixedStages.Stage(0, 9, 9, 1.5f, 1.5f) }, handleCount: 3,
             handle: go => { var h = go.AddComponent<RecordingHandle>(); h.log = log; h.tag = "h" + made++; return h; });
-        PlayfieldBed.SetState(eGameState.Play);
-        bed.rope.OnRopeSpeed();
+        bed.SetState(eGameState.Play);
+        field.rope.OnRopeSpeed();
         Assert.Equal(new[] { "h0:1.5", "h1:1.5", "h2:1.5" }, log);
-        Assert.All(bed.handles, h => Assert.Equal(1.5f, h.anim.speed));
+        Assert.All(field.handles, h => Assert.Equal(1.5f, h.anim.speed));
     }
 
     [Fact]
     public void A_strike_during_a_jump_counts_it_and_nothing_else()
     {
-        using var bed = new PlayfieldBed();
-        PlayfieldBed.SetState(eGameState.Play);
-        bed.actors.PlayGame();
-        bed.actors.DoJump();
+        using var bed = new SceneBed();
+        var field = bed.OpenPlayfield();
+        bed.SetState(eGameState.Play);
+        field.actors.PlayGame();
+        field.actors.DoJump();
         var log = new List<string>();
-        bed.actors.onJumpRopeCount += () => log.Add("count");
-        bed.actors.onGameOver += () => log.Add("over");
-        bed.actors.onPlaySound += c => log.Add(c.ToString());
-        bed.actors.onGroundEffect += v => log.Add("fx:" + v);
-        float speed = bed.rope.anim.speed;
-        bed.rope.OnShowGroundFx();
+        field.actors.onJumpRopeCount += () => log.Add("count");
+        field.actors.onGameOver += () => log.Add("over");
+        field.actors.onPlaySound += c => log.Add(c.ToString());
+        field.actors.onGroundEffect += v => log.Add("fx:" + v);
+        float speed = field.rope.anim.speed;
+        field.rope.OnShowGroundFx();
         Assert.Equal(new[] { "fx:True", "count" }, log);
-        Assert.Equal(speed, bed.rope.anim.speed);
+        Assert.Equal(speed, field.rope.anim.speed);
     }
 
     [Fact]
     public void A_strike_on_the_ground_ends_the_game_once_in_order()
     {
-        using var bed = new PlayfieldBed();
-        PlayfieldBed.SetState(eGameState.Play);
-        bed.actors.PlayGame();
+        using var bed = new SceneBed();
+        var field = bed.OpenPlayfield();
+        bed.SetState(eGameState.Play);
+        field.actors.PlayGame();
         bed.host.Run(3);
         var log = new List<string>();
-        bed.actors.onGroundEffect += v => log.Add("fx:" + v);
-        bed.actors.onGameOver += () =>
+        field.actors.onGroundEffect += v => log.Add("fx:" + v);
+        field.actors.onGameOver += () =>
         {
             log.Add("over");
             // The in-game controller sees the play field untouched, then switches the state.
-            Assert.NotEqual(0f, bed.rope.anim.speed);
-            Assert.NotEqual(PlayerController.ANIM_DIE, bed.player.anim.state.GetCurrent(0)?.animationName);
-            PlayfieldBed.SetState(eGameState.GameOver);
+            Assert.NotEqual(0f, field.rope.anim.speed);
+            Assert.NotEqual(PlayerController.ANIM_DIE, field.player.anim.state.GetCurrent(0)?.animationName);
+            bed.SetState(eGameState.GameOver);
         };
-        bed.actors.onPlaySound += c =>
+        field.actors.onPlaySound += c =>
         {
             log.Add(c.ToString());
-            Assert.Equal(0f, bed.rope.anim.speed);
-            Assert.Equal(PlayerController.ANIM_DIE, bed.player.anim.state.GetCurrent(0).animationName);
-            Assert.All(bed.handles, h => Assert.Equal(0f, h.anim.speed));
+            Assert.Equal(0f, field.rope.anim.speed);
+            Assert.Equal(PlayerController.ANIM_DIE, field.player.anim.state.GetCurrent(0).animationName);
+            Assert.All(field.handles, h => Assert.Equal(0f, h.anim.speed));
         };
         int died = 0;
-        bed.actors.onCompleteDied += () => died++;
-        bed.actors.onJumpRopeCount += () => log.Add("count");
+        field.actors.onCompleteDied += () => died++;
+        field.actors.onJumpRopeCount += () => log.Add("count");
 
-        bed.rope.OnShowGroundFx();
-        bed.rope.OnShowGroundFx();
+        field.rope.OnShowGroundFx();
+        field.rope.OnShowGroundFx();
         Assert.Equal(new[] { "fx:True", "over", "GameOver" }, log);
 
         bed.host.RunSeconds(0.5f);
@@ -94,11 +98,12 @@ public class ActorsTests
     [Fact]
     public void A_frozen_rope_strikes_no_more_even_if_the_state_stays_play()
     {
-        using var bed = new PlayfieldBed(stages: new[] { PlayfieldBed.Stage(0, 50, 50, 2f, 2f) });
-        PlayfieldBed.SetState(eGameState.Play);
+        using var bed = new SceneBed();
+        var field = bed.OpenPlayfield(stages: new[] { FixedStages.Stage(0, 50, 50, 2f, 2f) });
+        bed.SetState(eGameState.Play);
         int over = 0;
-        bed.actors.onGameOver += () => over++;
-        bed.actors.PlayGame();
+        field.actors.onGameOver += () => over++;
+        field.actors.PlayGame();
         bed.host.RunSeconds(5f);
         Assert.Equal(1, over);
     }
@@ -106,13 +111,14 @@ public class ActorsTests
     [Fact]
     public void Jump_landing_and_sounds_go_up_through_the_hub()
     {
-        using var bed = new PlayfieldBed();
-        bed.rope.Stop();
-        PlayfieldBed.SetState(eGameState.Play);
+        using var bed = new SceneBed();
+        var field = bed.OpenPlayfield();
+        field.rope.Stop();
+        bed.SetState(eGameState.Play);
         var log = new List<string>();
-        bed.actors.onPlaySound += c => log.Add(c.ToString());
-        bed.actors.onJumpEnd += () => log.Add("end");
-        bed.actors.DoJump();
+        field.actors.onPlaySound += c => log.Add(c.ToString());
+        field.actors.onJumpEnd += () => log.Add("end");
+        field.actors.DoJump();
         bed.host.Run(20);
         Assert.Equal(new[] { "Jump", "end" }, log);
     }
@@ -120,12 +126,13 @@ public class ActorsTests
     [Fact]
     public void Without_handles_the_rope_and_the_character_work_alone()
     {
-        using var bed = new PlayfieldBed(handleCount: 0);
-        PlayfieldBed.SetState(eGameState.Play);
-        bed.actors.PlayGame();
-        bed.actors.StartFever();
-        bed.actors.EndFever();
-        bed.rope.OnRopeSpeed();
-        Assert.Empty(bed.actors.arrHandleController);
+        using var bed = new SceneBed();
+        var field = bed.OpenPlayfield(handleCount: 0);
+        bed.SetState(eGameState.Play);
+        field.actors.PlayGame();
+        field.actors.StartFever();
+        field.actors.EndFever();
+        field.rope.OnRopeSpeed();
+        Assert.Empty(field.actors.arrHandleController);
     }
 }

@@ -1,5 +1,6 @@
 using SkipRope.Data;
 using SkipRope.Playfield;
+using SkipRope.Tests.Beds;
 using static SkipRope.Core.Define;
 
 namespace SkipRope.Tests.Playfield;
@@ -7,7 +8,7 @@ namespace SkipRope.Tests.Playfield;
 [Collection("Process state")]
 public class RopeScheduleTests
 {
-    static BalanceData S(int id, int min, int max, float smin = 1f, float smax = 1f) => PlayfieldBed.Stage(id, min, max, smin, smax);
+    static BalanceData S(int id, int min, int max, float smin = 1f, float smax = 1f) => FixedStages.Stage(id, min, max, smin, smax);
 
     /// <summary>Stage index after each turn, with stage lengths drawn at the top of their range.</summary>
     public static TheoryData<string, BalanceData[], int[]> Schedules => new()
@@ -24,14 +25,15 @@ public class RopeScheduleTests
     [MemberData(nameof(Schedules))]
     public void Stages_follow_their_lengths_and_wrap(string name, BalanceData[] stages, int[] expected)
     {
-        using var bed = new PlayfieldBed(stages: stages);
-        bed.random.high = true;
-        PlayfieldBed.SetState(eGameState.Play);
+        using var bed = new SceneBed();
+        var field = bed.OpenPlayfield(stages: stages);
+        field.random.high = true;
+        bed.SetState(eGameState.Play);
         var seen = new int[expected.Length];
         for (int i = 0; i < expected.Length; i++)
         {
-            bed.rope.OnRopeSpeed();
-            seen[i] = bed.rope.balanceIndex;
+            field.rope.OnRopeSpeed();
+            seen[i] = field.rope.balanceIndex;
         }
         Assert.True(expected.SequenceEqual(seen), name + ": " + string.Join(",", seen));
     }
@@ -39,12 +41,13 @@ public class RopeScheduleTests
     [Fact]
     public void Stage_lengths_are_drawn_with_both_bounds_included()
     {
-        using var bed = new PlayfieldBed(stages: new[] { S(0, 1, 1), S(1, 4, 7) });
-        PlayfieldBed.SetState(eGameState.Play);
-        bed.random.ints.Enqueue(7);
-        bed.rope.OnRopeSpeed();
-        Assert.Equal((4, 8), bed.random.intRanges.Single());
-        Assert.Equal(7, bed.rope.targetCount);
+        using var bed = new SceneBed();
+        var field = bed.OpenPlayfield(stages: new[] { S(0, 1, 1), S(1, 4, 7) });
+        bed.SetState(eGameState.Play);
+        field.random.ints.Enqueue(7);
+        field.rope.OnRopeSpeed();
+        Assert.Equal((4, 8), field.random.intRanges.Single());
+        Assert.Equal(7, field.rope.targetCount);
     }
 
     [Theory]
@@ -53,27 +56,29 @@ public class RopeScheduleTests
     public void Speed_comes_from_the_stage_of_the_turn_with_both_ends_reachable(bool high, float expected)
     {
         // Stage 0 ends on this very turn; its speed still comes from stage 0.
-        using var bed = new PlayfieldBed(stages: new[] { S(0, 1, 1, 0.8f, 0.9f), S(1, 1, 1, 2f, 2.5f) });
-        bed.random.high = high;
+        using var bed = new SceneBed();
+        var field = bed.OpenPlayfield(stages: new[] { S(0, 1, 1, 0.8f, 0.9f), S(1, 1, 1, 2f, 2.5f) });
+        field.random.high = high;
         float announced = -1;
         var speeds = new List<float>();
-        bed.rope.onChangeRopeSpeed += s => announced = s;
-        PlayfieldBed.SetState(eGameState.Play);
-        bed.rope.OnRopeSpeed();
-        Assert.Equal(expected, bed.rope.ropeSpeed, 5);
+        field.rope.onChangeRopeSpeed += s => announced = s;
+        bed.SetState(eGameState.Play);
+        field.rope.OnRopeSpeed();
+        Assert.Equal(expected, field.rope.ropeSpeed, 5);
         Assert.Equal(expected, announced, 5);
-        Assert.Equal(expected, bed.rope.anim.speed, 5);
-        Assert.Equal(1, bed.rope.balanceIndex);
+        Assert.Equal(expected, field.rope.anim.speed, 5);
+        Assert.Equal(1, field.rope.balanceIndex);
     }
 
     [Fact]
     public void Init_starts_at_stage_zero_with_its_slowest_speed()
     {
-        using var bed = new PlayfieldBed(stages: new[] { S(0, 5, 9, 0.7f, 0.95f), S(1, 1, 1) });
-        Assert.Equal(0, bed.rope.balanceIndex);
-        Assert.Equal(5, bed.rope.targetCount);
-        Assert.Equal(0.7f, bed.rope.ropeSpeed);
-        Assert.All(bed.handles, h => Assert.Equal(0.7f, h.handleSpeed));
+        using var bed = new SceneBed();
+        var field = bed.OpenPlayfield(stages: new[] { S(0, 5, 9, 0.7f, 0.95f), S(1, 1, 1) });
+        Assert.Equal(0, field.rope.balanceIndex);
+        Assert.Equal(5, field.rope.targetCount);
+        Assert.Equal(0.7f, field.rope.ropeSpeed);
+        Assert.All(field.handles, h => Assert.Equal(0.7f, h.handleSpeed));
     }
 
     [Theory]
@@ -83,24 +88,25 @@ public class RopeScheduleTests
     [InlineData(eGameState.GameOver)]
     public void Outside_play_speed_and_ground_events_do_nothing_but_layers_still_switch(eGameState state)
     {
-        using var bed = new PlayfieldBed();
-        PlayfieldBed.SetState(state);
+        using var bed = new SceneBed();
+        var field = bed.OpenPlayfield();
+        bed.SetState(state);
         int strikes = 0, speedChanges = 0;
         var effect = new List<bool>();
-        bed.rope.onCollisionCheck += () => strikes++;
-        bed.rope.onChangeRopeSpeed += _ => speedChanges++;
-        bed.rope.onShowGroundFx += effect.Add;
-        bed.rope.OnRopeSpeed();
-        bed.rope.OnShowGroundFx();
-        bed.rope.OnRopeFront();
-        Assert.Equal(RopeController.LAYER_FRONT, bed.rope.spriteRenderer.sortingLayerName);
-        bed.rope.OnHideGroundFx();
-        bed.rope.OnRopeBack();
-        Assert.Equal(RopeController.LAYER_BACK, bed.rope.spriteRenderer.sortingLayerName);
+        field.rope.onCollisionCheck += () => strikes++;
+        field.rope.onChangeRopeSpeed += _ => speedChanges++;
+        field.rope.onShowGroundFx += effect.Add;
+        field.rope.OnRopeSpeed();
+        field.rope.OnShowGroundFx();
+        field.rope.OnRopeFront();
+        Assert.Equal(RopeController.LAYER_FRONT, field.rope.spriteRenderer.sortingLayerName);
+        field.rope.OnHideGroundFx();
+        field.rope.OnRopeBack();
+        Assert.Equal(RopeController.LAYER_BACK, field.rope.spriteRenderer.sortingLayerName);
         Assert.Equal(0, strikes);
         Assert.Equal(0, speedChanges);
         Assert.Equal(new[] { false, false }, effect);
-        Assert.Equal(3, bed.rope.targetCount);
+        Assert.Equal(3, field.rope.targetCount);
     }
 
     // The grace runs on the frames' own clock: a wall clock stepped back an hour (time sync,
@@ -114,17 +120,18 @@ public class RopeScheduleTests
     [InlineData(100, 1, false)]
     public void Ground_strikes_wait_300_ms_after_a_fever_by_the_frame_clock(int afterMs, int wallClockHours, bool processed)
     {
-        using var bed = new PlayfieldBed(step: 0.001f);
+        using var bed = new SceneBed(0.001f);
+        var field = bed.OpenPlayfield();
         int strikes = 0;
         var effect = new List<bool>();
-        bed.rope.onCollisionCheck += () => strikes++;
-        bed.rope.onShowGroundFx += v => { effect.Add(v); Assert.Equal(0, strikes); };
-        bed.rope.EndFever();
+        field.rope.onCollisionCheck += () => strikes++;
+        field.rope.onShowGroundFx += v => { effect.Add(v); Assert.Equal(0, strikes); };
+        field.rope.EndFever();
         bed.clock.Advance(TimeSpan.FromHours(wallClockHours));
         bed.host.Run(afterMs);
         effect.Clear(); // the turn's own hide events while the frames ran
-        PlayfieldBed.SetState(eGameState.Play);
-        bed.rope.OnShowGroundFx();
+        bed.SetState(eGameState.Play);
+        field.rope.OnShowGroundFx();
         Assert.Equal(processed ? 1 : 0, strikes);
         Assert.Equal(processed ? new[] { true } : Array.Empty<bool>(), effect);
     }
@@ -132,11 +139,12 @@ public class RopeScheduleTests
     [Fact]
     public void Before_any_fever_the_first_strike_is_processed()
     {
-        using var bed = new PlayfieldBed();
+        using var bed = new SceneBed();
+        var field = bed.OpenPlayfield();
         int strikes = 0;
-        bed.rope.onCollisionCheck += () => strikes++;
-        PlayfieldBed.SetState(eGameState.Play);
-        bed.rope.OnShowGroundFx();
+        field.rope.onCollisionCheck += () => strikes++;
+        bed.SetState(eGameState.Play);
+        field.rope.OnShowGroundFx();
         Assert.Equal(1, strikes);
     }
 }

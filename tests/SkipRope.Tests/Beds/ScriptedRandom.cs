@@ -1,4 +1,4 @@
-namespace SkipRope.Tests.Playfield;
+namespace SkipRope.Tests.Beds;
 
 /// <summary>Random numbers given in advance; records the integer ranges asked for.</summary>
 internal sealed class ScriptedRandom : Random
