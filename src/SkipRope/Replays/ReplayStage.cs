@@ -38,7 +38,7 @@ internal sealed class ReplayStage : IDisposable
     /// Memory-backed where the system has it: the scratch files are thrown away, and their flushes to
     /// a disk (progress and boards are written durably) would cost a short game more than playing it.
     /// </summary>
-    static readonly string SCRATCH_ROOT = Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
+    static readonly string SCRATCH_ROOT = Writable("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
 
     public readonly string folder = Path.Combine(SCRATCH_ROOT, "skiprope-replay-" + Guid.NewGuid().ToString("N"));
     readonly IClock previousClock = LocalClock.Source;
@@ -96,6 +96,22 @@ internal sealed class ReplayStage : IDisposable
         ReplaySession.playback = replay;
         SceneManager.Register(InGameScene.NAME, InGameScene.Build);
         SceneManager.LoadSceneAsync(InGameScene.NAME, () => Component.FindObjectOfType<InGame>()!.Init());
+    }
+
+    static bool Writable(string root)
+    {
+        if (!Directory.Exists(root)) return false;
+        string probe = Path.Combine(root, "skiprope-probe-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(probe);
+            Directory.Delete(probe);
+            return true;
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Drops what headless worlds share, so that the next one reads everything as a new process does.</summary>
