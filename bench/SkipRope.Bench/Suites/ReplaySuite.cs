@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using SkipRope.AutoPlay;
+using SkipRope.Bench.Harness;
 using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Hosting;
@@ -12,40 +13,58 @@ using SkipRope.Services;
 namespace SkipRope.Bench.Suites;
 
 /// <summary>
-/// How fast the verifier replays games: a few games recorded live by the built-in player at 60
-/// frames a second (short, middling and a thousand jumps), each verified several times on this
-/// one thread; the figure is game seconds replayed per second of the one thread it runs on, set-up included.
+/// How fast the verifier replays games: games recorded live by the built-in player at 60 frames a
+/// second (about 10 s, 45 s, 110 s and 450 s of play), verified one after another on this one
+/// thread as a server's verifier does, after a warm-up that lets the runtime compile the hot code
+/// as a running server has; the figure is game seconds replayed per second, each verification's
+/// set-up and take-down included, by the wall clock and by the thread's own CPU time.
 /// </summary>
 internal static class ReplaySuite
 {
     /// <summary>The verifier must replay a game at least this many times faster than it was played.</summary>
     public const double BUDGET = 1000;
-    const int ROUNDS = 5;
-    static readonly int[] TARGETS = { 30, 200, 1000 };
+    /// <summary>Jump counts from which each game is ended: about 10, 45, 110 and 450 seconds of play.</summary>
+    static readonly int[] TARGETS = { 5, 30, 200, 1000 };
+    const double WARM_UP_SECONDS = 4, SECONDS_PER_GAME = 2;
+    const int MIN_ROUNDS = 5;
 
     public static bool Run()
     {
         var games = Record();
-        bool ok = true;
-        double allGame = 0, allCpu = 0;
-        Console.Out.WriteLine("replay verification (one thread, set-up included):");
-        Console.Out.WriteLine("  jumps   frames  game s   gzip KB   ms / verify   × real time");
         foreach (var replay in games)
         {
-            var verdict = ReplayVerifier.Verify(replay); // warm-up, and the check that it is a true game
+            var verdict = ReplayVerifier.Verify(replay); // the check that it is a true game
             if (!verdict.accepted) throw new InvalidOperationException("a recorded game did not verify: " + verdict.reason);
-            // The verifier runs on this one thread from start to end, so its wall time is its core's time.
-            var sw = Stopwatch.StartNew();
-            for (int i = 0; i < ROUNDS; i++) ReplayVerifier.Verify(replay);
-            sw.Stop();
-            double seconds = replay.Seconds(), per = sw.Elapsed.TotalSeconds / ROUNDS;
-            double speed = seconds / per;
-            allGame += seconds; allCpu += per;
-            ok &= speed >= BUDGET;
-            Console.Out.WriteLine($"  {replay.count,5}  {replay.frames.Count,7}  {seconds,6:0.0}  {ReplayWriter.ToGzip(replay).Length / 1024.0,8:0.0}  {per * 1000,12:0.0}  {speed,11:0}");
         }
-        double overall = allGame / allCpu;
-        Console.Out.WriteLine($"  all games: {overall:0}× real time (budget {BUDGET:0}×: {(overall >= BUDGET ? "ok" : "MISS")})");
+        // Round robin, as a server meets games of every length.
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed.TotalSeconds < WARM_UP_SECONDS)
+            foreach (var replay in games) ReplayVerifier.Verify(replay);
+
+        bool ok = true;
+        double allGame = 0, allWall = 0, allCpu = 0;
+        Console.Out.WriteLine($"replay verification (one thread, set-up included, after {WARM_UP_SECONDS:0} s of warm-up):");
+        Console.Out.WriteLine("  jumps   frames  game s   gzip KB  rounds   wall ms   cpu ms   × real time (wall)   (cpu)");
+        foreach (var replay in games)
+        {
+            int rounds = 0;
+            double cpu0 = ThreadCpuClock.Seconds();
+            var sw = Stopwatch.StartNew();
+            while (rounds < MIN_ROUNDS || sw.Elapsed.TotalSeconds < SECONDS_PER_GAME)
+            {
+                ReplayVerifier.Verify(replay);
+                rounds++;
+            }
+            sw.Stop();
+            double cpu = (ThreadCpuClock.Seconds() - cpu0) / rounds;
+            double seconds = replay.Seconds(), wall = sw.Elapsed.TotalSeconds / rounds;
+            double speed = seconds / wall;
+            allGame += seconds; allWall += wall; allCpu += cpu;
+            ok &= speed >= BUDGET;
+            Console.Out.WriteLine($"  {replay.count,5}  {replay.frames.Count,7}  {seconds,6:0.0}  {ReplayWriter.ToGzip(replay).Length / 1024.0,8:0.0}  {rounds,6}  {wall * 1000,8:0.00}  {cpu * 1000,7:0.00}  {speed,19:0}  {seconds / cpu,6:0}");
+        }
+        double overall = allGame / allWall;
+        Console.Out.WriteLine($"  all games: {overall:0}× real time by the wall clock, {allGame / allCpu:0}× by CPU time; every game at least {BUDGET:0}×: {(ok ? "ok" : "MISS")}");
         return ok && overall >= BUDGET;
     }
 

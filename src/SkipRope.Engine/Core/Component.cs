@@ -14,6 +14,12 @@ public abstract class Component
     internal bool started;
     internal bool destroyed;
     internal bool enabledCalled;
+    /// <summary>When the component joined the world: the frame loops update in this order.</summary>
+    internal long joinOrder;
+    /// <summary>In the world's list of components to start.</summary>
+    internal bool waiting;
+    /// <summary>In the world's list of started components to update.</summary>
+    internal bool running;
     private bool enabledFlag = true;
     internal readonly List<Routine> coroutines = new List<Routine>(0);
 
@@ -25,7 +31,11 @@ public abstract class Component
             if (enabledFlag == value) return;
             enabledFlag = value;
             if (gameObject == null || !gameObject.activeInHierarchy) return;
-            if (value) { if (!enabledCalled) { enabledCalled = true; OnEnable(); } }
+            if (value)
+            {
+                World.Woken(this);
+                if (!enabledCalled) { enabledCalled = true; OnEnable(); }
+            }
             else Disable();
         }
     }

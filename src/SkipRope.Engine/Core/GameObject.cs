@@ -12,6 +12,11 @@ public sealed class GameObject
     internal Scenes.Scene scene;
     private bool activeSelfFlag = true;
     private bool destroyed;
+    /// <summary>
+    /// <see cref="activeInHierarchy"/> kept up to date by every change that moves it (own flag, parent,
+    /// destruction): the frame loops ask it of every component, most of them in hidden pooled copies.
+    /// </summary>
+    private bool activeInTree = true;
 
     public GameObject(string name = "GameObject", Transform? parent = null, bool rect = false)
     {
@@ -23,7 +28,7 @@ public sealed class GameObject
     }
 
     public bool activeSelf => activeSelfFlag;
-    public bool activeInHierarchy => activeSelfFlag && !destroyed && (transform.parent == null || transform.parent.gameObject.activeInHierarchy);
+    public bool activeInHierarchy => activeInTree;
     public bool IsDestroyed => destroyed;
     public Scenes.Scene Scene => scene;
 
@@ -33,8 +38,21 @@ public sealed class GameObject
         if (activeSelfFlag == value || destroyed) return;
         bool wasActive = activeInHierarchy;
         activeSelfFlag = value;
+        RefreshActive();
         bool isActive = activeInHierarchy;
         if (wasActive != isActive) transform.PropagateActiveChange(isActive);
+    }
+
+    /// <summary>Recomputes whether the object and its children are active, after a change to this object or above it.</summary>
+    internal void RefreshActive()
+    {
+        var parent = transform.parent;
+        bool active = activeSelfFlag && !destroyed && (parent == null || parent.gameObject.activeInTree);
+        if (active == activeInTree) return;
+        activeInTree = active;
+        if (active)
+            for (int i = 0; i < components.Count; i++) World.Woken(components[i]);
+        for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.RefreshActive();
     }
 
     public T AddComponent<T>() where T : Component, new()
@@ -122,6 +140,8 @@ public sealed class GameObject
 
     internal void MoveToScene(Scenes.Scene target)
     {
+        // A subtree is always in one scene, so one already there is there throughout.
+        if (scene == target) return;
         scene = target;
         for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.MoveToScene(target);
     }
@@ -139,6 +159,7 @@ public sealed class GameObject
             c.DestroyInternal();
         }
         destroyed = true;
+        activeInTree = false;
         if (detach) transform.DetachFromParent();
         World.Unregister(this);
     }

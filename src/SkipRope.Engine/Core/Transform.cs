@@ -46,6 +46,7 @@ public class Transform
         parentTransform?.children.Remove(this);
         parentTransform = newParent;
         newParent?.children.Add(this);
+        gameObject.RefreshActive();
         gameObject.MoveToScene(newParent != null ? newParent.gameObject.scene : World.SceneForNewObjects);
         if (worldPositionStays)
         {

@@ -8,9 +8,16 @@ public static class World
 {
     private static readonly List<GameObject> objects = new List<GameObject>(1024);
     private static readonly List<Component> components = new List<Component>(2048);
-    private static readonly List<Component> pendingStart = new List<Component>(256);
+    // Most components sit in hidden pooled copies: the frame loops visit only those that may be
+    // active and enabled, which join again whenever they may have become so (see Woken).
+    /// <summary>Components not started yet that may be active and enabled.</summary>
+    private static readonly ComponentRun waiting = new ComponentRun(256);
+    /// <summary>Started components that may be active and enabled.</summary>
+    private static readonly ComponentRun running = new ComponentRun(512);
+    private static long nextOrder;
     private static bool componentsDirty;
-
+    /// <summary>While many objects go at once, each leaves the list in one sweep afterwards instead of one search each.</summary>
+    private static bool sweeping;
 
     public static Scene PersistentScene { get; private set; } = new Scene("DontDestroyOnLoad");
     /// <summary>The scene that objects created now belong to.</summary>
@@ -21,27 +28,45 @@ public static class World
     /// <summary>Destroys everything and starts afresh; used by hosts and tests.</summary>
     public static void Reset()
     {
-        for (int i = objects.Count - 1; i >= 0; i--)
-        {
-            if (i >= objects.Count) continue;
-            var go = objects[i];
-            if (go.transform.parent == null) GameObject.Destroy(go);
-        }
+        DestroyRoots(null);
         objects.Clear();
         components.Clear();
-        pendingStart.Clear();
+        waiting.Clear();
+        running.Clear();
         Scheduler.Clear();
         PersistentScene = new Scene("DontDestroyOnLoad");
         SceneForNewObjects = new Scene("Untitled");
     }
 
     internal static void Register(GameObject go) => objects.Add(go);
-    internal static void Unregister(GameObject go) => objects.Remove(go);
+    internal static void Unregister(GameObject go)
+    {
+        if (!sweeping) objects.Remove(go);
+    }
 
     internal static void RegisterComponent(Component c)
     {
+        c.joinOrder = nextOrder++;
         components.Add(c);
-        pendingStart.Add(c);
+        c.waiting = true;
+        waiting.Add(c);
+    }
+
+    /// <summary><paramref name="c"/> may have become active and enabled: it joins the loops that are for it.</summary>
+    internal static void Woken(Component c)
+    {
+        if (c.destroyed) return;
+        if (!c.started)
+        {
+            if (c.waiting) return;
+            c.waiting = true;
+            waiting.Add(c);
+        }
+        else if (!c.running)
+        {
+            c.running = true;
+            running.Add(c);
+        }
     }
 
     internal static void UnregisterComponent(Component c) => componentsDirty = true;
@@ -72,12 +97,15 @@ public static class World
     /// <summary>Start for components that became active since the last frame.</summary>
     internal static void RunPendingStarts()
     {
-        for (int i = 0; i < pendingStart.Count; i++)
+        waiting.Begin();
+        for (var c = waiting.Next(); c != null; c = waiting.Next())
         {
-            var c = pendingStart[i];
-            if (c.destroyed || c.started) { pendingStart.RemoveAt(i); i--; continue; }
-            if (!c.isActiveAndEnabled) continue;
-            pendingStart.RemoveAt(i); i--;
+            // Whatever is not to start now leaves; it joins again when it is woken.
+            waiting.RemoveCurrent();
+            c.waiting = false;
+            if (c.destroyed || c.started || !c.isActiveAndEnabled) continue;
+            c.running = true;
+            running.Add(c);
             c.RunStart();
         }
     }
@@ -85,50 +113,63 @@ public static class World
     /// <summary>Hands the frame's keys to every active <see cref="Input.IKeyHandler"/>.</summary>
     internal static void RunKeyHandlers()
     {
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c is Input.IKeyHandler handler && c.started && c.isActiveAndEnabled) handler.HandleKeys();
-        }
+        running.Begin();
+        for (var c = running.Next(); c != null; c = running.Next())
+            if (c.started && c.isActiveAndEnabled && c is Input.IKeyHandler handler) handler.HandleKeys();
     }
 
     internal static void RunUpdates()
     {
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
-        {
-            var c = components[i];
+        running.Begin();
+        for (var c = running.Next(); c != null; c = running.Next())
             if (c.started && c.isActiveAndEnabled) c.Update();
-        }
     }
 
     internal static void RunLateUpdates()
     {
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
-        {
-            var c = components[i];
+        running.Begin();
+        for (var c = running.Next(); c != null; c = running.Next())
             if (c.started && c.isActiveAndEnabled) c.LateUpdate();
-        }
     }
 
-    /// <summary>Drops destroyed components from the update list (once per frame).</summary>
+    /// <summary>Drops destroyed components, and from the loops those no longer active (once per frame).</summary>
     internal static void Compact()
     {
+        running.RemoveAll(static c =>
+        {
+            if (!c.destroyed && c.isActiveAndEnabled) return false;
+            c.running = false;
+            return true;
+        });
         if (!componentsDirty) return;
         componentsDirty = false;
         components.RemoveAll(static c => c.destroyed);
     }
 
     /// <summary>Destroys every root object of <paramref name="scene"/>.</summary>
-    internal static void DestroyScene(Scene scene)
+    internal static void DestroyScene(Scene scene) => DestroyRoots(scene);
+
+    /// <summary>Destroys every root object of <paramref name="scene"/>, or of every scene when null.</summary>
+    private static void DestroyRoots(Scene? scene)
     {
-        for (int i = objects.Count - 1; i >= 0; i--)
+        bool outer = !sweeping;
+        sweeping = true;
+        try
         {
-            if (i >= objects.Count) continue;
-            var go = objects[i];
-            if (go.scene == scene && go.transform.parent == null) GameObject.Destroy(go);
+            // Objects made by OnDestroy handlers join the end and are left alone, as before.
+            for (int i = objects.Count - 1; i >= 0; i--)
+            {
+                var go = objects[i];
+                if ((scene == null || go.scene == scene) && go.transform.parent == null) GameObject.Destroy(go);
+            }
+        }
+        finally
+        {
+            if (outer)
+            {
+                sweeping = false;
+                objects.RemoveAll(static go => go.IsDestroyed);
+            }
         }
     }
 }

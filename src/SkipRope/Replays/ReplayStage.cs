@@ -4,6 +4,7 @@ using SkipRope.Engine.Core;
 using SkipRope.Engine.Fonts;
 using SkipRope.Engine.Hosting;
 using SkipRope.Engine.Platform;
+using SkipRope.Engine.Rendering;
 using SkipRope.Engine.Scenes;
 using SkipRope.Engine.Timing;
 using SkipRope.Engine.Tweens;
@@ -29,11 +30,19 @@ internal sealed class ReplayStage : IDisposable
     /// parsing it is most of a verification's set-up. Only headless worlds share it, whose textures are nothing.
     /// </summary>
     static BitmapFont? headlessFont;
+    /// <summary>The atlases as the first headless world read them: the same files, and their sprites never change.</summary>
+    static SpriteAtlas[]? headlessAtlases;
 
-    public readonly string folder = Path.Combine(Path.GetTempPath(), "skiprope-replay-" + Guid.NewGuid().ToString("N"));
+    /// <summary>
+    /// Memory-backed where the system has it: the scratch files are thrown away, and their flushes to
+    /// a disk (progress and boards are written durably) would cost a short game more than playing it.
+    /// </summary>
+    static readonly string SCRATCH_ROOT = Writable("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
+
+    public readonly string folder = Path.Combine(SCRATCH_ROOT, "skiprope-replay-" + Guid.NewGuid().ToString("N"));
     readonly IClock previousClock = LocalClock.Source;
     readonly string previousLanguage = Application.systemLanguage;
-    readonly int startCoins;
+    int startCoins;
 
     /// <summary>Forgets every object, scene and manager; call before the host of the replay is made.</summary>
     public static void Prepare()
@@ -46,6 +55,17 @@ internal sealed class ReplayStage : IDisposable
     /// <param name="sound">Loads the sounds (to watch and hear a replay); a verifier needs none.</param>
     public ReplayStage(Replay replay, bool sound, bool headless)
     {
+        try { Build(replay, sound, headless); }
+        catch
+        {
+            // Half a world must not stay behind for the next replay, nor its scratch folder in memory.
+            Dispose();
+            throw;
+        }
+    }
+
+    void Build(Replay replay, bool sound, bool headless)
+    {
         Directory.CreateDirectory(folder);
         LocalClock.Source = new FrameClock(CLOCK_START);
         Application.systemLanguage = "en";
@@ -57,8 +77,10 @@ internal sealed class ReplayStage : IDisposable
         GoogleAPI.CreateAndLoadRewardedAd();
 
         if (headless && headlessFont != null) BitmapFont.Remember(BitmapFont.DEFAULT_PATH, headlessFont);
+        if (headless && headlessAtlases != null) Sprites.UseOnly(headlessAtlases);
         GameContent.Register();
         if (headless) headlessFont ??= BitmapFont.Default;
+        if (headless) headlessAtlases ??= Sprites.Atlases.ToArray();
         App.PrepareObjectPool();
         GlobalContext.GetInstance().Init();
         var data = DataManager.GetInstance();
@@ -73,6 +95,29 @@ internal sealed class ReplayStage : IDisposable
         ReplaySession.playback = replay;
         SceneManager.Register(InGameScene.NAME, InGameScene.Build);
         SceneManager.LoadSceneAsync(InGameScene.NAME, () => Component.FindObjectOfType<InGame>()!.Init());
+    }
+
+    static bool Writable(string root)
+    {
+        if (!Directory.Exists(root)) return false;
+        string probe = Path.Combine(root, "skiprope-probe-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(probe);
+            Directory.Delete(probe);
+            return true;
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Drops what headless worlds share, so that the next one reads everything as a new process does.</summary>
+    internal static void ForgetShared()
+    {
+        headlessFont = null;
+        headlessAtlases = null;
     }
 
     public bool ended => GlobalContext.GetInstance().IsGameState(eGameState.GameOver);

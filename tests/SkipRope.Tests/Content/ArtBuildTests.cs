@@ -1,3 +1,4 @@
+#nullable enable
 using SkiaSharp;
 using SkipRope.ContentBuilder.Art;
 
@@ -40,7 +41,7 @@ public class ArtBuildTests
         {
             ArtBuild.Build(new IArtSheet[] { Synthetic() }, first);
             ArtBuild.Build(new IArtSheet[] { Synthetic() }, second);
-            string[] files = Directory.GetFiles(first).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
+            string[] files = Directory.GetFiles(first).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToArray();
             Assert.Equal(new[] { "test.json", "test_0.png", "ui.json", "ui_0.png" }, files);
             foreach (string file in files)
                 Assert.Equal(File.ReadAllBytes(Path.Combine(first, file)), File.ReadAllBytes(Path.Combine(second, file)));
@@ -139,7 +140,8 @@ public class ArtBuildTests
 
     private sealed class LayoutComparer : IEqualityComparer<AtlasLayout>
     {
-        public bool Equals(AtlasLayout a, AtlasLayout b) =>
+        public bool Equals(AtlasLayout? a, AtlasLayout? b) =>
+            a == null || b == null ? a == b :
             a.pageWidth == b.pageWidth && a.pageHeight == b.pageHeight && a.pageCount == b.pageCount && a.placements.SequenceEqual(b.placements);
         public int GetHashCode(AtlasLayout layout) => layout.pageCount;
     }

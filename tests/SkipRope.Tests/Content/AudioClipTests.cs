@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Engine.Audio;
 
 namespace SkipRope.Tests.Content;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Buffers.Binary;
 using System.Text.Json;
 
@@ -16,7 +17,7 @@ public class CommittedAtlasTests
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, atlas + ".json")));
         pages = new List<(int, int)>();
         foreach (JsonElement page in doc.RootElement.GetProperty("pages").EnumerateArray())
-            pages.Add(PngSize(Path.Combine(dir, page.GetString())));
+            pages.Add(PngSize(Path.Combine(dir, Text(page))));
         var sprites = new List<SpriteEntry>();
         foreach (JsonElement s in doc.RootElement.GetProperty("sprites").EnumerateArray())
         {
@@ -25,11 +26,18 @@ public class CommittedAtlasTests
             foreach (JsonElement b in s.GetProperty("border").EnumerateArray())
                 border[i++] = b.GetInt32();
             Assert.Equal(4, i);
-            sprites.Add(new SpriteEntry(atlas, s.GetProperty("name").GetString(), s.GetProperty("page").GetInt32(),
+            sprites.Add(new SpriteEntry(atlas, Text(s.GetProperty("name")), s.GetProperty("page").GetInt32(),
                 s.GetProperty("x").GetInt32(), s.GetProperty("y").GetInt32(), s.GetProperty("w").GetInt32(), s.GetProperty("h").GetInt32(),
                 s.GetProperty("pivotX").GetSingle(), s.GetProperty("pivotY").GetSingle(), border));
         }
         return sprites;
+    }
+
+    private static string Text(JsonElement value)
+    {
+        string? text = value.GetString();
+        Assert.NotNull(text);
+        return text;
     }
 
     private static (int width, int height) PngSize(string path)

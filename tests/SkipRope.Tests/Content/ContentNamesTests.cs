@@ -1,3 +1,4 @@
+#nullable enable
 using System.Reflection;
 using SkipRope.ContentBuilder.Names;
 using SkipRope.Core;
@@ -109,8 +110,12 @@ public sealed class ContentNamesTests
         foreach (Image image in All<Image>()) if (image.sprite == null) missing.Add(image.gameObject.name);
         foreach (ParticleEmitter e in All<ParticleEmitter>()) if (e.sprite == null) missing.Add(e.gameObject.name);
         foreach (SkeletonAnimation skeleton in All<SkeletonAnimation>())
-            foreach (SlotData slot in skeleton.skeletonData.slots)
-                if (slot.attachment != null && Sprites.Find(slot.attachment) == null) missing.Add(slot.attachment);
+        {
+            if (skeleton.skeletonData == null) missing.Add(skeleton.gameObject.name);
+            else
+                foreach (SlotData slot in skeleton.skeletonData.slots)
+                    if (slot.attachment != null && Sprites.Find(slot.attachment) == null) missing.Add(slot.attachment);
+        }
         Assert.Empty(missing);
     }
 
@@ -125,7 +130,7 @@ public sealed class ContentNamesTests
     {
         var values = new List<string>();
         foreach (FieldInfo field in type.GetFields(BindingFlags.Public | BindingFlags.Static))
-            if (field.IsLiteral) values.Add((string)field.GetRawConstantValue());
+            if (field.IsLiteral) values.Add(Assert.IsType<string>(field.GetRawConstantValue()));
         Assert.NotEmpty(values);
         return values;
     }

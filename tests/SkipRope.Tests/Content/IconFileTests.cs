@@ -1,3 +1,4 @@
+#nullable enable
 using System.Buffers.Binary;
 using System.Text;
 using SkipRope.ContentBuilder.Icon;
@@ -77,8 +78,8 @@ public class IconFileTests
         try
         {
             IconBuild.Write(fresh);
-            var names = Directory.GetFiles(fresh).Select(Path.GetFileName).OrderBy(n => n, StringComparer.Ordinal).ToList();
-            Assert.Equal(names, Directory.GetFiles(committed).Select(Path.GetFileName).OrderBy(n => n, StringComparer.Ordinal));
+            var names = Directory.GetFiles(fresh).Select(f => Path.GetFileName(f)).OrderBy(n => n, StringComparer.Ordinal).ToList();
+            Assert.Equal(names, Directory.GetFiles(committed).Select(f => Path.GetFileName(f)).OrderBy(n => n, StringComparer.Ordinal));
             foreach (var name in names)
                 Assert.True(File.ReadAllBytes(Path.Combine(fresh, name)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(committed, name))),
                     $"{name} differs from what the builder draws: run the content builder's icon target");

@@ -1,3 +1,4 @@
+#nullable enable
 namespace SkipRope.Tests.Content;
 
 /// <summary>Where the committed content lives, found from the test's own folder.</summary>
@@ -11,7 +12,7 @@ public static class RepositoryPaths
 
     private static string FindRoot()
     {
-        string dir = AppContext.BaseDirectory;
+        string? dir = AppContext.BaseDirectory;
         while (dir != null && !File.Exists(Path.Combine(dir, "SkipRope.slnx")))
             dir = Path.GetDirectoryName(dir);
         return dir ?? throw new InvalidOperationException("tests must run inside the repository");

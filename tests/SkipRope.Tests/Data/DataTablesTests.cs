@@ -1,3 +1,4 @@
+#nullable enable
 using System.Text.Json;
 using SkipRope.Data;
 using SkipRope.Engine.Core;
@@ -135,9 +136,9 @@ public class DataTablesTests
     {
         foreach (var table in new[] { "string_data_kor", "message_data_kor" })
             foreach (var row in Rows(table))
-                Assert.Contains(row.GetProperty("message").GetString(), ch => ch >= '\uAC00' && ch <= '\uD7A3');
+                Assert.Contains(row.GetProperty("message").GetString() ?? "", ch => ch >= '\uAC00' && ch <= '\uD7A3');
         foreach (var row in Rows("character_desc_kor"))
-            Assert.Contains(row.GetProperty("desc").GetString(), ch => ch >= '\uAC00' && ch <= '\uD7A3');
+            Assert.Contains(row.GetProperty("desc").GetString() ?? "", ch => ch >= '\uAC00' && ch <= '\uD7A3');
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Text;
 using CsCheck;
 using SkipRope.Data;
@@ -42,7 +43,7 @@ public class ProgressFuzzTests
     {
         progressLike.Sample(bytes =>
         {
-            var info = GameInfoFormat.Parse(bytes, out string problem, out string damaged);
+            var info = GameInfoFormat.Parse(bytes, out string? problem, out string? damaged);
             if (info == null)
             {
                 Assert.False(string.IsNullOrEmpty(problem));
@@ -59,8 +60,9 @@ public class ProgressFuzzTests
             GameInfoFormat.Repair(info);
             AssertValid(info);
             // What was read is written in a form that reads back the same.
-            var again = GameInfoFormat.Parse(Encoding.UTF8.GetBytes(GameInfoFormat.Write(info)), out _, out string damagedAgain);
+            var again = GameInfoFormat.Parse(Encoding.UTF8.GetBytes(GameInfoFormat.Write(info)), out _, out string? damagedAgain);
             Assert.Null(damagedAgain);
+            Assert.NotNull(again);
             Assert.Equal(GameInfoFormat.Write(info), GameInfoFormat.Write(again));
         }, iter: 10_000);
     }
@@ -89,7 +91,7 @@ public class ProgressFuzzTests
                 if (File.Exists(path + ".corrupt"))
                 {
                     Assert.Equal(bytes, File.ReadAllBytes(path + ".corrupt"));
-                    var saved = GameInfoFormat.Parse(File.ReadAllBytes(path), out _, out string damaged);
+                    var saved = GameInfoFormat.Parse(File.ReadAllBytes(path), out _, out string? damaged);
                     Assert.NotNull(saved);
                     Assert.Null(damaged);
                 }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Diagnostics;
 using SkipRope.Data;
 using SkipRope.Engine.Diagnostics;

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Data;
 using static SkipRope.Core.Define;
 
@@ -20,7 +21,7 @@ public class TableValidationTests
 
     private static string CharactersWith(string from, string to) => Characters(0, 1, 2, 3, 4, 5, 6, 7).Replace(from, to);
 
-    public static TheoryData<string, string, string> Faults() => new()
+    public static TheoryData<string, string?, string> Faults() => new()
     {
         // Every member must be there: a missing one would read as 0 without a word.
         { "Data/character_data", CharactersWith(",\"purchase_coin\":100", ""), "Data/character_data: row 2: missing member purchase_coin" },
@@ -57,7 +58,7 @@ public class TableValidationTests
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void EachFaultStopsLoadingWithOneLineNamingTheTable(string table, string content, string expected)
+    public void EachFaultStopsLoadingWithOneLineNamingTheTable(string table, string? content, string expected)
     {
         using var fixture = new TableFixture();
         if (content == null) fixture.Remove(table);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Runtime.InteropServices;
 using SkipRope.Engine.Storage;
 using SkipRope.Launch;
@@ -6,7 +7,7 @@ namespace SkipRope.Tests.Launch;
 
 public class DataFolderPlacesTests
 {
-    public static TheoryData<string, string, string, string, string, string> Cases() => new()
+    public static TheoryData<string, string?, string?, string?, string?, string> Cases() => new()
     {
         // platform, --data-dir, SKIPROPE_DATA_DIR, XDG_DATA_HOME, APPDATA, expected
         { "linux", "/opt/cmd", "/opt/env", "/xdg", null, "/opt/cmd" },
@@ -21,9 +22,9 @@ public class DataFolderPlacesTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void TheGamesFolderResolvesInOrderCommandLineEnvironmentPlatform(string platform, string explicitDir, string env, string xdg, string appData, string expected)
+    public void TheGamesFolderResolvesInOrderCommandLineEnvironmentPlatform(string platform, string? explicitDir, string? env, string? xdg, string? appData, string expected)
     {
-        var variables = new Dictionary<string, string>
+        var variables = new Dictionary<string, string?>
         {
             ["SKIPROPE_DATA_DIR"] = env,
             ["XDG_DATA_HOME"] = xdg,

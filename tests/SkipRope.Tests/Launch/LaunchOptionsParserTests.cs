@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Launch;
 
 namespace SkipRope.Tests.Launch;
@@ -29,7 +30,7 @@ public class LaunchOptionsParserTests
         { "--fullscreen --no-audio --autoplay", o => o.fullscreen && o.noAudio && o.autoplay },
         { "--replay best.json --headless", o => o.replayFile == "best.json" && o.headless },
         { "--headless --frames 100000", o => o.headless && o.frames == 100000 },
-        { "--fixed-step 0.0333333", o => Math.Abs(o.fixedStep.Value - 0.0333333f) < 1e-9 },
+        { "--fixed-step 0.0333333", o => o.fixedStep is float step && Math.Abs(step - 0.0333333f) < 1e-9 },
         { "--fixed-step 1", o => o.fixedStep == 1f },
         { "--input script.txt --screenshot out/shot.PNG", o => o.inputFile == "script.txt" && o.screenshot == "out/shot.PNG" },
         { "--sign-in cancel --ads fail-show", o => o.signIn == eSignInMode.Cancel && o.ads == eAdsMode.FailShow },

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using SkipRope.Core;
 using SkipRope.Engine.Core;
@@ -21,12 +22,14 @@ public sealed class WidgetsTests
     [InlineData(SpriteNames.AD_POSTER, 1344f, 756f, eImageType.Simple)]
     [InlineData(null, 100f, 40f, eImageType.Simple)]
     public void An_image_takes_its_sprites_size_unless_given_and_slices_bordered_sprites_that_are_stretched(
-        string sprite, float width, float height, eImageType type)
+        string? sprite, float width, float height, eImageType type)
     {
         using var world = new SceneBed();
         var image = Widgets.Image(Root(), "img", sprite, new Vector2(10f, -20f), new Vector2(width, height));
-        var expectedSize = width > 0f ? new Vector2(width, height) : Sprites.Find(sprite).size;
-        Assert.Equal(expectedSize, image.rectTransform.sizeDelta);
+        var expectedSize = width > 0f ? new Vector2(width, height) : Sprites.Find(sprite)?.size;
+        var rt = image.rectTransform;
+        Assert.NotNull(rt);
+        Assert.Equal(expectedSize, rt.sizeDelta);
         Assert.Equal(type, image.type);
         Assert.Equal(new Vector3(10f, -20f, 0f), image.transform.localPosition);
         Assert.Same(sprite == null ? Sprites.white : Sprites.Find(sprite), image.sprite);
@@ -43,6 +46,7 @@ public sealed class WidgetsTests
         var row = new Placement("tree", SpriteNames.TREE_PINE, -640, -120, 150, 260) { Pivot = pivot, Alpha = 0.5f, Scale = 0.8f, Rotation = 12f };
         var image = Widgets.Place(Root(), row);
         var rt = image.rectTransform;
+        Assert.NotNull(rt);
         Assert.Equal("tree", image.gameObject.name);
         Assert.Equal(new Vector2(pivotX, pivotY), rt.pivot);
         Assert.Equal(new Vector3(-640f, -120f, 0f), rt.localPosition);

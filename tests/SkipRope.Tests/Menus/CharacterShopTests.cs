@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Data;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Input;
@@ -24,15 +25,27 @@ public sealed class CharacterShopTests
         foreach (var id in owned) info.AddPurchasedCharacter(id);
         info.gameInfo.playCharacter = play;
         info.SaveGameInfo();
-        world.Find<Title>().onCharacter();
+        var title = world.Find<Title>();
+        Assert.NotNull(title);
+        Assert.NotNull(title.onCharacter);
+        title.onCharacter();
         Assert.True(world.RunUntilScene(eSceneType.Character));
-        return (world, world.Find<UICharacter>());
+        var view = world.Find<UICharacter>();
+        Assert.NotNull(view);
+        return (world, view);
     }
 
     private static void ScrollTo(SceneBed world, UICharacter view, float slots)
     {
         view.scrollRect.horizontalNormalizedPosition = slots * STEP;
         world.host.Step();
+    }
+
+    private static UIPopupPurchase Popup(SceneBed world, bool includeInactive = false)
+    {
+        var popup = world.Find<UIPopupPurchase>(includeInactive);
+        Assert.NotNull(popup);
+        return popup;
     }
 
     private static string Saved() => File.ReadAllText(InfoManager.GetInstance().INFO_PATH);
@@ -57,8 +70,8 @@ public sealed class CharacterShopTests
             world.RunSeconds(0.3f);
             Assert.Equal(110f, view.arrSelectors[5].transform.localScale.X, 3);
             Assert.Equal(60f, view.arrSelectors[4].transform.localScale.X, 3);
-            Assert.Equal("idle", view.arrSelectors[5].anim.state.GetCurrent(0).animationName);
-            Assert.Equal("ready", view.arrSelectors[4].anim.state.GetCurrent(0).animationName);
+            Assert.Equal("idle", view.arrSelectors[5].anim.state?.GetCurrent(0)?.animationName);
+            Assert.Equal("ready", view.arrSelectors[4].anim.state?.GetCurrent(0)?.animationName);
             Assert.Equal(view.sprBtnSelected, view.imgBtnSelect.sprite);
             Assert.Equal("", view.txtPrice.text);
             Assert.Equal(DataManager.GetInstance().GetCharacterDesc(eCharacter.Croco).name, view.txtName.text);
@@ -79,7 +92,7 @@ public sealed class CharacterShopTests
             world.RunSeconds(0.6f);
             Assert.Equal(0f, view.scrollRect.horizontalNormalizedPosition, 3);
             Assert.Equal(before, Saved());
-            Assert.False(world.Find<UIPopupPurchase>(includeInactive: true).isShown);
+            Assert.False(Popup(world, includeInactive: true).isShown);
         }
     }
 
@@ -147,6 +160,7 @@ public sealed class CharacterShopTests
                 intervals = Math.Max(intervals, c.bonus_coin_count);
             }
             var gauges = view.statGauges;
+            Assert.NotNull(gauges);
             foreach (var id in new[] { eCharacter.Phoni, eCharacter.Champ, eCharacter.Rabi })
             {
                 ScrollTo(world, view, (int)id);
@@ -169,14 +183,14 @@ public sealed class CharacterShopTests
         {
             ScrollTo(world, view, 2f);
             view.btnSelect.onClick.Invoke();
-            var popup = world.Find<UIPopupPurchase>();
+            var popup = Popup(world);
             Assert.True(popup.isShown);
             Assert.False(view.btnSelect.gameObject.activeSelf);
             Assert.False(view.scrollRect.enabled);
             Assert.Equal(eCharacter.Champ, view.purchasingId);
             // The popup names what is on offer and what it costs.
-            Assert.Equal("Buy Champ?", popup.txtQuestion.text);
-            Assert.Contains(Price(eCharacter.Champ).ToString(), popup.txtNote.text);
+            Assert.Equal("Buy Champ?", popup.txtQuestion?.text);
+            Assert.Contains(Price(eCharacter.Champ).ToString(), popup.txtNote?.text);
             string before = Saved();
 
             world.RunSeconds(0.3f);
@@ -206,7 +220,7 @@ public sealed class CharacterShopTests
             ScrollTo(world, view, 2f);
             view.btnSelect.onClick.Invoke();
             world.RunSeconds(0.3f);
-            world.Tap(world.Find<UIPopupPurchase>().btnConfirm);
+            world.Tap(Popup(world).btnConfirm);
             world.host.Step();
 
             var info = InfoManager.GetInstance();
@@ -237,7 +251,7 @@ public sealed class CharacterShopTests
             view.btnSelect.onClick.Invoke();
             // The coins went elsewhere while the popup was open.
             InfoManager.GetInstance().gameInfo.currentCoin = 10;
-            world.Find<UIPopupPurchase>().btnConfirm.onClick.Invoke();
+            Popup(world).btnConfirm.onClick.Invoke();
             Assert.Equal(10, InfoManager.GetInstance().gameInfo.currentCoin);
             Assert.False(InfoManager.GetInstance().IsPurchasedCharacter(eCharacter.Champ));
         }
@@ -292,8 +306,8 @@ public sealed class CharacterShopTests
             view.btnSelect.onClick.Invoke();
             world.host.Press(eKey.Escape);
             world.RunSeconds(0.5f);
-            Assert.False(world.Find<UIPopupPurchase>(includeInactive: true).isShown);
-            Assert.Equal(eSceneType.Character, world.loader.sceneType);
+            Assert.False(Popup(world, includeInactive: true).isShown);
+            Assert.Equal(eSceneType.Character, world.loader?.sceneType);
             Assert.Equal(3000, InfoManager.GetInstance().gameInfo.currentCoin);
         }
     }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using SkipRope.Core;
 using SkipRope.Data;
@@ -18,7 +19,7 @@ public sealed class ComfortSettingsTests
 {
     private const string OLD_PREFS = "{\"SoundBGM\":0,\"SoundSFX\":1}";
 
-    private static UISetting OpenSettings(SceneBed world, string prefsJson = null)
+    private static UISetting OpenSettings(SceneBed world, string? prefsJson = null)
     {
         if (prefsJson != null)
         {
@@ -26,10 +27,7 @@ public sealed class ComfortSettingsTests
             PlayerPrefs.Reload();
         }
         world.BootToTitle();
-        world.Find<Title>().onSetting();
-        Assert.True(world.RunUntilScene(eSceneType.Setting));
-        world.host.Step();
-        return world.Find<UISetting>();
+        return SettingsTests.OpenFromTitle(world);
     }
 
     private static string Prefs(SceneBed world) => File.ReadAllText(Path.Combine(world.dataFolder, PlayerPrefs.FILE_NAME));
@@ -184,7 +182,7 @@ public sealed class ComfortSettingsTests
                 world.Tap(view.btnBack);
                 Assert.True(world.RunUntilScene(eSceneType.Title, 1f));
                 world.host.Step();
-                Assert.Equal("화면을 터치해서 시작!", world.Find<UITitle>().txtTouchScreen.text);
+                Assert.Equal("화면을 터치해서 시작!", world.Find<UITitle>()?.txtTouchScreen.text);
             }
             using (var restarted = new SceneBed(dataFolder: folder).BootToTitle())
                 Assert.Equal(eLanguageType.Korean, GlobalContext.GetInstance().GetLanguageType());
@@ -218,7 +216,7 @@ public sealed class ComfortSettingsTests
                 Screen.fullScreen = false;
                 world.host.Step();
                 Assert.False(view.gamePage.toggleFullScreen.isOn);
-                Assert.Equal(SettingSwitch.GREY, view.gamePage.toggleFullScreen.targetGraphic.color);
+                Assert.Equal(SettingSwitch.GREY, view.gamePage.toggleFullScreen.targetGraphic?.color);
                 Assert.Contains("\"FullScreen\":1", Prefs(world));
             }
             using var restarted = new SceneBed(dataFolder: folder).BootToTitle();
@@ -241,7 +239,7 @@ public sealed class ComfortSettingsTests
         world.host.Step();
         Assert.False(ComfortPrefs.GetReduceFlashing());
         Assert.Contains("\"ReduceFlashing\":0", Prefs(world));
-        Assert.Equal(SettingSwitch.GREY, view.gamePage.toggleReduceFlashing.targetGraphic.color);
+        Assert.Equal(SettingSwitch.GREY, view.gamePage.toggleReduceFlashing.targetGraphic?.color);
         Assert.Single(world.Sounds("sfx_button", audible: true));
     }
 
@@ -281,7 +279,7 @@ public sealed class ComfortSettingsTests
         Assert.Equal(stored, ComfortPrefs.GetTouchKey());
         // Escape only cancels the choice: the screen stays.
         world.host.Step();
-        Assert.Equal(eSceneType.Setting, world.loader.sceneType);
+        Assert.Equal(eSceneType.Setting, world.loader?.sceneType);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Data;
 using SkipRope.Engine.Input;
 using SkipRope.Engine.UI;
@@ -14,7 +15,7 @@ namespace SkipRope.Tests.Menus;
 public sealed class FocusJourneyTests
 {
     /// <summary>One player's hands: the keyboard's keys or the gamepad's buttons, for down, up, left, right, confirm and back.</summary>
-    public sealed record Hands(string name, Engine.Input.eKey[] keys, ePadButton[] pads)
+    public sealed record Hands(string name, Engine.Input.eKey[]? keys, ePadButton[]? pads)
     {
         public override string ToString() => name;
     }
@@ -32,7 +33,7 @@ public sealed class FocusJourneyTests
         for (int i = 0; i < times; i++)
         {
             if (hands.keys != null) w.host.Press(hands.keys[move]);
-            else w.host.Press(hands.pads[move]);
+            else w.host.Press(hands.pads![move]); // a hand has keys or pads
             w.host.Step();
         }
     }
@@ -45,6 +46,8 @@ public sealed class FocusJourneyTests
         world.BootToTitle();
         world.RunSeconds(3f);
         var title = world.Find<Title>();
+        Assert.NotNull(title);
+        Assert.NotNull(title.focus);
         Assert.Null(title.focus.focused);
         Do(world, hands, RIGHT);
         Assert.Same(title.uiTitle.btnCharacter, title.focus.focused);
@@ -55,6 +58,8 @@ public sealed class FocusJourneyTests
         world.host.Step();
 
         var setting = world.Find<Setting>();
+        Assert.NotNull(setting);
+        Assert.NotNull(setting.focus);
         var view = setting.uiSetting;
         Assert.Null(setting.focus.focused);
         // Tab 1, tab 2, the music switch, the music slider.
@@ -99,6 +104,8 @@ public sealed class FocusJourneyTests
         world.RunSeconds(1f);
 
         var shop = world.Find<Character>();
+        Assert.NotNull(shop);
+        Assert.NotNull(shop.focus);
         Do(world, hands, RIGHT);
         Assert.Null(shop.focus.focused);
         Do(world, hands, DOWN);
@@ -114,10 +121,11 @@ public sealed class FocusJourneyTests
     {
         using var world = new SceneBed();
         world.BootToTitle();
-        world.Find<Title>().onSetting();
-        Assert.True(world.RunUntilScene(eSceneType.Setting));
-        world.host.Step();
-        var focus = world.Find<Setting>().focus;
+        SettingsTests.OpenFromTitle(world);
+        var setting = world.Find<Setting>();
+        Assert.NotNull(setting);
+        var focus = setting.focus;
+        Assert.NotNull(focus);
         var bars = new List<Image>();
         focus.frame.gameObject.GetComponentsInChildren(bars);
         world.host.Step();
@@ -147,6 +155,7 @@ public sealed class FocusJourneyTests
         Press(world, Engine.Input.eKey.Enter, ePadButton.South);
         Assert.True(world.RunUntilScene(eSceneType.InGame, 5f));
         var main = world.Find<SkipRope.Play.UIMain>();
+        Assert.NotNull(main);
         Assert.True(world.host.RunUntil(() => main.uiPopupReady.gameObject.activeInHierarchy, 5f));
         world.RunSeconds(1f);
         Press(world, Engine.Input.eKey.Space, ePadButton.South);

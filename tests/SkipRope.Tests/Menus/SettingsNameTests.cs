@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Core;
 using SkipRope.Engine.Input;
 using SkipRope.Engine.Storage;
@@ -10,7 +11,7 @@ namespace SkipRope.Tests.Menus;
 [Collection("Process state")]
 public sealed class SettingsNameTests
 {
-    public static TheoryData<string, string, string> Names => new()
+    public static TheoryData<string, string, string?> Names => new()
     {
         // typed, name kept, reason shown (null: the tip line stays)
         { "  Ari 7 ", "Ari 7", null },
@@ -22,7 +23,7 @@ public sealed class SettingsNameTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void A_name_that_keeps_the_rule_is_stored_and_used_and_another_is_refused_with_the_reason(string typed, string kept, string reason)
+    public void A_name_that_keeps_the_rule_is_stored_and_used_and_another_is_refused_with_the_reason(string typed, string kept, string? reason)
     {
         var (world, view) = SettingsTests.OpenSettings();
         using (world)
@@ -52,9 +53,9 @@ public sealed class SettingsNameTests
             };
             Assert.Equal(expectedTip, view.txtTip.text);
             Assert.Equal(reason != null, view.nameField.isEditing);
-            Assert.Equal(kept, GoogleAPI.GameServices.localPlayer.displayName);
+            Assert.Equal(kept, GoogleAPI.GameServices?.localPlayer.displayName);
             Assert.Equal(reason == null ? kept : null, PlayerPrefs.GetString(DisplayName.PREFS_KEY));
-            Assert.Equal(eSceneType.Setting, world.loader.sceneType);
+            Assert.Equal(eSceneType.Setting, world.loader?.sceneType);
         }
     }
 
@@ -76,7 +77,7 @@ public sealed class SettingsNameTests
             world.host.Run(3);
             Assert.False(view.nameField.isEditing);
             Assert.Equal("tester", view.nameField.text);
-            Assert.Equal(eSceneType.Setting, world.loader.sceneType);
+            Assert.Equal(eSceneType.Setting, world.loader?.sceneType);
 
             world.host.Press(eKey.Escape);
             Assert.True(world.RunUntilScene(eSceneType.Title));

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Data;
 using SkipRope.Engine.Input;
 using SkipRope.Engine.Storage;
@@ -12,16 +13,27 @@ namespace SkipRope.Tests.Menus;
 [Collection("Process state")]
 public sealed class SettingsTests
 {
-    internal static (SceneBed world, UISetting view) OpenSettings(bool music = true, bool effects = true, string dataFolder = null)
+    internal static (SceneBed world, UISetting view) OpenSettings(bool music = true, bool effects = true, string? dataFolder = null)
     {
         var world = new SceneBed(dataFolder: dataFolder);
         if (!music) PlayerPrefs.SetInt(nameof(eSetting.SoundBGM), 0);
         if (!effects) PlayerPrefs.SetInt(nameof(eSetting.SoundSFX), 0);
         world.BootToTitle();
-        world.Find<Title>().onSetting();
+        return (world, OpenFromTitle(world));
+    }
+
+    /// <summary>From the title, the settings as the title's button opens them.</summary>
+    internal static UISetting OpenFromTitle(SceneBed world)
+    {
+        var title = world.Find<Title>();
+        Assert.NotNull(title);
+        Assert.NotNull(title.onSetting);
+        title.onSetting();
         Assert.True(world.RunUntilScene(eSceneType.Setting));
         world.host.Step();
-        return (world, world.Find<UISetting>());
+        var view = world.Find<UISetting>();
+        Assert.NotNull(view);
+        return view;
     }
 
     private static string Text(eString id) => DataManager.GetInstance().GetStringData(id);
@@ -43,10 +55,10 @@ public sealed class SettingsTests
             world.host.Step();
             Assert.Equal(Text(eString.BGM_OFF), view.txtBGM.text);
             Assert.False(view.toggleBGM.isOn);
-            Assert.Equal(UISetting.GREY, view.toggleBGM.targetGraphic.color);
+            Assert.Equal(UISetting.GREY, view.toggleBGM.targetGraphic?.color);
             Assert.Equal(Text(eString.SFX_ON), view.txtSFX.text);
             Assert.True(view.toggleSFX.isOn);
-            Assert.Equal(Engine.Core.Color.white, view.toggleSFX.targetGraphic.color);
+            Assert.Equal(Engine.Core.Color.white, view.toggleSFX.targetGraphic?.color);
             Assert.Equal(Text(eString.TermsOfUse), view.txtTerms.text);
             Assert.Equal(Text(eString.DataInitialized), view.txtTip.text);
             Assert.Equal(before, Prefs(world));
@@ -68,14 +80,14 @@ public sealed class SettingsTests
             Assert.False(InfoManager.GetInstance().GetPrefSoundBGM());
             Assert.Contains("\"SoundBGM\":0", Prefs(world));
             Assert.Equal(Text(eString.BGM_OFF), view.txtBGM.text);
-            Assert.Equal(UISetting.GREY, view.toggleBGM.targetGraphic.color);
+            Assert.Equal(UISetting.GREY, view.toggleBGM.targetGraphic?.color);
             Assert.Single(world.Sounds("sfx_button", audible: true));
 
             world.Tap(view.toggleBGM);
             world.host.Step();
             Assert.False(SoundManager.musicPlayer.mute);
             Assert.Equal(Text(eString.BGM_ON), view.txtBGM.text);
-            Assert.Equal(Engine.Core.Color.white, view.toggleBGM.targetGraphic.color);
+            Assert.Equal(Engine.Core.Color.white, view.toggleBGM.targetGraphic?.color);
         }
     }
 
@@ -113,7 +125,7 @@ public sealed class SettingsTests
             world.Tap(view.btnTerms);
             world.RunSeconds(0.5f);
             Assert.Equal(new[] { expected }, world.browser.opened);
-            Assert.Equal(eSceneType.Setting, world.loader.sceneType);
+            Assert.Equal(eSceneType.Setting, world.loader?.sceneType);
             Assert.Single(world.Sounds("sfx_button", audible: true));
             Assert.False(view.uiTerms.isShown);
             Assert.False(view.uiNotice.isShown);
@@ -143,7 +155,7 @@ public sealed class SettingsTests
     [InlineData("file:///etc/passwd")]
     [InlineData("javascript:alert(1)")]
     [InlineData("terms.example.org")]
-    public void WithoutAWebAddressTheGameShowsItsOwnTermsWhichScrollAndClose(string configured)
+    public void WithoutAWebAddressTheGameShowsItsOwnTermsWhichScrollAndClose(string? configured)
     {
         using var address = new TermsAddress(configured);
         var (world, view) = OpenSettings();
@@ -176,7 +188,7 @@ public sealed class SettingsTests
             world.host.Press(eKey.Escape);
             world.host.Step();
             Assert.False(terms.isShown);
-            Assert.Equal(eSceneType.Setting, world.loader.sceneType);
+            Assert.Equal(eSceneType.Setting, world.loader?.sceneType);
             world.Tap(view.btnTerms);
             world.host.Step();
             Assert.True(terms.isShown);
@@ -216,9 +228,9 @@ public sealed class SettingsTests
     /// <summary>Sets the terms address for one test and puts the earlier one back.</summary>
     private sealed class TermsAddress : IDisposable
     {
-        private readonly string previous = Environment.GetEnvironmentVariable(TERMS_OF_USE_URL_VARIABLE);
+        private readonly string? previous = Environment.GetEnvironmentVariable(TERMS_OF_USE_URL_VARIABLE);
 
-        public TermsAddress(string value) => Environment.SetEnvironmentVariable(TERMS_OF_USE_URL_VARIABLE, value);
+        public TermsAddress(string? value) => Environment.SetEnvironmentVariable(TERMS_OF_USE_URL_VARIABLE, value);
 
         public void Dispose() => Environment.SetEnvironmentVariable(TERMS_OF_USE_URL_VARIABLE, previous);
     }
@@ -237,9 +249,7 @@ public sealed class SettingsTests
                 world.host.Press(eKey.Escape);
                 Assert.True(world.RunUntilScene(eSceneType.Title, 1f));
                 Assert.True(SoundManager.musicPlayer.mute);
-                world.Find<Title>().onSetting();
-                Assert.True(world.RunUntilScene(eSceneType.Setting));
-                world.Tap(world.Find<UISetting>().btnBack);
+                world.Tap(OpenFromTitle(world).btnBack);
                 Assert.True(world.RunUntilScene(eSceneType.Title, 1f));
             }
             using var restarted = new SceneBed(dataFolder: folder).BootToTitle();

@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Input;
@@ -21,6 +22,7 @@ public sealed class TitleTests
     {
         using var world = new SceneBed().BootToTitle();
         var view = world.Find<UITitle>();
+        Assert.NotNull(view);
         Assert.True(TitleMusicPlaying);
         Assert.Equal(0f, view.txtTouchScreen.color.a);
 
@@ -28,7 +30,7 @@ public sealed class TitleTests
         Assert.False(view.isTouchable);
         world.TapCanvas(new System.Numerics.Vector2(0f, 300f));
         world.host.Step();
-        Assert.Equal(eSceneType.Title, world.loader.sceneType);
+        Assert.Equal(eSceneType.Title, world.loader?.sceneType);
         Assert.False(SceneManager_IsLoading(eSceneType.InGame));
         Assert.True(TitleMusicPlaying);
 
@@ -47,6 +49,7 @@ public sealed class TitleTests
     {
         using var world = new SceneBed().BootToTitle();
         var view = world.Find<UITitle>();
+        Assert.NotNull(view);
         world.RunSeconds(0.2f);
         // The button is still off screen; pressing it is what a quick player's click does.
         view.btnCharacter.onClick.Invoke();
@@ -59,12 +62,16 @@ public sealed class TitleTests
     public void AfterARetryTheTitleIsTouchableAtOnceAndThePromptFadesInWithoutDelay()
     {
         using var world = new SceneBed().BootToTitle();
-        world.Find<Title>().onStart();
+        var title = world.Find<Title>();
+        Assert.NotNull(title);
+        Assert.NotNull(title.onStart);
+        title.onStart();
         Assert.True(world.RunUntilScene(eSceneType.InGame));
         GlobalContext.GetInstance().RetryGame();
         Assert.True(world.RunUntilScene(eSceneType.Title));
 
         var view = world.Find<UITitle>();
+        Assert.NotNull(view);
         Assert.True(view.isTouchable);
         Assert.Equal(0.4f, view.imgDimBg.color.a);
         Assert.Equal(System.Numerics.Vector3.One, view.imgTitle.transform.localScale);
@@ -78,6 +85,7 @@ public sealed class TitleTests
     {
         using var world = new SceneBed().BootToTitle();
         var title = world.Find<Title>();
+        Assert.NotNull(title);
         int starts = 0;
         title.onStart += () => starts++;
         world.RunSeconds(2.3f);
@@ -85,7 +93,9 @@ public sealed class TitleTests
         world.TapCanvas(new System.Numerics.Vector2(200f, 300f));
         world.host.Press(eKey.Space);
         world.host.Step();
-        world.Find<UITitle>().TouchByKey();
+        var view = world.Find<UITitle>();
+        Assert.NotNull(view);
+        view.TouchByKey();
         Assert.Equal(1, starts);
     }
 
@@ -125,6 +135,8 @@ public sealed class TitleTests
         using var world = new SceneBed(signIn: outcome).BootToTitle();
         var gift = world.Find<UIGift>();
         var view = world.Find<UITitle>();
+        Assert.NotNull(gift);
+        Assert.NotNull(view);
         Assert.Equal("0", gift.txtCoin.text);
         world.RunSeconds(0.5f);
         // Not over the growing title: the gift waits for the intro.
@@ -146,12 +158,10 @@ public sealed class TitleTests
         Assert.All(gift.arrCoins, coin => Assert.False(coin.gameObject.activeSelf));
 
         // The next arrival shows the coins without a second celebration.
-        world.Find<Title>().onSetting();
-        Assert.True(world.RunUntilScene(eSceneType.Setting));
-        world.Find<Setting>().onBack();
-        Assert.True(world.RunUntilScene(eSceneType.Title));
+        GoToSettingsAndBack(world);
         world.RunSeconds(3f);
         gift = world.Find<UIGift>();
+        Assert.NotNull(gift);
         Assert.Equal(FIRST_LOGIN_REWARD.ToString(), gift.txtCoin.text);
         Assert.False(gift.isCelebrating);
         Assert.False(gift.giftGo.gameObject.activeInHierarchy);
@@ -165,6 +175,7 @@ public sealed class TitleTests
     {
         using var world = new SceneBed(signIn: outcome).BootToTitle();
         var notice = world.Find<UINotice>(includeInactive: true);
+        Assert.NotNull(notice);
         world.RunSeconds(0.5f);
         Assert.Equal(said, notice.isShown);
         if (!said) return;
@@ -179,6 +190,8 @@ public sealed class TitleTests
         using var world = new SceneBed().BootToTitle();
         var view = world.Find<UITitle>();
         var quit = world.Find<UIPopupQuit>(includeInactive: true);
+        Assert.NotNull(view);
+        Assert.NotNull(quit);
         Assert.True(world.host.RunUntil(() => view.isTouchable, 4f));
         Assert.False(quit.isShown);
 
@@ -189,7 +202,7 @@ public sealed class TitleTests
         world.TapCanvas(new System.Numerics.Vector2(0f, 400f));
         world.host.Press(eKey.Space);
         world.RunSeconds(0.5f);
-        Assert.Equal(eSceneType.Title, world.loader.sceneType);
+        Assert.Equal(eSceneType.Title, world.loader?.sceneType);
         Assert.False(view.isStartRequested);
 
         world.host.Press(eKey.Escape);
@@ -217,13 +230,7 @@ public sealed class TitleTests
     public void TheRewardComesOncePerProgressOverManyTitles()
     {
         using var world = new SceneBed().BootToTitle();
-        for (int i = 0; i < 3; i++)
-        {
-            world.Find<Title>().onSetting();
-            Assert.True(world.RunUntilScene(eSceneType.Setting));
-            world.Find<Setting>().onBack();
-            Assert.True(world.RunUntilScene(eSceneType.Title));
-        }
+        for (int i = 0; i < 3; i++) GoToSettingsAndBack(world);
         world.RunSeconds(0.5f);
         Assert.Equal(4, world.log.lines.FindAll(l => l.Contains("sign-in Success")).Count);
         Assert.Equal(FIRST_LOGIN_REWARD, InfoManager.GetInstance().gameInfo.currentCoin);
@@ -236,9 +243,12 @@ public sealed class TitleTests
         world.Boot();
         Assert.True(world.RunUntilScene(eSceneType.Title));
         // The title asked for the sign-in in this frame; leave before its completion arrives.
-        world.Find<Title>().onCharacter();
+        var title = world.Find<Title>();
+        Assert.NotNull(title);
+        Assert.NotNull(title.onCharacter);
+        title.onCharacter();
         world.host.Step();
-        Assert.Equal(eSceneType.Character, world.loader.sceneType);
+        Assert.Equal(eSceneType.Character, world.loader?.sceneType);
         Assert.Null(world.Find<Title>());
         world.RunSeconds(0.3f);
         var info = InfoManager.GetInstance();
@@ -252,7 +262,10 @@ public sealed class TitleTests
     public void TheTitleSaysSoOnceProgressCanNoLongerBeSaved(string language, string notice)
     {
         using var world = new SceneBed(language: language).BootToTitle();
-        var banner = world.Find<UITitle>().imgNotSaved;
+        var view = world.Find<UITitle>();
+        Assert.NotNull(view);
+        var banner = view.imgNotSaved;
+        Assert.NotNull(banner);
         world.RunSeconds(0.2f);
         Assert.False(banner.gameObject.activeInHierarchy);
 
@@ -260,7 +273,7 @@ public sealed class TitleTests
         world.host.Step();
 
         Assert.True(banner.gameObject.activeInHierarchy);
-        Assert.Equal(notice, banner.GetComponentInChildren<Engine.UI.Text>().text);
+        Assert.Equal(notice, banner.GetComponentInChildren<Engine.UI.Text>()?.text);
     }
 
     private const string SAVED_PROGRESS =
@@ -290,6 +303,7 @@ public sealed class TitleTests
             world.RunSeconds(0.5f);
 
             var services = GoogleAPI.GameServices;
+            Assert.NotNull(services);
             Assert.Equal(jumps, services.leaderboards.GetEntry(GoogleAPI.LEADER_BOARD_JUMP_RANK_ID, services.localPlayer.id)?.score);
             Assert.Equal(coins, services.leaderboards.GetEntry(GoogleAPI.LEADER_BOARD_COIN_RANK_ID, services.localPlayer.id)?.score);
         }
@@ -297,6 +311,20 @@ public sealed class TitleTests
         {
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
+    }
+
+    private static void GoToSettingsAndBack(SceneBed world)
+    {
+        var title = world.Find<Title>();
+        Assert.NotNull(title);
+        Assert.NotNull(title.onSetting);
+        title.onSetting();
+        Assert.True(world.RunUntilScene(eSceneType.Setting));
+        var setting = world.Find<Setting>();
+        Assert.NotNull(setting);
+        Assert.NotNull(setting.onBack);
+        setting.onBack();
+        Assert.True(world.RunUntilScene(eSceneType.Title));
     }
 
     private static bool SceneManager_IsLoading(eSceneType type) =>
