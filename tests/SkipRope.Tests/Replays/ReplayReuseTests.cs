@@ -1,3 +1,4 @@
+#nullable enable
 using SkipRope.Replays;
 
 namespace SkipRope.Tests.Replays;
