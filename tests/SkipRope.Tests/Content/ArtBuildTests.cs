@@ -1,4 +1,3 @@
-#nullable enable
 using SkiaSharp;
 using SkipRope.ContentBuilder.Art;
 

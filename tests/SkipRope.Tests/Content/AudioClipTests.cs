@@ -1,4 +1,3 @@
-#nullable enable
 using SkipRope.Engine.Audio;
 
 namespace SkipRope.Tests.Content;

@@ -1,4 +1,3 @@
-#nullable enable
 namespace SkipRope.Tests.Content;
 
 /// <summary>Where the committed content lives, found from the test's own folder.</summary>

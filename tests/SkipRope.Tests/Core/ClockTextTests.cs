@@ -1,4 +1,3 @@
-#nullable enable
 using SkipRope.Core;
 
 namespace SkipRope.Tests.Core;

@@ -1,4 +1,3 @@
-#nullable enable
 using SkipRope.Core;
 using SkipRope.Data;
 using SkipRope.Engine.Platform;

@@ -1,4 +1,3 @@
-#nullable enable
 using System.Diagnostics;
 using SkipRope.Data;
 using SkipRope.Engine.Diagnostics;

@@ -1,4 +1,3 @@
-#nullable enable
 using SkipRope.Data;
 using static SkipRope.Core.Define;
 

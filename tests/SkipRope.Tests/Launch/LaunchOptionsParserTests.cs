@@ -1,4 +1,3 @@
-#nullable enable
 using SkipRope.Launch;
 
 namespace SkipRope.Tests.Launch;

@@ -1,4 +1,3 @@
-#nullable enable
 using SkipRope.Data;
 using SkipRope.Engine.Input;
 using SkipRope.Engine.Storage;

@@ -1,4 +1,3 @@
-#nullable enable
 using SkipRope.Engine.Platform;
 
 namespace SkipRope.Tests.Play;

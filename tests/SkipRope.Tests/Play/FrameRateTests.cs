@@ -1,4 +1,3 @@
-#nullable enable
 using SkipRope.Engine.Timing;
 using SkipRope.Tests.Beds;
 using Xunit;

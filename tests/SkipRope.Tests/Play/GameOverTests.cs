@@ -1,4 +1,3 @@
-#nullable enable
 using System.Text.Json;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Input;

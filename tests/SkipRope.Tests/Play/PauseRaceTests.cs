@@ -1,4 +1,3 @@
-#nullable enable
 using SkipRope.Engine.Input;
 using SkipRope.Engine.Platform;
 using SkipRope.Engine.Timing;

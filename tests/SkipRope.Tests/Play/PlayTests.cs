@@ -1,4 +1,3 @@
-#nullable enable
 using System.Numerics;
 using SkipRope.Engine.Input;
 using SkipRope.Engine.Timing;

@@ -1,4 +1,3 @@
-#nullable enable
 using SkipRope.Engine.Storage;
 using SkipRope.Tests.Beds;
 using Xunit;

@@ -1,4 +1,3 @@
-#nullable enable
 using SkipRope.Engine.Core;
 using SkipRope.Play;
 using SkipRope.Scenes;

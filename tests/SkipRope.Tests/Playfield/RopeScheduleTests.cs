@@ -1,4 +1,3 @@
-#nullable enable
 using SkipRope.Data;
 using SkipRope.Playfield;
 using SkipRope.Tests.Beds;

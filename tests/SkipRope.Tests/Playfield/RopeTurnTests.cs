@@ -1,4 +1,3 @@
-#nullable enable
 using SkipRope.Engine.Animation;
 using SkipRope.Playfield;
 using SkipRope.Tests.Beds;

@@ -1,4 +1,3 @@
-#nullable enable
 using SkipRope.AutoPlay;
 using SkipRope.Core;
 using SkipRope.Data;

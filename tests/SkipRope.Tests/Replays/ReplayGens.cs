@@ -1,4 +1,3 @@
-#nullable enable
 using System.Numerics;
 using CsCheck;
 using SkipRope.Engine.Input;

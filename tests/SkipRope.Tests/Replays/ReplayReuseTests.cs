@@ -1,4 +1,3 @@
-#nullable enable
 using SkipRope.Replays;
 
 namespace SkipRope.Tests.Replays;

@@ -1,4 +1,3 @@
-#nullable enable
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Hosting;
 using SkipRope.Engine.Platform;

@@ -1,4 +1,3 @@
-#nullable enable
 using SkipRope.Engine.Audio;
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Input;

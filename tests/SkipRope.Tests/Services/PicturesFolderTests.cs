@@ -1,4 +1,3 @@
-#nullable enable
 using SkipRope.Services;
 using Xunit;
 

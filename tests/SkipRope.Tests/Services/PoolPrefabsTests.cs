@@ -1,4 +1,3 @@
-#nullable enable
 using SkipRope.Engine.Core;
 using SkipRope.Engine.Diagnostics;
 using SkipRope.Engine.Hosting;

@@ -1,4 +1,3 @@
-#nullable enable
 using System.Text;
 using SkipRope.Services;
 using SkipRope.Services.Online;
