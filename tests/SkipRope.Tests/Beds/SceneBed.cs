@@ -34,7 +34,7 @@ internal sealed class SceneBed : IDisposable
     const float HALF_WIDTH = 960f, HALF_HEIGHT = 540f;
 
     public readonly HeadlessHost host;
-    public readonly MemoryLogSink log = new MemoryLogSink();
+    public readonly MemoryLogSink log;
     public readonly RecordingBrowser browser = new RecordingBrowser();
     public readonly string dataFolder;
     /// <summary>The services' settings, read when the services start; a set-up may change them before.</summary>
@@ -48,14 +48,18 @@ internal sealed class SceneBed : IDisposable
 
     readonly GameSession session;
     readonly bool keepData;
+    readonly bool lean;
     bool manualClock;
     Scene? lastSeen;
 
     /// <param name="dataFolder">An existing folder to start from (a restart); kept afterwards.</param>
+    /// <param name="lean">For runs of hundreds of games, whose memory is measured: the log keeps only errors and no scene is listed.</param>
     public SceneBed(float step = HeadlessHost.DEFAULT_STEP, string language = "en", eSignInOutcome signIn = eSignInOutcome.Ok,
-        eAdsOutcome ads = eAdsOutcome.None, string? dataFolder = null)
+        eAdsOutcome ads = eAdsOutcome.None, string? dataFolder = null, bool lean = false)
     {
         keepData = dataFolder != null;
+        this.lean = lean;
+        log = new MemoryLogSink(lean ? eLogLevel.Error : eLogLevel.Info);
         this.dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "skiprope-bed-" + Guid.NewGuid().ToString("N"));
         // As the program: the data folder is claimed and the platform known before the session starts.
         Directory.CreateDirectory(this.dataFolder);
@@ -82,6 +86,14 @@ internal sealed class SceneBed : IDisposable
 
     /// <summary>Starts the game as the desktop program does.</summary>
     public void Boot(LaunchOptions? options = null) => GameBoot.Start(options ?? new LaunchOptions(), services);
+
+    /// <summary>Starts the game as the headless program does with these options: the services come from them, not from the bed.</summary>
+    public void BootAsProgram(LaunchOptions options)
+    {
+        // As the headless program: nobody listens to the list of plays.
+        host.audio.recordPlays = false;
+        GameBoot.Start(options);
+    }
 
     /// <summary>Boots and runs until the title has been initialised.</summary>
     public SceneBed BootToTitle(LaunchOptions? options = null)
@@ -238,6 +250,7 @@ internal sealed class SceneBed : IDisposable
     void OnFrame()
     {
         if (manualClock && wallClockRuns) clock.Advance(TimeSpan.FromSeconds(Time.unscaledDeltaTime));
+        if (lean) return;
         var current = SceneManager.CurrentScene;
         if (current == lastSeen) return;
         lastSeen = current;

@@ -71,7 +71,7 @@ public sealed class SoakTests
                          $"fever taps {record.feverTouches}, videos {record.adsWatched}, bought {record.purchases} for {record.coinsSpent}, " +
                          $"chose {record.choices}; coins in {run.coinsIn}, out {run.coinsOut}");
 
-        Assert.Empty(run.log.errors);
+        Assert.Empty(run.Errors());
         Assert.InRange(heapAtEnd - heapAfterWarmUp, long.MinValue, HEAP_GROWTH_BOUND);
         // Every pooled copy is home at the title, none lost with a scene and none made anew.
         Assert.All(freeCopies, free => Assert.Equal(POOLED_COPIES, free));
